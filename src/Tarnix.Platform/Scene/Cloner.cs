@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tarnix.Platform.Scene;
+
+/// <summary>
+/// Deep copy of a node tree. Component fields that point into the tree are remapped to the copies; list
+/// fields get a list of their own (items remapped the same way); everything else is shared.
+/// </summary>
+internal static class Cloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly MethodInfo memberwise = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static Node Clone(Node template)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyNodes(template, map);
+        foreach (var (from, to) in map)
+            if (from is Component original) Remap((Component)to, map, original);
+        return copy;
+    }
+
+    static Node CopyNodes(Node src, Dictionary<object, object> map)
+    {
+        var n = new Node(src.Name) { Tag = src.Tag, Layer = src.Layer };
+        n.LocalPosition = src.LocalPosition; n.LocalRotation = src.LocalRotation; n.LocalScale = src.LocalScale;
+        if (!src.ActiveSelf) n.SetActive(false);
+        map[src] = n;
+        foreach (var c in src.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = (Component)memberwise.Invoke(c, null)!;
+            cc.Node = null!; cc.Awoken = false; cc.LiveEnabled = false; cc.Started = false;
+            map[c] = cc;
+        }
+        foreach (var c in src.Components) if (map.TryGetValue(c, out var cc)) n.AddComponent((Component)cc);
+        foreach (var child in src.Children) CopyNodes(child, map).SetParent(n, false);
+        return n;
+    }
+
+    static void Remap(Component copy, Dictionary<object, object> map, Component original)
+    {
+        foreach (var f in Fields(copy.GetType()))
+        {
+            var v = f.GetValue(copy);
+            if (v == null) continue;
+            if (v is Node or Component)
+            {
+                if (map.TryGetValue(v, out var mapped)) f.SetValue(copy, mapped);
+            }
+            else if (v is IList list && v.GetType().IsGenericType)
+            {
+                var fresh = (IList)Activator.CreateInstance(v.GetType())!;
+                foreach (var item in list) fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+                f.SetValue(copy, fresh);
+            }
+            else if (v is Array arr && (typeof(Node).IsAssignableFrom(arr.GetType().GetElementType()) || typeof(Component).IsAssignableFrom(arr.GetType().GetElementType())))
+            {
+                var fresh = (Array)arr.Clone();
+                for (var i = 0; i < fresh.Length; i++)
+                {
+                    var item = fresh.GetValue(i);
+                    if (item != null && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
+                }
+                f.SetValue(copy, fresh);
+            }
+        }
+        copy.OnCloned(original);
+    }
+
+    static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
+            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,138 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tarnix.Platform.Scene;
+
+/// <summary>Drives awake / enable / start / update / disable / destroy for every component of a world.</summary>
+internal sealed class Lifecycle
+{
+    readonly World world;
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    readonly List<Component> pendingStart = new();
+    Component[] buffer = new Component[64];
+
+    static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
+
+    public Lifecycle(World world) => this.world = world;
+
+    public int LiveCount { get; private set; }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c.Node.ActiveInHierarchy) Sync(c);
+    }
+
+    public void Entered(Node root)
+    {
+        foreach (var n in root.SelfAndDescendants())
+            foreach (var c in n.Components.ToArray()) Sync(c);
+    }
+
+    public void Left(Node root, bool wasActive)
+    {
+        foreach (var n in root.SelfAndDescendants())
+            foreach (var c in n.Components.ToArray())
+                if (c.LiveEnabled) SetLive(c, false);
+    }
+
+    public void ActivityChanged(Node root, bool active)
+    {
+        foreach (var n in root.SelfAndDescendants())
+            foreach (var c in n.Components.ToArray()) Sync(c);
+        if (!active) world.Routines.StopOwnedBy(root);
+    }
+
+    /// <summary>Brings a component's awake and enabled state in line with its flag and node.</summary>
+    public void Sync(Component c)
+    {
+        if (c.IsDestroyed || c.Node.World != world) return;
+        var active = c.Node.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, c.Awake);
+            if (c.IsDestroyed || c.Node.World != world) return;
+            active = c.Node.ActiveInHierarchy;
+        }
+        var live = active && c.Enabled;
+        if (live != c.LiveEnabled) SetLive(c, live);
+    }
+
+    void SetLive(Component c, bool live)
+    {
+        c.LiveEnabled = live;
+        var type = c.GetType();
+        if (live)
+        {
+            LiveCount++;
+            if (Overrides(type, nameof(Component.Update))) updaters.Add(c);
+            if (Overrides(type, nameof(Component.LateUpdate))) lateUpdaters.Add(c);
+            if (!c.Started) pendingStart.Add(c);
+            Guard(c, c.OnEnable);
+        }
+        else
+        {
+            LiveCount--;
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
+            pendingStart.Remove(c);
+            Guard(c, c.OnDisable);
+        }
+    }
+
+    public void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.LiveEnabled) continue;
+                c.Started = true;
+                Guard(c, c.Start);
+            }
+        }
+    }
+
+    public void RunUpdates() => Run(updaters, static c => c.Update());
+    public void RunLateUpdates() => Run(lateUpdaters, static c => c.LateUpdate());
+
+    void Run(List<Component> list, Action<Component> step)
+    {
+        var n = list.Count;
+        if (buffer.Length < n) buffer = new Component[Math.Max(n, buffer.Length * 2)];
+        list.CopyTo(buffer);
+        for (var i = 0; i < n; i++)
+        {
+            var c = buffer[i];
+            buffer[i] = null!;
+            if (c.LiveEnabled && c.Started) Guard(c, () => step(c));
+        }
+    }
+
+    /// <summary>One faulty behaviour must not stop the frame for everyone else.</summary>
+    void Guard(Component c, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { world.ReportException(c, e); }
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.LiveEnabled) SetLive(c, false);
+        c.IsDestroyed = true;
+        if (c.Awoken) Guard(c, c.OnDestroy);
+        world.Routines.StopAll(c);
+        c.Node.RemoveComponent(c);
+    }
+
+    static bool Overrides(Type type, string method) =>
+        overrides.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
+}
