@@ -15,10 +15,15 @@ internal static class JsonNumberFormat
 {
     private const int MaxChars = 32;
 
+    // Whole values below 10^7 have at most 7 digits, so general format prints them as plain integers;
+    // writing those as integers is exact and much cheaper (angles like 90 and speeds are mostly whole).
+    private const float PlainIntegerLimit = 10_000_000f;
+
     public static void WriteRecordFloat(JsonTextBuffer output, float value)
     {
         if (!float.IsFinite(value)) WriteNonFinite(output, value);
         else if (value == 0f) output.Append('0');
+        else if (MathF.Abs(value) < PlainIntegerLimit && value == MathF.Truncate(value)) WriteInteger(output, (int)value);
         else
         {
             value.TryFormat(output.GetSpan(MaxChars), out int written, "G7", CultureInfo.InvariantCulture);
@@ -30,6 +35,7 @@ internal static class JsonNumberFormat
     {
         if (!double.IsFinite(value)) WriteNonFinite(output, value);
         else if (value == 0d) output.Append('0');
+        else if (Math.Abs(value) < PlainIntegerLimit && value == Math.Truncate(value)) WriteInteger(output, (int)value);
         else
         {
             value.TryFormat(output.GetSpan(MaxChars), out int written, "G7", CultureInfo.InvariantCulture);

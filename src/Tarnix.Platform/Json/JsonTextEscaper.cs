@@ -23,15 +23,15 @@ internal static class JsonTextEscaper
         var rest = text.AsSpan();
         while (true)
         {
-            int special = rest.IndexOfAnyExcept(Plain);
-            if (special < 0)
+            int escapeAt = rest.IndexOfAnyExcept(Plain);
+            if (escapeAt < 0)
             {
                 output.Append(rest);
                 break;
             }
-            output.Append(rest[..special]);
-            WriteEscape(output, rest[special]);
-            rest = rest[(special + 1)..];
+            output.Append(rest[..escapeAt]);
+            WriteEscape(output, rest[escapeAt]);
+            rest = rest[(escapeAt + 1)..];
         }
         output.Append('"');
     }

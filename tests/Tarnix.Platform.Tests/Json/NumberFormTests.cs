@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarnix.Platform.Json;
 
 namespace Tarnix.Platform.Tests.Json;
@@ -15,7 +16,11 @@ public class NumberFormTests
     [InlineData(0.00001f, "1E-05")]
     [InlineData(1234567f, "1234567")]
     [InlineData(9999999f, "9999999")]
+    [InlineData(-9999999f, "-9999999")]
     [InlineData(12345678f, "1.234568E+07")]
+    [InlineData(10000000f, "1E+07")]
+    [InlineData(16777216f, "1.677722E+07")]
+    [InlineData(1.5e9f, "1.5E+09")]
     [InlineData(float.MaxValue, "3.402823E+38")]
     [InlineData(float.NaN, "\"NaN\"")]
     [InlineData(float.PositiveInfinity, "\"Infinity\"")]
@@ -29,6 +34,8 @@ public class NumberFormTests
     [InlineData(90.0, "90")]
     [InlineData(1.0 / 3, "0.3333333")]
     [InlineData(123456789.0, "1.234568E+08")]
+    [InlineData(9999999.0, "9999999")]
+    [InlineData(10000000.0, "1E+07")]
     [InlineData(1e20, "1E+20")]
     public void Record_double_is_written_like_a_float(double value, string expected) =>
         Assert.Equal(expected, RecordJson.Serialize(value));
@@ -84,5 +91,22 @@ public class NumberFormTests
     {
         string text = RecordJson.Serialize(value);
         Assert.Equal(float.Parse(value.ToString("G7")), RecordJson.Deserialize<float>(text));
+    }
+
+    [Fact]
+    public void Record_float_matches_general_format_with_seven_digits_across_many_values()
+    {
+        var random = new Random(1234);
+        for (int i = 0; i < 50_000; i++)
+        {
+            float value = (i % 3) switch
+            {
+                0 => BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue)),
+                1 => random.Next(-20_000_000, 20_000_000),
+                _ => (float)Math.Round((random.NextDouble() - 0.5) * 720, random.Next(0, 4)),
+            };
+            if (!float.IsFinite(value) || value == 0) continue;
+            Assert.Equal(value.ToString("G7", CultureInfo.InvariantCulture), RecordJson.Serialize(value));
+        }
     }
 }
