@@ -17,9 +17,6 @@ public sealed class Sequence : Tween
 
     internal Sequence(TweenEngine engine) : base(engine, 0f) => EaseType = Ease.Linear;
 
-    /// <summary>The tweens and callbacks of the timeline with the second at which each starts.</summary>
-    public IEnumerable<(Tween Tween, float Start)> Parts => parts.Select(p => (p.Tween, p.Start));
-
     /// <summary>Adds a tween after everything added so far.</summary>
     public Sequence Append(Tween tween) => Insert(length, tween);
 

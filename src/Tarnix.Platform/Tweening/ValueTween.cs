@@ -15,11 +15,19 @@ public sealed class ValueTween<T> : Tween where T : struct
     T change;
 
     internal ValueTween(TweenEngine engine, Func<T> getter, Action<T> setter, T endValue, float duration)
-        : base(engine, duration)
+        : base(Checked(engine, getter, setter), duration)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.getter = getter;
+        this.setter = setter;
         endSetting = endValue;
+    }
+
+    // Checked before the base registers the tween, so a bad call leaves nothing behind.
+    static TweenEngine Checked(TweenEngine engine, Func<T> getter, Action<T> setter)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return engine;
     }
 
     /// <summary>The value at the start and at the end of the first loop, known once the tween has started (or after <see cref="From()"/>).</summary>
