@@ -1,11 +1,11 @@
 /// <summary>Pins the pacing low while the scene that carries it is loaded.</summary>
 public sealed class ChangeSceneManager : Tarnix.Platform.Scene.Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         GlobalUtility.SetvSyncLowForce();
         GlobalUtility.isFPSLocked = true;
     }
 
-    protected internal override void OnDestroy() => GlobalUtility.isFPSLocked = false;
+    protected override void OnDestroy() => GlobalUtility.isFPSLocked = false;
 }

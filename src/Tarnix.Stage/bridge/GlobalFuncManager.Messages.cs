@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnix.Stage.Bridge;
+using Tarnix.Stage.Services;
 
 // The host's messages to "GlobalManager". Each public method is one operation, named as the host sends it.
 public sealed partial class GlobalFuncManager

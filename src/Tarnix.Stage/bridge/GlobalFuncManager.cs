@@ -98,13 +98,13 @@ public sealed partial class GlobalFuncManager : Component
 
     // ---- frame ----
 
-    protected internal override void Start()
+    protected override void Start()
     {
         World.Frame.VSyncCount = 0;
         World.Frame.TargetFrameRate = 300;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         ApplyTouchPacing();
         ApplyTweenPacing();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tarnix.Platform.Core;
+using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 

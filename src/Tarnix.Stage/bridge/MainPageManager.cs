@@ -11,7 +11,7 @@ public sealed class MainPageManager : Tarnix.Platform.Scene.Component
     /// <summary>The display's refresh rate as the platform reports it (logged at start).</summary>
     public static int ScreenRefreshRate = 60;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StageLog.Log("屏幕刷新率：" + ScreenRefreshRate);
         GlobalUtility.SetvSyncLowForce();
@@ -27,5 +27,5 @@ public sealed class MainPageManager : Tarnix.Platform.Scene.Component
         GlobalDontDestroy.createInstanceOnload = true;
     }
 
-    protected internal override void OnDestroy() => GlobalUtility.isFPSLocked = false;
+    protected override void OnDestroy() => GlobalUtility.isFPSLocked = false;
 }

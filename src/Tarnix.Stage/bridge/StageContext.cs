@@ -13,8 +13,8 @@ public static class StageContext
     /// <summary>The world the stage runs in, once started.</summary>
     public static World? World { get; set; }
 
-    /// <summary>The developer log of the stage.</summary>
-    public static DebugLog Log { get; set; } = DebugLog.Default;
+    /// <summary>The developer log of the stage: its world's log, or the process log before it runs.</summary>
+    public static DebugLog Log => World?.Log ?? DebugLog.Default;
 
     /// <summary>The persistent settings ("Language").</summary>
     public static ISettingsStore? Settings { get; set; }
