@@ -21,7 +21,7 @@ public sealed partial class GlobalFuncManager
             existing.ShowToast(key);
             return;
         }
-        StageAssets.LoadAsync("ToastCanvas", template =>
+        StageAssets.LoadTemplateAsync("ToastCanvas", template =>
         {
             if (template == null || Node.IsDestroyed) return;
             var parent = World.Find(TOAST_PARENT);
@@ -83,7 +83,7 @@ public sealed partial class GlobalFuncManager
             StageLog.Log("实例化抽奖界面");
             Node? loaded = null;
             var finished = false;
-            StageAssets.LoadAsync(SKILL_NODE, t => { loaded = t; finished = true; });
+            StageAssets.LoadTemplateAsync(SKILL_NODE, t => { loaded = t; finished = true; });
             yield return new WaitUntil(() => finished);
             if (loaded != null)
             {
@@ -127,7 +127,7 @@ public sealed partial class GlobalFuncManager
             return;
         }
         var hadDispatcher = StageOverlays.HasEventDispatcher(World);
-        StageAssets.LoadAsync(CUSTOM_ROOT, template =>
+        StageAssets.LoadTemplateAsync(CUSTOM_ROOT, template =>
         {
             if (template == null || Node.IsDestroyed) return;
             var root = World.Instantiate(template);

@@ -23,7 +23,11 @@ public static class StageScenes
     static readonly Dictionary<string, List<Action<World>>> additions = new();
 
     /// <summary>Sets the content of a scene, replacing its shell.</summary>
-    public static void Register(string name, Action<World> build) => contents[name] = build;
+    public static void Register(string name, Action<World> build)
+    {
+        contents[name] = build;
+        StageContext.World?.RegisterScene(name, w => Build(w, name));
+    }
 
     /// <summary>Adds nodes to a scene after its content has been built.</summary>
     public static void Extend(string name, Action<World> build)
@@ -62,17 +66,10 @@ public static class StageScenes
     {
         contents.Clear();
         additions.Clear();
-        foreach (var (attr, method) in Marked<StageSceneAttribute>())
+        foreach (var (attr, method) in StageAssembly.Marked<StageSceneAttribute>())
         {
             var build = method.CreateDelegate<Action<World>>();
             if (attr.Extends) Extend(attr.Name, build); else Register(attr.Name, build);
         }
-    }
-
-    internal static IEnumerable<(T, MethodInfo)> Marked<T>() where T : Attribute
-    {
-        foreach (var type in typeof(StageScenes).Assembly.GetTypes())
-            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                if (m.GetCustomAttribute<T>() is { } attr) yield return (attr, m);
     }
 }

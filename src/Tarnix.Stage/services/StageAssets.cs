@@ -5,16 +5,21 @@ using Tarnix.Stage.Bridge;
 namespace Tarnix.Stage.Services;
 
 /// <summary>
-/// The stage's way to its assets: built-in resources by path (templates and texts, loaded at once) and
-/// named assets loaded asynchronously (completion in a later frame, with a success flag).
+/// The stage's way to its assets: built-in resources by path (templates and texts, loaded at once) and named
+/// assets loaded asynchronously by name or by label (completion in a later frame, with a success flag).
+/// A named asset is any object: a node template to instantiate, a material, a picture...
 /// </summary>
 public static class StageAssets
 {
     static readonly Dictionary<string, Func<Node>> builtinBuilders = new();
     static readonly Dictionary<string, Node> builtinTemplates = new();
     static readonly Dictionary<string, Func<string?>> builtinTexts = new();
-    static readonly Dictionary<string, Func<Node>> namedBuilders = new();
-    static readonly Dictionary<string, Node> namedTemplates = new();
+    static readonly Dictionary<string, Func<object>> namedBuilders = new();
+    static readonly Dictionary<string, object> namedAssets = new();
+    static readonly Dictionary<string, List<string>> labels = new();
+    static readonly Dictionary<object, int> loadCounts = new(ReferenceEqualityComparer.Instance);
+
+    // ---- built-in resources ----
 
     /// <summary>Registers how the built-in template at <paramref name="path"/> is built (on first load).</summary>
     public static void RegisterBuiltin(string path, Func<Node> build)
@@ -44,60 +49,102 @@ public static class StageAssets
     }
 
     public static string? LoadBuiltinText(string path) =>
-        builtinTexts.TryGetValue(path, out var read) ? read() : EmbeddedText(path + ".csv");
+        builtinTexts.TryGetValue(path, out var read) ? read() : null;
 
-    /// <summary>Registers a named asset of the asynchronous store.</summary>
-    public static void Register(string name, Func<Node> build)
+    // ---- named assets ----
+
+    /// <summary>Registers a named asset, built on its first load, optionally under labels that group assets.</summary>
+    public static void Register(string name, Func<object> build, params string[] assetLabels)
     {
         namedBuilders[name] = build;
-        namedTemplates.Remove(name);
+        namedAssets.Remove(name);
+        foreach (var label in assetLabels)
+        {
+            if (!labels.TryGetValue(label, out var names)) labels[label] = names = new();
+            if (!names.Contains(name)) names.Add(name);
+        }
     }
 
     public static bool IsRegistered(string name) => namedBuilders.ContainsKey(name);
 
-    /// <summary>Loads a named asset; <paramref name="done"/> runs in a later frame with the template, or null when it failed.</summary>
-    public static void LoadAsync(string name, Action<Node?> done)
-    {
-        var world = StageContext.World ?? throw new InvalidOperationException("the stage has not started");
-        world.Routines.Start(null, null, Complete(name, done));
-    }
+    /// <summary>Loads a named asset; <paramref name="done"/> runs in a later frame with it, or with null when it failed.</summary>
+    public static void LoadAsync(string name, Action<object?> done) =>
+        Later(() => done(Load(name)));
 
-    static IEnumerator Complete(string name, Action<Node?> done)
-    {
-        yield return null;
-        Node? template = null;
-        if (namedTemplates.TryGetValue(name, out var t)) template = t;
-        else if (namedBuilders.TryGetValue(name, out var build)) template = namedTemplates[name] = build();
-        done(template);
-    }
+    /// <summary>Loads a node template by name; null when it failed or the asset is no template.</summary>
+    public static void LoadTemplateAsync(string name, Action<Node?> done) =>
+        Later(() => done(Load(name) as Node));
+
+    /// <summary>Loads every asset under a label (or the one asset of that name); null when nothing is known under the key.</summary>
+    public static void LoadGroupAsync(string key, Action<IReadOnlyList<object>?> done) =>
+        Later(() =>
+        {
+            IReadOnlyList<object>? result = null;
+            if (labels.TryGetValue(key, out var names)) result = names.Select(Load).OfType<object>().ToList();
+            else if (Load(key) is { } single) result = [single];
+            done(result);
+        });
 
     /// <summary>Hands a loaded asset back to the store.</summary>
+    /// <exception cref="InvalidOperationException">The asset was not loaded from the store or is released already.</exception>
     public static void Release(object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
+        if (!loadCounts.TryGetValue(asset, out var count))
+            throw new InvalidOperationException("the asset was not loaded from the store: " + asset);
+        if (count <= 1) loadCounts.Remove(asset); else loadCounts[asset] = count - 1;
     }
 
-    /// <summary>Hands back what nothing uses any more.</summary>
-    public static void ReleaseUnused() { }
+    /// <summary>How many loads of <paramref name="asset"/> have not been released.</summary>
+    public static int LoadCount(object asset) => loadCounts.TryGetValue(asset, out var n) ? n : 0;
 
-    /// <summary>Forgets every registration (a fresh stage).</summary>
+    /// <summary>Forgets the built assets that no load holds any more; they are built anew when loaded again.</summary>
+    public static void ReleaseUnused()
+    {
+        foreach (var name in namedAssets.Where(p => !loadCounts.ContainsKey(p.Value)).Select(p => p.Key).ToArray())
+            namedAssets.Remove(name);
+    }
+
+    static object? Load(string name)
+    {
+        if (!namedAssets.TryGetValue(name, out var asset))
+        {
+            if (!namedBuilders.TryGetValue(name, out var build)) return null;
+            try
+            {
+                asset = namedAssets[name] = build();
+            }
+            catch (Exception e)
+            {
+                StageLog.Error("资源加载失败 " + name + ": " + e.Message);
+                return null;
+            }
+        }
+        loadCounts[asset] = LoadCount(asset) + 1;
+        return asset;
+    }
+
+    static void Later(Action complete)
+    {
+        var world = StageContext.World ?? throw new InvalidOperationException("the stage has not started");
+        world.Routines.Start(null, null, NextFrame(complete));
+    }
+
+    static IEnumerator NextFrame(Action complete)
+    {
+        yield return null;
+        complete();
+    }
+
+    /// <summary>Forgets every registration and load (a fresh stage).</summary>
     public static void Reset()
     {
         builtinBuilders.Clear();
         builtinTemplates.Clear();
         builtinTexts.Clear();
         namedBuilders.Clear();
-        namedTemplates.Clear();
-    }
-
-    static string? EmbeddedText(string fileName)
-    {
-        var asm = typeof(StageAssets).Assembly;
-        var name = asm.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith("." + fileName, StringComparison.Ordinal) || n == fileName);
-        if (name == null) return null;
-        using var stream = asm.GetManifestResourceStream(name);
-        if (stream == null) return null;
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        namedAssets.Clear();
+        labels.Clear();
+        loadCounts.Clear();
     }
 }
