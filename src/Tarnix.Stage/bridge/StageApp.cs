@@ -1,6 +1,7 @@
 using Tarnix.Platform.Input;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Storage;
+using Tarnix.Platform.Tweening;
 using Tarnix.Stage.Services;
 
 namespace Tarnix.Stage.Bridge;
@@ -43,6 +44,7 @@ public sealed class StageApp
         StageContext.World = world;
         StageContext.Settings = settings;
         GlobalUtility.Attach(world);
+        GlobalUtility.RunningTweenCount = () => world.Tweens().RunningCount;
         boundary.Attach(world);
         PlatformOrder.Host = boundary;
         StageCatalogue.RegisterAll();
