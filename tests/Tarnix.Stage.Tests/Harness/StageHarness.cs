@@ -26,6 +26,7 @@ public sealed class StageHarness : IDisposable
 
     public StageApp App { get; }
     public World World => App.World;
+    public Tarnix.Platform.Storage.ISettingsStore Settings => App.Settings;
     public HostCallRecorder Host { get; } = new();
     public MemoryLogSink Log { get; } = new();
     public ScriptedInput Input { get; } = new();
