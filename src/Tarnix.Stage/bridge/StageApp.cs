@@ -70,7 +70,6 @@ public sealed class StageApp
         GlobalUtility.Reset();
         LocalizeManager.Reset();
         AddressableManager.Reset();
-        StageAssets.Reset();
         StageScenes.Reset();
         StartupSplash.isFinished = true;
         PlatformOrder.Host = null;
