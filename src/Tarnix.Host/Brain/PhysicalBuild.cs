@@ -9,9 +9,29 @@ public sealed class PhysicalBuild
     public const int BrainIndex = 0;
 
     private readonly List<PhysicalModule> _modules = new();
+    private int _batchDepth;
+    private bool _changedInBatch;
 
-    /// <summary>Raised after every change of what is plugged where.</summary>
+    /// <summary>Raised after every change of what is plugged where, once for a <see cref="Batch"/>.</summary>
     public event Action? Changed;
+
+    /// <summary>Makes several changes count as one: what a user does in one go, the Brain reports once.</summary>
+    public void Batch(Action changes)
+    {
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--_batchDepth == 0 && _changedInBatch)
+            {
+                _changedInBatch = false;
+                Changed?.Invoke();
+            }
+        }
+    }
 
     /// <summary>The modules other than the Brain, parents before children.</summary>
     public IReadOnlyList<PhysicalModule> Modules => _modules;
@@ -63,7 +83,7 @@ public sealed class PhysicalBuild
         var module = new PhysicalModule(index, kind, parentIndex, parentInterface, ownInterface, parallel,
             kind == ModuleKind.Joint ? JointAngles.Normalize(angle) : 0);
         _modules.Add(module);
-        Changed?.Invoke();
+        RaiseChanged();
         return module;
     }
 
@@ -73,7 +93,7 @@ public sealed class PhysicalBuild
         if (Find(index) is null) return false;
         var subtree = Subtree(index);
         _modules.RemoveAll(subtree.Contains);
-        Changed?.Invoke();
+        RaiseChanged();
         return true;
     }
 
@@ -98,7 +118,7 @@ public sealed class PhysicalBuild
         // The new parent may stand later in the list: moving the subtree to the end keeps parents first.
         _modules.RemoveAll(subtree.Contains);
         _modules.AddRange(subtree);
-        Changed?.Invoke();
+        RaiseChanged();
     }
 
     public void SetParallel(int index, bool parallel)
@@ -106,7 +126,7 @@ public sealed class PhysicalBuild
         var module = Find(index) ?? throw new InvalidOperationException($"There is no module {index}.");
         if (module.Parallel == parallel) return;
         module.Parallel = parallel;
-        Changed?.Invoke();
+        RaiseChanged();
     }
 
     /// <summary>Gives a module another id; a module that holds the new id already gets a fresh one.</summary>
@@ -117,14 +137,20 @@ public sealed class PhysicalBuild
         if (newIndex <= BrainIndex) throw new InvalidOperationException($"Index {newIndex} is not a module's.");
         if (Find(newIndex) is { } holder) SetIndex(holder, FreshIndex([newIndex, index]));
         SetIndex(module, newIndex);
-        Changed?.Invoke();
+        RaiseChanged();
     }
 
     public void Clear()
     {
         if (_modules.Count == 0) return;
         _modules.Clear();
-        Changed?.Invoke();
+        RaiseChanged();
+    }
+
+    private void RaiseChanged()
+    {
+        if (_batchDepth > 0) _changedInBatch = true;
+        else Changed?.Invoke();
     }
 
     private void SetIndex(PhysicalModule module, int newIndex)

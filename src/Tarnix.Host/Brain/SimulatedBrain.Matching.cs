@@ -63,23 +63,13 @@ public sealed partial class SimulatedBrain
         {
             return Refuse($"build unreadable: {e.Message}");
         }
-        var target = new TargetBuild(records);
-        Build.Changed -= OnBuildChanged;
-        try
+        var build = new TargetBuild(records);
+        Build.Batch(() =>
         {
             Build.Clear();
-            foreach (int p in target.BuildPositions)
-            {
-                var r = records[p];
-                if (Build.Contains(r.ParentIndex))
-                    Build.Plug(r.Index, (ModuleKind)r.Kind, r.ParentIndex, r.ParentInterface, r.OwnInterface, r.Parallel, r.Angle);
-            }
-        }
-        finally
-        {
-            Build.Changed += OnBuildChanged;
-        }
-        OnBuildChanged();
+            foreach (var r in build.BuildPositions.Select(p => records[p]))
+                Build.Plug(r.Index, (ModuleKind)r.Kind, r.ParentIndex, r.ParentInterface, r.OwnInterface, r.Parallel, r.Angle);
+        });
         return true;
     }
 
@@ -102,7 +92,13 @@ public sealed partial class SimulatedBrain
     /// <summary>Fits the next module on an interface where it does not belong.</summary>
     public bool FitWrongPosition() => Fit(BuildFitter.FitWrongPosition);
 
-    private bool Fit(Func<PhysicalBuild, MatchResult, bool> fit) => LastMatch is { } match && fit(Build, match);
+    private bool Fit(Func<PhysicalBuild, MatchResult, bool> fit)
+    {
+        if (LastMatch is not { } match) return false;
+        bool fitted = false;
+        Build.Batch(() => fitted = fit(Build, match));
+        return fitted;
+    }
 
     private void OnBuildChanged()
     {
