@@ -17,9 +17,13 @@ public static class UiDrawList
             if (!e.Drawn || !e.Graphic.IsActiveAndEnabled) continue;
             // Fully transparent branches cost nothing to skip; clipped-away ones likewise.
             if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+            var first = items.Count;
             var context = new UiDrawContext(items, e.Graphic, e.Alpha, e.Clip);
             try { e.Graphic.PopulateDrawItems(context); }
             catch (Exception ex) { world.ReportException(e.Graphic, ex); }
+            if (e.Clip is { } clip)
+                for (var i = items.Count - 1; i >= first; i--)
+                    if (!items[i].Bounds.Overlaps(clip)) items.RemoveAt(i);
         }
         return items;
     }
