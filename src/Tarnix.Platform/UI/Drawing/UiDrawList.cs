@@ -21,10 +21,12 @@ public static class UiDrawList
             var context = new UiDrawContext(items, e.Graphic, e.Alpha, e.Clip);
             try { e.Graphic.PopulateDrawItems(context); }
             catch (Exception ex) { world.ReportException(e.Graphic, ex); }
-            if (e.Clip is { } clip)
-                for (var i = items.Count - 1; i >= first; i--)
-                    if (!items[i].Bounds.Overlaps(clip)) items.RemoveAt(i);
+            for (var i = items.Count - 1; i >= first; i--)
+                if (Invisible(items[i])) items.RemoveAt(i);
         }
         return items;
     }
+
+    static bool Invisible(UiDrawItem item) =>
+        (item is not MeshItem && item.Color.A <= 0f) || (item.Clip is { } clip && !item.Bounds.Overlaps(clip));
 }
