@@ -33,6 +33,28 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_as_its_own_layer_under_the_groups_above_it()
+    {
+        var fx = new UiFixture();
+        var main = fx.Canvas("main", sortingOrder: 0);
+        main.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        UiFixture.Box(main, "mainBox", 0, 0, 10, 10);
+        var popup = UiFixture.Box(main, "popup", 0, 0, 100, 100).Node;
+        var nested = popup.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        UiFixture.Box(popup, "inPopup", 0, 0, 10, 10);
+        UiFixture.Box(main, "afterPopup", 0, 0, 10, 10);
+        UiFixture.Box(fx.Canvas("overlay", sortingOrder: 5), "overlayBox", 0, 0, 10, 10);
+
+        var items = UiDrawList.Build(fx.World);
+
+        Assert.Equal(new[] { "mainBox", "afterPopup", "overlayBox", "popup", "inPopup" }, items.Select(i => i.Node.Name));
+        Assert.Equal(0.5f, items[^1].Color.A, 4);
+        Assert.Equal("inPopup", fx.Events.RaycastAll(new Vector2(5, 5))[0].Node!.Name);
+    }
+
+    [Fact]
     public void Masks_clip_their_children_by_the_intersection_of_their_rectangles()
     {
         var fx = new UiFixture();
