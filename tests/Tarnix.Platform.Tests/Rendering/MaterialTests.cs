@@ -66,7 +66,7 @@ public class MaterialTests
 
         m.Color = Color.White; m.SetFloat("_Alpha", 1f);
         Assert.False(m.IsTransparent);
-        Assert.True(new Material("t", Color.White, RenderMode.Transparent).IsTransparent);
+        Assert.True(new Material("t", Color.White, MaterialRenderMode.Transparent).IsTransparent);
     }
 
     [Fact]

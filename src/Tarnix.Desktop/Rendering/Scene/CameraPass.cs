@@ -13,6 +13,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// </summary>
 internal sealed unsafe class CameraPass
 {
+    const int CullFront = 0, CullBack = 1;
+
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
     readonly List<DrawItem> opaque = new();
@@ -27,14 +29,15 @@ internal sealed unsafe class CameraPass
     }
 
     /// <param name="glRect">The camera's viewport in GL pixels of the current target (origin bottom left).</param>
-    public void Render(World world, in CameraView view, (int X, int Y, int W, int H) glRect)
+    /// <param name="onScreen">Drawing into the window, where a see-through background keeps what lies under it.</param>
+    public void Render(World world, in CameraView view, (int X, int Y, int W, int H) glRect, bool onScreen)
     {
         if (glRect.W <= 0 || glRect.H <= 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(glRect.X, glRect.Y, glRect.W, glRect.H);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(glRect.X, glRect.Y, glRect.W, glRect.H);
-        Clear(view);
+        Clear(view, onScreen);
 
         var aspect = (float)glRect.W / glRect.H;
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.Projection(view, aspect)));
@@ -65,16 +68,21 @@ internal sealed unsafe class CameraPass
         Rlgl.DisableScissorTest();
     }
 
-    void Clear(in CameraView view)
+    static void Clear(in CameraView view, bool onScreen)
     {
+        var bg = view.BackgroundColor;
         switch (view.ClearFlags)
         {
+            case CameraClearFlags.SolidColor when onScreen && bg.A < 0.999f:
+                if (bg.A > 0.001f) FillViewport(bg, bg);
+                ClearDepth();
+                break;
             case CameraClearFlags.SolidColor:
-                ClearColorAndDepth(view.BackgroundColor);
+                ClearColorAndDepth(bg);
                 break;
             case CameraClearFlags.Skybox:
-                ClearColorAndDepth(view.BackgroundColor.WithAlpha(1));
-                DrawSky(view.BackgroundColor);
+                // A gentle vertical gradient: lighter towards the top of the view.
+                FillViewport(TxColor.Lerp(bg, TxColor.White, 0.35f).WithAlpha(1), TxColor.Lerp(bg, TxColor.Black, 0.12f).WithAlpha(1));
                 ClearDepth();
                 break;
             case CameraClearFlags.DepthOnly:
@@ -97,11 +105,9 @@ internal sealed unsafe class CameraPass
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    /// <summary>A gentle vertical gradient: lighter towards the top of the view.</summary>
-    static void DrawSky(TxColor background)
+    /// <summary>Covers the viewport with a vertical blend from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    static void FillViewport(TxColor top, TxColor bottom)
     {
-        var top = TxColor.Lerp(background, TxColor.White, 0.35f).WithAlpha(1);
-        var bottom = TxColor.Lerp(background, TxColor.Black, 0.12f).WithAlpha(1);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
@@ -157,12 +163,12 @@ internal sealed unsafe class CameraPass
     {
         var pieces = meshes.Get(item.Mesh);
         if (pieces.Length == 0) return;
-        shader.SetMaterial(item.Material);
-        // A mirroring transform turns the winding over; draw such meshes from both sides.
+        // A mirroring transform turns the winding over: cull the other side and tell the shader.
         var mirrored = item.Model.GetDeterminant() < 0;
-        if (mirrored) Rlgl.DisableBackfaceCulling();
+        shader.SetMaterial(item.Material, mirrored);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         var transform = GlMatrices.ToRaylib(item.Model);
         foreach (var p in pieces) Raylib.DrawMesh(p, shader.Material, transform);
-        if (mirrored) Rlgl.EnableBackfaceCulling();
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 }

@@ -46,6 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float smoothness;
+        uniform float faceSign;      // -1 while a mirroring transform turns the winding over
         uniform int lightCount;
         uniform vec4 lightVector[4]; // xyz: towards a directional light, or a position; w: 0 directional, 1 point, 2 spot
         uniform vec4 lightColor[4];  // rgb: colour x intensity; a: range
@@ -54,7 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            n *= (gl_FrontFacing ? 1.0 : -1.0) * faceSign;
             vec3 v = normalize(viewPos - fragPosition);
             vec4 base = colDiffuse * fragColor;
             vec3 diffuse = ambient;
@@ -90,7 +91,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int ambientLoc, viewPosLoc, emissionLoc, smoothnessLoc, lightCountLoc, lightVectorLoc, lightColorLoc, lightSpotLoc;
+    readonly int ambientLoc, viewPosLoc, emissionLoc, smoothnessLoc, faceSignLoc, lightCountLoc, lightVectorLoc, lightColorLoc, lightSpotLoc;
 
     public LitShader()
     {
@@ -101,6 +102,7 @@ internal sealed unsafe class LitShader : IDisposable
         viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         smoothnessLoc = Raylib.GetShaderLocation(Shader, "smoothness");
+        faceSignLoc = Raylib.GetShaderLocation(Shader, "faceSign");
         lightCountLoc = Raylib.GetShaderLocation(Shader, "lightCount");
         lightVectorLoc = Raylib.GetShaderLocation(Shader, "lightVector");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -128,9 +130,11 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, lightSpotLoc, spots, ShaderUniformDataType.Vec4, MaxLights);
     }
 
-    /// <summary>Per draw: the material's colour (alpha included), emission and smoothness.</summary>
-    public void SetMaterial(Tarnix.Platform.Rendering.Material m)
+    /// <summary>Per draw: the material's colour (alpha included), emission and smoothness, and whether the
+    /// model matrix mirrors.</summary>
+    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored)
     {
+        Raylib.SetShaderValue(Shader, faceSignLoc, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
         var c = m.DrawColor;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
         var e = m.EmissionColor;

@@ -42,7 +42,7 @@ public sealed unsafe class OffscreenRenderer
                 int x0 = (int)MathF.Round(r.X), x1 = (int)MathF.Round(r.XMax);
                 int y0 = (int)MathF.Round(r.Y), y1 = (int)MathF.Round(r.YMax);
                 // Texture pixels already count from the bottom, like the camera's rect.
-                pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0));
+                pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0), onScreen: false);
                 Raylib.EndTextureMode();
             }
             return ReadBack(target.Texture);

@@ -63,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
             var bottom = (vp.Y + vp.Height - r.Y * sy) * density;
             int x0 = (int)MathF.Round(left), x1 = (int)MathF.Round(right);
             int y0 = fbHeight - (int)MathF.Round(bottom), y1 = fbHeight - (int)MathF.Round(top);
-            pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0));
+            pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0), onScreen: true);
         }
         meshes!.EndFrame();
     }
