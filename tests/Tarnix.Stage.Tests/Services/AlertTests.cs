@@ -71,3 +71,19 @@ public sealed class AlertTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(1334, 750), OnlyAlert().GetComponent<CanvasScaler>()!.ReferenceResolution);
     }
 }
+
+public sealed class OverlayGalleryTests : IDisposable
+{
+    readonly StageHarness stage = new();
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void The_gallery_keeps_a_toast_and_an_alert_on_screen()
+    {
+        stage.ToGlobal("StageLanguage", "ja").ToGlobal("LoadMyScene", Tarnix.Stage.Services.OverlayGallery.SceneName).Step(2);
+        stage.Wait(7f);
+        Assert.NotNull(stage.Find("Toast"));
+        var alert = Assert.Single(stage.World.FindObjectsOfType<AlertManager>());
+        Assert.StartsWith("選択を外した", alert.languageTextContent!.text!.Value);
+    }
+}
