@@ -183,6 +183,13 @@ public static class ModelRenderManager
         _ => throw new ArgumentException($"no look material named {name}", nameof(name)),
     };
 
+    /// <summary>Empties every slot (a fresh stage).</summary>
+    public static void ClearSlots()
+    {
+        moduleLockMat = moduleEntityMat = connector_entity_mat = selectMat = WrongMat = parallelWrongMat = null;
+        wheel_outside_mat = wheel_tyre_mat = wheel_inside_mat = null;
+    }
+
     static void SetSlot(string name, Material material)
     {
         switch (name)
