@@ -64,7 +64,8 @@ public static class JointTemplate
         return root;
     }
 
-    static void Port(Node connector, Mesh mesh) => PartShapes.Draw(connector, mesh, KitPalette.GhostPortMaterial);
+    /// <summary>A port, undrawn until the builder knows it is not the one the joint is mounted by.</summary>
+    static void Port(Node connector, Mesh mesh) => PartShapes.Draw(connector, mesh, KitPalette.GhostPortMaterial).Enabled = false;
 
     /// <summary>A blue stud on the half's shell, off the axis, so the half's turn shows.</summary>
     static void Marker(Node half, int side)
