@@ -132,9 +132,15 @@ public static class ModelPreview
     /// <summary>A camera from the front, a little to the right and above, far enough to see the whole box.</summary>
     static void Frame(World world, Bounds box, Vector3 from, bool floor)
     {
-        var cameraNode = world.Find(CameraName) ?? world.CreateNode(CameraName);
-        var camera = cameraNode.GetComponent<Camera>() ?? cameraNode.AddComponent<Camera>();
-        if (world.MainCamera() == null || world.MainCamera() == camera) cameraNode.Tag = Camera.MainCameraTag;
+        // The scene's main camera when it has one, else a camera of our own that becomes it.
+        var camera = world.MainCamera();
+        if (camera == null)
+        {
+            var node = world.Find(CameraName) ?? world.CreateNode(CameraName);
+            node.Tag = Camera.MainCameraTag;
+            camera = node.GetComponent<Camera>() ?? node.AddComponent<Camera>();
+        }
+        var cameraNode = camera.Node;
         camera.FieldOfView = 35f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromHex("#DCE6F2");

@@ -50,7 +50,8 @@ public static class WheelTemplate
         mark.AddComponent(new RotateMarkVertical { moduleType = ModuleKinds.WheelTag });
         var icon = Child(mark, MarkParts.Icon, Vector3.Zero, Angles.Euler(0, 0, 90), new Vector3(0.62f));
         PartShapes.Draw(icon, Arrow, KitPalette.MarkMaterial);
-        var text = Child(mark, MarkParts.Text, new Vector3(0.45f, 0, 0), null, new Vector3(0.2f));
+        // The mark faces the camera with its back and upside down (see RotateMarkVertical): the label is turned to read.
+        var text = Child(mark, MarkParts.Text, new Vector3(0.62f, 0, 0), Angles.Euler(0, 180, 180), new Vector3(0.3f));
         text.AddComponent<SpeedLabel>();
         text.SetActive(false);
         mark.SetActive(false);
