@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 
 namespace Tarnix.Desktop.Rendering.Text;
@@ -12,15 +13,40 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         PixelSize = pixelSize;
         var points = codepoints.ToArray();
-        var type = file.FileType;
-        font = Raylib.LoadFontFromMemory(type, file.Data, pixelSize, points, points.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0) throw new InvalidOperationException($"raylib could not load {file.Name} at {pixelSize} px");
+        font = Pack(file, pixelSize, points);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
             if (g.AdvanceX > 0 || font.Recs[i].Width > 0) index.TryAdd(g.Value, i);
         }
+    }
+
+    /// <summary>Space around each glyph in the atlas, so bilinear filtering never reads a neighbour.</summary>
+    const int Padding = 4;
+
+    /// <summary>
+    /// Rasterises and packs like LoadFontEx, but with the skyline packer: the row packer assumes no glyph is
+    /// taller than the size, and the few that are (vertical kana marks, accented capitals of some faces)
+    /// would reach into the row below and bleed into its glyphs.
+    /// </summary>
+    static Font Pack(FontFile file, int pixelSize, int[] points)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file.Data)
+        fixed (int* cps = points)
+            glyphs = Raylib.LoadFontData(data, file.Data.Length, pixelSize, cps, points.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidOperationException($"raylib could not read {file.Name}");
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, pixelSize, Padding, 1);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0 || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, points.Length);
+            throw new InvalidOperationException($"raylib could not pack {file.Name} at {pixelSize} px");
+        }
+        return new Font { BaseSize = pixelSize, GlyphCount = points.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public int PixelSize { get; }
@@ -39,6 +65,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Draws a glyph with its line box's top-left corner at (x, y), scaled from the atlas size.</summary>
     public void Draw(int codepoint, float x, float y, float scale, Color tint)
     {
+        // Blank glyphs draw nothing (and raylib's space glyph can pick up a stray texel when scaled).
+        if (Rune.IsValid(codepoint) && Rune.IsWhiteSpace(new Rune(codepoint))) return;
         if (!index.TryGetValue(codepoint, out var i)) return;
         var rec = font.Recs[i];
         if (rec.Width <= 0 || rec.Height <= 0) return;

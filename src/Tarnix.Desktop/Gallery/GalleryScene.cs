@@ -1,0 +1,16 @@
+using Tarnix.Desktop.App;
+
+namespace Tarnix.Desktop.Gallery;
+
+/// <summary>The gallery: every widget and 3D primitive on one screen, for looking and for the window tests.</summary>
+public static class GalleryScene
+{
+    public const string SceneName = "Gallery";
+
+    public static void Install(DesktopApp app)
+    {
+        app.World.RegisterScene(SceneName, _ => { });
+        app.World.LoadSceneNow(SceneName);
+        app.Passes.Add(new GalleryPreviewPass(app.Text));
+    }
+}
