@@ -139,6 +139,7 @@ def main():
         if table in font:
             del font[table]
 
+    font.recalcTimestamp = False  # the same input gives the same bytes
     args.out.mkdir(parents=True, exist_ok=True)
     font_path = args.out / (f"{FILE_STEM}.ttf" if args.truetype else f"{FILE_STEM}.otf")
     font.save(str(font_path))

@@ -40,7 +40,6 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
     readonly Shader shader;
     readonly Model[] models;
     float spin;
-    float slider = 0.62f;
 
     public GalleryPreviewPass(ITextRenderer text)
     {
@@ -63,21 +62,20 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
     public void Draw(World world, StageViewport viewport)
     {
         spin = world.Time.Time * 30f;
-        var s = Math.Min(viewport.Width / (float)GalleryStyle.ReferenceWidth, viewport.Height / (float)GalleryStyle.ReferenceHeight);
-        var ox = (viewport.Width - GalleryStyle.ReferenceWidth * s) / 2;
-        var oy = (viewport.Height - GalleryStyle.ReferenceHeight * s) / 2;
-        Rectangle R(float x, float y, float w, float h) => new(ox + x * s, oy + y * s, w * s, h * s);
-        Vector2 P(float x, float y) => new(ox + x * s, oy + y * s);
+        var state = world.FindObjectOfType<GalleryState>() ?? new GalleryState();
+        var layout = new GalleryLayout(viewport.Width, viewport.Height);
+        var s = layout.Scale;
+        Vector2 P(float x, float y) => layout.Point(x, y);
 
         Raylib.ClearBackground(C(GalleryStyle.Background));
 
         // Title bar.
-        text.Draw("Tarnix Stage", P(32, 22), 30 * s, GalleryStyle.Ink);
-        text.Draw("Gallery · 画廊 · ギャラリー · Galerie · Галерея", P(250, 32), 16 * s, GalleryStyle.InkSoft);
+        text.Draw(GalleryTexts.Title, P(32, 22), 30 * s, GalleryStyle.Ink);
+        text.Draw(GalleryTexts.Subtitle, P(250, 32), 16 * s, GalleryStyle.InkSoft);
 
         // Languages.
-        Panel(R(24, 76, 540, 404), s);
-        text.Draw("Languages", P(44, 92), 20 * s, GalleryStyle.Ink);
+        Panel(layout.LanguagesPanel, s);
+        text.Draw(GalleryTexts.LanguagesHeading, P(44, 92), 20 * s, GalleryStyle.Ink);
         var y = 130f;
         foreach (var (language, word, line) in GalleryTexts.Languages)
         {
@@ -88,56 +86,62 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
         }
 
         // Widgets.
-        Panel(R(580, 76, 357, 404), s);
-        text.Draw("Widgets", P(600, 92), 20 * s, GalleryStyle.Ink);
-        Button(R(600, 130, 152, 46), "按钮 Button", filled: true, s);
-        Button(R(764, 130, 153, 46), "Roboter", filled: false, s);
-        text.Draw("开关 Toggle", P(600, 202), 16 * s, GalleryStyle.Ink);
-        Toggle(R(787, 196, 60, 32), on: false);
-        Toggle(R(857, 196, 60, 32), on: true);
-        text.Draw("滑块 Slider", P(600, 250), 16 * s, GalleryStyle.Ink);
-        Slider(R(707, 260, 200, 8), slider, s);
-        text.Draw("列表 Scroll view", P(600, 290), 16 * s, GalleryStyle.Ink);
-        ScrollView(R(600, 318, 317, 146), world.Time.Time, s);
+        Panel(layout.WidgetsPanel, s);
+        text.Draw(GalleryTexts.WidgetsHeading, P(600, 92), 20 * s, GalleryStyle.Ink);
+        Button(layout.PrimaryButton, GalleryTexts.PrimaryButton, filled: true, pressed: state.PressedButton == 0, s);
+        Button(layout.SecondaryButton, GalleryTexts.SecondaryButton, filled: false, pressed: state.PressedButton == 1, s);
+        text.Draw(GalleryTexts.ToggleLabel, P(600, 202), 16 * s, GalleryStyle.Ink);
+        Toggle(layout.ToggleA, state.ToggleA);
+        Toggle(layout.ToggleB, state.ToggleB);
+        text.Draw(GalleryTexts.SliderLabel, P(600, 250), 16 * s, GalleryStyle.Ink);
+        Slider(layout.SliderTrack, state.Slider, s);
+        text.Draw(GalleryTexts.ScrollLabel, P(600, 290), 16 * s, GalleryStyle.Ink);
+        ScrollView(layout.ScrollView, world.Time.Time, s);
 
         // Custom triangles.
-        Panel(R(953, 76, 357, 404), s);
-        text.Draw("三角形 Triangles", P(973, 92), 20 * s, GalleryStyle.Ink);
-        Triangles(P(1131, 296), 128 * s);
+        Panel(layout.TrianglesPanel, s);
+        text.Draw(GalleryTexts.TrianglesHeading, P(973, 92), 20 * s, GalleryStyle.Ink);
+        Triangles(layout.TrianglesCenter, layout.TrianglesRadius);
 
         // 3D primitives.
-        var row = R(24, 496, 1286, 230);
-        Panel(row, s);
-        text.Draw("3D · 球体 半球 圆柱 立方体 圆环 圆锥", P(44, 508), 18 * s, GalleryStyle.Ink);
-        Primitives(R(36, 536, 1262, 182), viewport);
+        Panel(layout.PrimitivesPanel, s);
+        text.Draw(GalleryTexts.PrimitivesHeading, P(44, 508), 18 * s, GalleryStyle.Ink);
+        Primitives(R(layout.PrimitivesViewport), viewport);
     }
 
-    void Panel(Rectangle r, float s)
+    static Rectangle R(GalleryLayout.Box b) => new(b.X, b.Y, b.Width, b.Height);
+
+    static void Panel(GalleryLayout.Box box, float s)
     {
+        var r = R(box);
         var shadow = new Rectangle(r.X, r.Y + 3 * s, r.Width, r.Height);
         Raylib.DrawRectangleRounded(shadow, Round(shadow, 18 * s), 12, new RColor(31, 42, 55, 18));
         Raylib.DrawRectangleRounded(r, Round(r, 18 * s), 12, C(GalleryStyle.Panel));
     }
 
-    void Button(Rectangle r, string label, bool filled, float s)
+    void Button(GalleryLayout.Box box, string label, bool filled, bool pressed, float s)
     {
+        var r = R(box);
         var ink = filled ? PColor.White : GalleryStyle.Accent;
-        if (filled) Raylib.DrawRectangleRounded(r, Round(r, r.Height / 2), 16, C(GalleryStyle.Accent));
+        if (pressed) Raylib.DrawRectangleRounded(r, Round(r, r.Height / 2), 16, C(filled ? GalleryStyle.AccentPressed : GalleryStyle.AccentSoft));
+        else if (filled) Raylib.DrawRectangleRounded(r, Round(r, r.Height / 2), 16, C(GalleryStyle.Accent));
         else Raylib.DrawRectangleRoundedLinesEx(r, Round(r, r.Height / 2), 16, 2 * s, C(GalleryStyle.Accent));
         var size = text.Measure(label, 18 * s);
         text.Draw(label, new Vector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2), 18 * s, ink);
     }
 
-    static void Toggle(Rectangle r, bool on)
+    static void Toggle(GalleryLayout.Box box, bool on)
     {
+        var r = R(box);
         Raylib.DrawRectangleRounded(r, 1f, 16, C(on ? GalleryStyle.Accent : GalleryStyle.Line));
         var knob = r.Height / 2 - 3;
         var cx = on ? r.X + r.Width - r.Height / 2 : r.X + r.Height / 2;
         Raylib.DrawCircleV(new Vector2(cx, r.Y + r.Height / 2), knob, RColor.White);
     }
 
-    static void Slider(Rectangle track, float value, float s)
+    static void Slider(GalleryLayout.Box box, float value, float s)
     {
+        var track = R(box);
         Raylib.DrawRectangleRounded(track, 1f, 8, C(GalleryStyle.Line));
         Raylib.DrawRectangleRounded(track with { Width = track.Width * value }, 1f, 8, C(GalleryStyle.Accent));
         var knob = new Vector2(track.X + track.Width * value, track.Y + track.Height / 2);
@@ -145,8 +149,9 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
         Raylib.DrawCircleV(knob, 6 * s, RColor.White);
     }
 
-    void ScrollView(Rectangle r, float time, float s)
+    void ScrollView(GalleryLayout.Box box, float time, float s)
     {
+        var r = R(box);
         Raylib.DrawRectangleRounded(r, Round(r, 12 * s), 8, C(GalleryStyle.Background));
         var itemHeight = 40 * s;
         var content = GalleryTexts.ListItems.Length * itemHeight;

@@ -9,7 +9,7 @@ public static class GalleryScene
 
     public static void Install(DesktopApp app)
     {
-        app.World.RegisterScene(SceneName, _ => { });
+        app.World.RegisterScene(SceneName, world => world.CreateNode("Gallery").AddComponent<GalleryState>());
         app.World.LoadSceneNow(SceneName);
         app.Passes.Add(new GalleryPreviewPass(app.Text));
     }

@@ -11,6 +11,7 @@ public static class GalleryStyle
     public static readonly Color Background = Color.FromHex("#E4EAF2");
     public static readonly Color Panel = Color.White;
     public static readonly Color Accent = Color.FromHex("#2E8BFF");
+    public static readonly Color AccentPressed = Color.FromHex("#1F6FD6");
     public static readonly Color AccentSoft = Color.FromHex("#D6E8FF");
     public static readonly Color Ink = Color.FromHex("#1F2A37");
     public static readonly Color InkSoft = Color.FromHex("#5B6878");

@@ -13,6 +13,24 @@ public static class GalleryTexts
         ("Русский", "Робот", "Русский: Собери робота, тяни для поворота, сведи пальцы для масштаба."),
     ];
 
+    public const string Title = "Tarnix Stage";
+    public const string Subtitle = "Gallery · 画廊 · ギャラリー · Galerie · Галерея";
+    public const string LanguagesHeading = "Languages";
+    public const string WidgetsHeading = "Widgets";
+    public const string PrimaryButton = "按钮 Button";
+    public const string SecondaryButton = "Roboter";
+    public const string ToggleLabel = "开关 Toggle";
+    public const string SliderLabel = "滑块 Slider";
+    public const string ScrollLabel = "列表 Scroll view";
+    public const string TrianglesHeading = "三角形 Triangles";
+    public const string PrimitivesHeading = "3D · 球体 半球 圆柱 立方体 圆环 圆锥";
+
+    /// <summary>Every text the gallery shows (the font test checks the committed font has them all).</summary>
+    public static IEnumerable<string> All =>
+        new[] { Title, Subtitle, LanguagesHeading, WidgetsHeading, PrimaryButton, SecondaryButton, ToggleLabel, SliderLabel, ScrollLabel, TrianglesHeading, PrimitivesHeading }
+            .Concat(Languages.SelectMany(l => new[] { l.Language, l.Word, l.Line }))
+            .Concat(ListItems);
+
     public static readonly string[] ListItems =
     [
         "主控 Brain", "关节 Joint", "骨架 Skeleton", "轮子 Wheel", "红外 Infrared", "足部 Foot", "机械手 Grasper", "吸盘 Sucker",

@@ -3,13 +3,16 @@ using System.Text.Json;
 
 namespace Tarnix.Desktop.Script.Steps;
 
-/// <summary>{"drag":{"from":[x,y],"to":[x,y],"seconds":0.3}}: press, move evenly over the time, lift at the end.</summary>
+/// <summary>
+/// {"drag":{"from":[x,y],"to":[x,y],"seconds":0.3}}: press, move evenly over the time, lift at the end;
+/// the next step starts after the lift, so a following press is a new finger.
+/// </summary>
 public sealed class DragStep(Vector2 from, Vector2 to, float seconds) : IScriptStep
 {
     public const float DefaultSeconds = 0.3f;
 
     double? start;
-    bool arrived;
+    bool arrived, lifted;
 
     public Vector2 From => from;
     public Vector2 To => to;
@@ -32,10 +35,12 @@ public sealed class DragStep(Vector2 from, Vector2 to, float seconds) : IScriptS
             host.PointerDown(from);
             return false;
         }
+        if (lifted) return true;
         if (arrived)
         {
             host.PointerUp();
-            return true;
+            lifted = true;
+            return false;
         }
         var t = seconds <= 0 ? 1 : Math.Min(1, (host.Time - start.Value) / seconds);
         host.PointerMove(Vector2.Lerp(from, to, (float)t));

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Tarnix.Desktop.Script.Steps;
 
-/// <summary>{"tap":[x,y]}: a finger goes down, stays a frame and lifts.</summary>
+/// <summary>{"tap":[x,y]}: a finger goes down, stays a frame and lifts; the next step starts after the lift.</summary>
 public sealed class TapStep(Vector2 at) : IScriptStep
 {
     int frame;
@@ -18,7 +18,8 @@ public sealed class TapStep(Vector2 at) : IScriptStep
         {
             case 0: host.PointerDown(at); return false;
             case 1: return false;
-            default: host.PointerUp(); return true;
+            case 2: host.PointerUp(); return false;
+            default: return true;
         }
     }
 }
