@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Rendering;
 using Tarnix.Desktop.Rendering.Text;
+using Tarnix.Desktop.Rendering.Ui;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
@@ -33,16 +34,18 @@ public sealed class DesktopApp : IDisposable
     RaylibTextRenderer? text;
     bool quit;
 
-    public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null)
+    /// <param name="world">The world to run (the stage's, once the stage starts through here); a fresh one when null.</param>
+    public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null, World? world = null)
     {
         this.options = options;
+        World = world ?? new World();
         if (script != null) this.script = new ScriptRunner(script);
         World.Screen.Resize(options.StageWidth, options.StageHeight);
         World.Log.AddSink(new ConsoleLogSink(Console.Error));
         Input = new InputMapper(StageLayout.Place(options.StageWidth, options.StageHeight, options.StageWidth, options.StageHeight).Stage);
     }
 
-    public World World { get; } = new();
+    public World World { get; }
     public InputMapper Input { get; }
     /// <summary>Drawn in order into the stage each rendered frame: the 3D scene first, the interface on top.</summary>
     public List<IStagePass> Passes { get; } = new();
@@ -71,6 +74,10 @@ public sealed class DesktopApp : IDisposable
         {
             target = new StageTarget(options.StageWidth, options.StageHeight);
             text = new RaylibTextRenderer();
+            // Interface layout measures with the font that draws, from the first frame on.
+            UiRenderer.InstallFontMeasurer(World, text);
+            var ui = new UiRenderer();
+            Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
             setup?.Invoke(this);
             return Loop();
         }

@@ -8,8 +8,8 @@ using RColor = Raylib_cs.Color;
 namespace Tarnix.Desktop.Gallery;
 
 /// <summary>
-/// Draws the gallery straight with raylib while the interface toolkit and the 3D layer are not in the
-/// program yet; the gallery scene's nodes replace it once their renderers exist.
+/// Draws the gallery's background and its row of lit 3D primitives straight with raylib while the program
+/// has no 3D layer yet; the gallery's camera, light and mesh nodes replace it once the scene renderer exists.
 /// </summary>
 public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
 {
@@ -36,14 +36,12 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
         }
         """;
 
-    readonly ITextRenderer text;
     readonly Shader shader;
     readonly Model[] models;
     float spin;
 
-    public GalleryPreviewPass(ITextRenderer text)
+    public GalleryPreviewPass()
     {
-        this.text = text;
         shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         var light = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.7f));
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), light, ShaderUniformDataType.Vec3);
@@ -62,124 +60,12 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
     public void Draw(World world, StageViewport viewport)
     {
         spin = world.Time.Time * 30f;
-        var state = world.FindObjectOfType<GalleryState>() ?? new GalleryState();
         var layout = new GalleryLayout(viewport.Width, viewport.Height);
-        var s = layout.Scale;
-        Vector2 P(float x, float y) => layout.Point(x, y);
-
         Raylib.ClearBackground(C(GalleryStyle.Background));
-
-        // Title bar.
-        text.Draw(GalleryTexts.Title, P(32, 22), 30 * s, GalleryStyle.Ink);
-        text.Draw(GalleryTexts.Subtitle, P(250, 32), 16 * s, GalleryStyle.InkSoft);
-
-        // Languages.
-        Panel(layout.LanguagesPanel, s);
-        text.Draw(GalleryTexts.LanguagesHeading, P(44, 92), 20 * s, GalleryStyle.Ink);
-        var y = 130f;
-        foreach (var (language, word, line) in GalleryTexts.Languages)
-        {
-            text.Draw(word, P(44, y), 24 * s, GalleryStyle.Accent);
-            text.Draw(language, P(44 + text.Measure(word, 24 * s).X / s + 12, y + 7), 14 * s, GalleryStyle.InkSoft);
-            text.Draw(line, P(44, y + 32), 14 * s, GalleryStyle.Ink);
-            y += 57;
-        }
-
-        // Widgets.
-        Panel(layout.WidgetsPanel, s);
-        text.Draw(GalleryTexts.WidgetsHeading, P(600, 92), 20 * s, GalleryStyle.Ink);
-        Button(layout.PrimaryButton, GalleryTexts.PrimaryButton, filled: true, pressed: state.PressedButton == 0, s);
-        Button(layout.SecondaryButton, GalleryTexts.SecondaryButton, filled: false, pressed: state.PressedButton == 1, s);
-        text.Draw(GalleryTexts.ToggleLabel, P(600, 202), 16 * s, GalleryStyle.Ink);
-        Toggle(layout.ToggleA, state.ToggleA);
-        Toggle(layout.ToggleB, state.ToggleB);
-        text.Draw(GalleryTexts.SliderLabel, P(600, 250), 16 * s, GalleryStyle.Ink);
-        Slider(layout.SliderTrack, state.Slider, s);
-        text.Draw(GalleryTexts.ScrollLabel, P(600, 290), 16 * s, GalleryStyle.Ink);
-        ScrollView(layout.ScrollView, world.Time.Time, s);
-
-        // Custom triangles.
-        Panel(layout.TrianglesPanel, s);
-        text.Draw(GalleryTexts.TrianglesHeading, P(973, 92), 20 * s, GalleryStyle.Ink);
-        Triangles(layout.TrianglesCenter, layout.TrianglesRadius);
-
-        // 3D primitives.
-        Panel(layout.PrimitivesPanel, s);
-        text.Draw(GalleryTexts.PrimitivesHeading, P(44, 508), 18 * s, GalleryStyle.Ink);
-        Primitives(R(layout.PrimitivesViewport), viewport);
-    }
-
-    static Rectangle R(GalleryLayout.Box b) => new(b.X, b.Y, b.Width, b.Height);
-
-    static void Panel(GalleryLayout.Box box, float s)
-    {
-        var r = R(box);
-        var shadow = new Rectangle(r.X, r.Y + 3 * s, r.Width, r.Height);
-        Raylib.DrawRectangleRounded(shadow, Round(shadow, 18 * s), 12, new RColor(31, 42, 55, 18));
-        Raylib.DrawRectangleRounded(r, Round(r, 18 * s), 12, C(GalleryStyle.Panel));
-    }
-
-    void Button(GalleryLayout.Box box, string label, bool filled, bool pressed, float s)
-    {
-        var r = R(box);
-        var ink = filled ? PColor.White : GalleryStyle.Accent;
-        if (pressed) Raylib.DrawRectangleRounded(r, Round(r, r.Height / 2), 16, C(filled ? GalleryStyle.AccentPressed : GalleryStyle.AccentSoft));
-        else if (filled) Raylib.DrawRectangleRounded(r, Round(r, r.Height / 2), 16, C(GalleryStyle.Accent));
-        else Raylib.DrawRectangleRoundedLinesEx(r, Round(r, r.Height / 2), 16, 2 * s, C(GalleryStyle.Accent));
-        var size = text.Measure(label, 18 * s);
-        text.Draw(label, new Vector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2), 18 * s, ink);
-    }
-
-    static void Toggle(GalleryLayout.Box box, bool on)
-    {
-        var r = R(box);
-        Raylib.DrawRectangleRounded(r, 1f, 16, C(on ? GalleryStyle.Accent : GalleryStyle.Line));
-        var knob = r.Height / 2 - 3;
-        var cx = on ? r.X + r.Width - r.Height / 2 : r.X + r.Height / 2;
-        Raylib.DrawCircleV(new Vector2(cx, r.Y + r.Height / 2), knob, RColor.White);
-    }
-
-    static void Slider(GalleryLayout.Box box, float value, float s)
-    {
-        var track = R(box);
-        Raylib.DrawRectangleRounded(track, 1f, 8, C(GalleryStyle.Line));
-        Raylib.DrawRectangleRounded(track with { Width = track.Width * value }, 1f, 8, C(GalleryStyle.Accent));
-        var knob = new Vector2(track.X + track.Width * value, track.Y + track.Height / 2);
-        Raylib.DrawCircleV(knob, 12 * s, C(GalleryStyle.Accent));
-        Raylib.DrawCircleV(knob, 6 * s, RColor.White);
-    }
-
-    void ScrollView(GalleryLayout.Box box, float time, float s)
-    {
-        var r = R(box);
-        Raylib.DrawRectangleRounded(r, Round(r, 12 * s), 8, C(GalleryStyle.Background));
-        var itemHeight = 40 * s;
-        var content = GalleryTexts.ListItems.Length * itemHeight;
-        var offset = (MathF.Sin(time * 0.5f) * 0.5f + 0.5f) * (content - r.Height + 8 * s);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        for (var i = 0; i < GalleryTexts.ListItems.Length; i++)
-        {
-            var item = new Rectangle(r.X + 8 * s, r.Y + 4 * s + i * itemHeight - offset, r.Width - 28 * s, itemHeight - 6 * s);
-            Raylib.DrawRectangleRounded(item, Round(item, 8 * s), 8, C(i % 2 == 0 ? PColor.White : GalleryStyle.AccentSoft));
-            text.Draw(GalleryTexts.ListItems[i], new Vector2(item.X + 12 * s, item.Y + 6 * s), 16 * s, GalleryStyle.Ink);
-        }
-        Raylib.EndScissorMode();
-        var bar = r.Height * r.Height / content;
-        var barY = r.Y + offset / (content - r.Height + 8 * s) * (r.Height - bar);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width - 12 * s, barY, 6 * s, bar), 1f, 8, C(GalleryStyle.InkSoft.WithAlpha(0.5f)));
-    }
-
-    static void Triangles(Vector2 center, float radius)
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            var a0 = MathF.PI / 3 * i - MathF.PI / 2;
-            var a1 = a0 + MathF.PI / 3;
-            var p0 = center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
-            var p1 = center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
-            // raylib wants counter-clockwise order on screen.
-            Raylib.DrawTriangle(center, p1, p0, C(GalleryStyle.Primitives[i].WithAlpha(0.85f)));
-        }
+        var panel = layout.PrimitivesPanel;
+        Raylib.DrawRectangleRec(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), C(GalleryStyle.Panel));
+        var row = layout.PrimitivesViewport;
+        Primitives(new Rectangle(row.X, row.Y, row.Width, row.Height), viewport);
     }
 
     void Primitives(Rectangle area, StageViewport viewport)
@@ -228,7 +114,6 @@ public sealed unsafe class GalleryPreviewPass : IStagePass, IDisposable
         Raylib.DrawModel(models[model], Vector3.Zero, 1f, C((color ?? GalleryStyle.Primitives[slot]).WithAlpha(alpha)));
     }
 
-    static float Round(Rectangle r, float radius) => Math.Clamp(2 * radius / Math.Min(r.Width, r.Height), 0f, 1f);
 
     static RColor C(PColor c) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255), 0, 255),

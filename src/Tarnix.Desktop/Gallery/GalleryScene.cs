@@ -9,8 +9,8 @@ public static class GalleryScene
 
     public static void Install(DesktopApp app)
     {
-        app.World.RegisterScene(SceneName, world => world.CreateNode("Gallery").AddComponent<GalleryState>());
+        app.World.RegisterScene(SceneName, world => GalleryCanvas.Build(world));
         app.World.LoadSceneNow(SceneName);
-        app.Passes.Add(new GalleryPreviewPass(app.Text));
+        app.Passes.Insert(0, new GalleryPreviewPass());
     }
 }

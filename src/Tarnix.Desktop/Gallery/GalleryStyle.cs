@@ -16,6 +16,7 @@ public static class GalleryStyle
     public static readonly Color Ink = Color.FromHex("#1F2A37");
     public static readonly Color InkSoft = Color.FromHex("#5B6878");
     public static readonly Color Line = Color.FromHex("#DCE3EC");
+    public static readonly Color Shadow = new(31 / 255f, 42 / 255f, 55 / 255f, 18 / 255f);
 
     public static readonly Color[] Primitives =
     [
