@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Rendering;
+using Tarnix.Desktop.Rendering.Scene;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Rendering.Ui;
 using Tarnix.Desktop.Script;
@@ -32,6 +33,7 @@ public sealed class DesktopApp : IDisposable
     readonly FramePacer pacer = new();
     StageTarget? target;
     RaylibTextRenderer? text;
+    SceneRenderer? scene;
     bool quit;
 
     /// <param name="world">The world to run (the stage's, once the stage starts through here); a fresh one when null.</param>
@@ -76,7 +78,9 @@ public sealed class DesktopApp : IDisposable
             text = new RaylibTextRenderer();
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
+            scene = new SceneRenderer();
             var ui = new UiRenderer();
+            Passes.Add(new StagePass(scene.Draw));
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
             setup?.Invoke(this);
             return Loop();
@@ -84,6 +88,8 @@ public sealed class DesktopApp : IDisposable
         finally
         {
             foreach (var pass in Passes.OfType<IDisposable>()) pass.Dispose();
+            scene?.Dispose();
+            scene = null;
             text?.Dispose();
             target?.Dispose();
             text = null;
@@ -138,6 +144,8 @@ public sealed class DesktopApp : IDisposable
             if (host.QuitRequested || script is { Finished: true }) quit = true;
 
             World.Update(dt, Input.Map(sample, dt));
+            // Off-screen renders (pixel read-back) are answered every frame, drawn or not, outside the stage's target.
+            scene!.Offscreen.Serve(World);
             if (World.Frame.WillRender(World.Time.FrameCount))
             {
                 Render(layout);

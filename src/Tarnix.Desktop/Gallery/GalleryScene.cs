@@ -9,8 +9,11 @@ public static class GalleryScene
 
     public static void Install(DesktopApp app)
     {
-        app.World.RegisterScene(SceneName, world => GalleryCanvas.Build(world));
+        app.World.RegisterScene(SceneName, world =>
+        {
+            GalleryPrimitives.Build(world);
+            GalleryCanvas.Build(world);
+        });
         app.World.LoadSceneNow(SceneName);
-        app.Passes.Insert(0, new GalleryPreviewPass());
     }
 }
