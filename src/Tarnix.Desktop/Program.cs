@@ -33,7 +33,7 @@ if (options.ScriptPath != null)
     }
 }
 
-using var app = new DesktopApp(options, script);
+var app = new DesktopApp(options, script);
 return app.Run(a =>
 {
     if (options.Gallery) GalleryScene.Install(a);

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Rendering;
 using Tarnix.Desktop.Rendering.Scene;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Rendering.Ui;
+using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
@@ -12,11 +12,11 @@ using Tarnix.Platform.Scene;
 namespace Tarnix.Desktop.App;
 
 /// <summary>
-/// The window and its loop. Every iteration reads input and updates the world; only frames the world's
-/// render interval selects are drawn (the stage into its own picture, then that picture into the
-/// window); the loop is paced at the world's target frame rate either way.
+/// The desktop program around one world: opens the window, draws the 3D scene and then the interface into
+/// the stage's picture, runs the <see cref="FrameLoop"/> (paced at the world's target frame rate, drawing on
+/// the frames its render interval picks) and, in script mode, the script.
 /// </summary>
-public sealed class DesktopApp : IDisposable
+public sealed class DesktopApp
 {
     public const string Title = "Tarnix Stage";
 
@@ -25,16 +25,11 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Exit code when no window could be opened.</summary>
     public const int NoWindow = 3;
 
-    static readonly Color WindowBackground = new(32, 36, 40, 255);
-    static readonly Color StageClear = new(0, 0, 0, 255);
-
     readonly DesktopOptions options;
     readonly ScriptRunner? script;
-    readonly FramePacer pacer = new();
+    FrameLoop? loop;
     StageTarget? target;
     RaylibTextRenderer? text;
-    SceneRenderer? scene;
-    bool quit;
 
     /// <param name="world">The world to run (the stage's, once the stage starts through here); a fresh one when null.</param>
     public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null, World? world = null)
@@ -49,7 +44,7 @@ public sealed class DesktopApp : IDisposable
 
     public World World { get; }
     public InputMapper Input { get; }
-    /// <summary>Drawn in order into the stage each rendered frame: the 3D scene first, the interface on top.</summary>
+    /// <summary>Drawn in order into the stage each drawn frame: the 3D scene first, the interface on top.</summary>
     public List<IStagePass> Passes { get; } = new();
     /// <summary>Width the side panel takes at the window's right (0: the window shows only the stage).</summary>
     public int PanelWidth { get; set; }
@@ -57,9 +52,9 @@ public sealed class DesktopApp : IDisposable
     public Action<StageLayout.PanelRect>? DrawPanel { get; set; }
 
     /// <summary>Frames drawn so far.</summary>
-    public int RenderedFrames { get; private set; }
-    /// <summary>Loop iterations so far (drawn or not).</summary>
-    public long Iterations { get; private set; }
+    public int RenderedFrames => loop?.RenderedFrames ?? 0;
+    /// <summary>Loop iterations so far, drawn or not.</summary>
+    public long Iterations => loop?.Iterations ?? 0;
     /// <summary>Real time since the window opened.</summary>
     public Stopwatch Clock { get; } = new();
 
@@ -72,6 +67,7 @@ public sealed class DesktopApp : IDisposable
         RaylibLog.Sink = (level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line);
         RaylibLog.Install(options.Verbose);
         if (!OpenWindow()) return NoWindow;
+        SceneRenderer? scene = null;
         try
         {
             target = new StageTarget(options.StageWidth, options.StageHeight);
@@ -83,13 +79,25 @@ public sealed class DesktopApp : IDisposable
             Passes.Add(new StagePass(scene.Draw));
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
             setup?.Invoke(this);
-            return Loop();
+
+            Clock.Start();
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this));
+            try
+            {
+                while (loop.Step()) { }
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"script {options.ScriptPath}: {e.Message}");
+                return ScriptFailed;
+            }
+            World.Log.Log($"desktop: {loop.Iterations} frames, {loop.RenderedFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
+            return 0;
         }
         finally
         {
             foreach (var pass in Passes.OfType<IDisposable>()) pass.Dispose();
             scene?.Dispose();
-            scene = null;
             text?.Dispose();
             target?.Dispose();
             text = null;
@@ -120,85 +128,6 @@ public sealed class DesktopApp : IDisposable
         return true;
     }
 
-    int Loop()
-    {
-        var host = new WindowScriptHost(this);
-        Clock.Start();
-        var last = Clock.Elapsed;
-        var polledByDraw = false;
-        while (!quit)
-        {
-            // Drawing polls the devices itself (raylib does it after swapping buffers): poll only on frames that were not drawn.
-            if (!polledByDraw) Raylib.PollInputEvents();
-            polledByDraw = false;
-            if (Raylib.WindowShouldClose()) break;
-
-            var now = Clock.Elapsed;
-            var dt = (float)(now - last).TotalSeconds;
-            last = now;
-
-            var layout = StageLayout.Place(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.StageWidth, options.StageHeight, PanelWidth);
-            Input.Placement = layout.Stage;
-            var sample = RaylibInputSource.Read();
-            if (script != null && !RunScript(host)) return ScriptFailed;
-            if (host.QuitRequested || script is { Finished: true }) quit = true;
-
-            World.Update(dt, Input.Map(sample, dt));
-            // Off-screen renders (pixel read-back) are answered every frame, drawn or not, outside the stage's target.
-            scene!.Offscreen.Serve(World);
-            if (World.Frame.WillRender(World.Time.FrameCount))
-            {
-                Render(layout);
-                polledByDraw = true;
-            }
-            World.EndFrame();
-            Iterations++;
-            if (!quit) pacer.Wait(World.Frame.TargetFrameRate);
-        }
-        return 0;
-    }
-
-    bool RunScript(WindowScriptHost host)
-    {
-        try
-        {
-            script!.Tick(host);
-            return true;
-        }
-        catch (ScriptException e)
-        {
-            Console.Error.WriteLine($"script {options.ScriptPath}: {e.Message}");
-            return false;
-        }
-    }
-
-    void Render(StageLayout.Result layout)
-    {
-        var stage = Target;
-        stage.Begin();
-        Raylib.ClearBackground(StageClear);
-        var viewport = layout.Stage.StageViewport;
-        foreach (var pass in Passes)
-        {
-            try
-            {
-                pass.Draw(World, viewport);
-            }
-            catch (Exception e)
-            {
-                World.Log.Error($"drawing {pass.GetType().Name}: {e}");
-            }
-        }
-        stage.End();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(WindowBackground);
-        stage.Present(layout.Stage);
-        if (!layout.Panel.IsEmpty) DrawPanel?.Invoke(layout.Panel);
-        Raylib.EndDrawing();
-        RenderedFrames++;
-    }
-
     static LogLevel ToLogLevel(TraceLogLevel level) => level switch
     {
         TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
@@ -206,10 +135,4 @@ public sealed class DesktopApp : IDisposable
         TraceLogLevel.Info => LogLevel.Info,
         _ => LogLevel.Debug,
     };
-
-    public void Dispose()
-    {
-        text?.Dispose();
-        target?.Dispose();
-    }
 }
