@@ -16,6 +16,8 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     static readonly Color StageClear = new(0, 0, 0, 255);
 
     readonly FramePacer pacer = new();
+    // A phone's display caps the frame rate whatever the stage asks for (it asks for 300); so does the monitor here.
+    readonly int maxFrameRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
 
     public void PollEvents() => Raylib.PollInputEvents();
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -52,5 +54,5 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
         Raylib.EndDrawing();
     }
 
-    public void WaitForNextFrame(int frameRate) => pacer.Wait(frameRate);
+    public void WaitForNextFrame(int frameRate) => pacer.Wait(frameRate > 0 ? Math.Min(frameRate, maxFrameRate) : maxFrameRate);
 }

@@ -25,7 +25,10 @@ public static class GalleryTexts
     public const string TrianglesHeading = "三角形 Triangles";
     public const string PrimitivesHeading = "3D · 球体 半球 圆柱 立方体 圆环 圆锥";
 
-    /// <summary>Every text the gallery shows (the font test checks the committed font has them all).</summary>
+    /// <summary>Characters the committed font lacks on purpose: they come from a system font (or show as boxes).</summary>
+    public const string FallbackSample = "From outside: 김민준 · Łukasz · Nguyễn";
+
+    /// <summary>Every text the gallery shows from the committed font (the font test checks it has them all).</summary>
     public static IEnumerable<string> All =>
         new[] { Title, Subtitle, LanguagesHeading, WidgetsHeading, PrimaryButton, SecondaryButton, ToggleLabel, SliderLabel, ScrollLabel, TrianglesHeading, PrimitivesHeading }
             .Concat(Languages.SelectMany(l => new[] { l.Language, l.Word, l.Line }))
