@@ -48,8 +48,16 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
                     continue;
                 }
                 if (line.Trim().Length == 0) continue;
-                if (HostLine.TryParseMessage(line, out var message, out var error)) boundary.Post(message);
-                else log.Warning($"{Name}: malformed line dropped ({error}): {Shorten(line)}");
+                try
+                {
+                    if (HostLine.TryParseMessage(line, out var message, out var error)) boundary.Post(message);
+                    else log.Warning($"{Name}: malformed line dropped ({error}): {Shorten(line)}");
+                }
+                catch (Exception e)
+                {
+                    // Whatever a line holds, the connection keeps reading.
+                    log.Warning($"{Name}: line dropped ({e.Message}): {Shorten(line)}");
+                }
             }
         }
         catch (OperationCanceledException) { }

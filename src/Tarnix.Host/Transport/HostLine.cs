@@ -23,7 +23,7 @@ public static class HostLine
         {
             node = JsonNode.Parse(line);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = "not JSON: " + e.Message;
             return false;
@@ -99,7 +99,7 @@ public static class HostLine
             call = new HostCall(method, values.ToArray());
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+        catch (Exception e) when (e is JsonException or ArgumentException or FormatException or OverflowException)
         {
             return false;
         }

@@ -112,7 +112,7 @@ public sealed class TcpTransport : IAsyncDisposable
                 && obj["token"] is JsonValue v && v.GetValueKind() == JsonValueKind.String)
                 presented = v.GetValue<string>();
         }
-        catch (Exception e) when (e is OperationCanceledException or IOException or JsonException or ObjectDisposedException) { }
+        catch (Exception e) when (e is OperationCanceledException or IOException or JsonException or ArgumentException or ObjectDisposedException) { }
 
         if (HostToken.Matches(presented, token)) return true;
         log.Warning($"{name}: refused, no valid token");

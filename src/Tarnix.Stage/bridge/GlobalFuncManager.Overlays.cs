@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Timing;
 using Tarnix.Stage.Bridge;
@@ -21,11 +22,11 @@ public sealed partial class GlobalFuncManager
             existing.ShowToast(key);
             return;
         }
-        StageAssets.LoadTemplateAsync("ToastCanvas", template =>
+        StageAssets.Store.Instantiate("ToastCanvas", null, loaded =>
         {
-            if (template == null || Node.IsDestroyed) return;
-            var parent = World.Find(TOAST_PARENT);
-            var toast = World.Instantiate(template, parent);
+            if (!loaded.Succeeded || loaded.Result is not { } toast) return;
+            // Without "sizuCanvas" the toast stays a canvas of its own at the top of the scene.
+            if (World.Find(TOAST_PARENT) is { } parent) toast.SetParent(parent, false);
             toast.Name = TOAST_NODE;
             toast.LocalPosition = default;
             toast.LocalScale = System.Numerics.Vector3.One;
@@ -81,14 +82,12 @@ public sealed partial class GlobalFuncManager
         if (World.FindIncludingInactive(SKILL_NODE) == null)
         {
             StageLog.Log("实例化抽奖界面");
-            Node? loaded = null;
-            var finished = false;
-            StageAssets.LoadTemplateAsync(SKILL_NODE, t => { loaded = t; finished = true; });
-            yield return new WaitUntil(() => finished);
-            if (loaded != null)
+            var load = StageAssets.Store.LoadAsync<Node>(SKILL_NODE);
+            yield return new WaitUntil(() => load.IsDone);
+            if (load.Succeeded && load.Result is { } template)
             {
-                World.Instantiate(loaded).Name = SKILL_NODE;
-                OP = loaded;
+                World.Instantiate(template).Name = SKILL_NODE;
+                OP = load;
             }
         }
         Notify.Raise(onSkillInit, step, nameof(onSkillInit));
@@ -97,10 +96,10 @@ public sealed partial class GlobalFuncManager
     public void SkillDestroy()
     {
         GlobalUtility.SetvSync(false, false);
-        if (OP == null) return;
+        if (OP is not { } handle) return;
         try
         {
-            StageAssets.Release(OP);
+            StageAssets.Store.Release(handle);
         }
         catch (Exception e)
         {
@@ -127,10 +126,9 @@ public sealed partial class GlobalFuncManager
             return;
         }
         var hadDispatcher = StageOverlays.HasEventDispatcher(World);
-        StageAssets.LoadTemplateAsync(CUSTOM_ROOT, template =>
+        StageAssets.Store.Instantiate(CUSTOM_ROOT, null, loaded =>
         {
-            if (template == null || Node.IsDestroyed) return;
-            var root = World.Instantiate(template);
+            if (!loaded.Succeeded || loaded.Result is not { } root) return;
             root.Name = CUSTOM_ROOT;
             StageLog.Log("加载CustomRoot完毕");
             if (hadDispatcher) StageOverlays.RemoveEventDispatcherNode(root);

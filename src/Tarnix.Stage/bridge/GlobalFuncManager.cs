@@ -1,3 +1,4 @@
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 
@@ -40,7 +41,7 @@ public sealed partial class GlobalFuncManager : Component
     public string brainMatchState = "0";
     public bool screenTouched;
     public int preTweenCount;
-    public object? OP;
+    public AssetHandle? OP;
     public bool isZell;
 
     // ---- readers ----

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnix.Platform;
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 
@@ -20,8 +21,8 @@ public static class GlobalUtility
     public static readonly Color BLUE_COLOR = new(0.18f, 0.518f, 0.996f, 1f);
     public static string DataPath = AppContext.BaseDirectory;
     public static string PersistentDataPath = DefaultPersistentDataPath();
-    /// <summary>Viewport of the model camera while the action editor is open: x, y, width, height.</summary>
-    public static readonly Vector4 PRO_MODEL_RECT = new(0, 0, 0.33f, 0.93f);
+    /// <summary>Viewport of the model camera while the action editor is open.</summary>
+    public static readonly ViewportRect PRO_MODEL_RECT = new(0, 0, 0.33f, 0.93f);
     public const float MAX_SERVO_SPEED = 200;
     public static int SCREEN_WIDTH = 1334;
     public static int SCREEN_HEIGHT = 750;

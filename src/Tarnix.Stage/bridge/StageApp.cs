@@ -1,7 +1,9 @@
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Input;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Storage;
 using Tarnix.Platform.Tweening;
+using Tarnix.Platform.UI;
 using Tarnix.Stage.Services;
 
 namespace Tarnix.Stage.Bridge;
@@ -41,6 +43,12 @@ public sealed class StageApp
         var settings = options.Settings ?? new MemorySettingsStore();
         var boundary = new HostBoundary();
 
+        // The frame systems every screen relies on, in the order they step.
+        world.Assets();
+        world.Resources();
+        world.Events();
+        world.Tweens();
+
         StageContext.World = world;
         StageContext.Settings = settings;
         GlobalUtility.Attach(world);
@@ -70,7 +78,6 @@ public sealed class StageApp
         GlobalUtility.Reset();
         LocalizeManager.Reset();
         AddressableManager.Reset();
-        StageAssets.Reset();
         StageScenes.Reset();
         StartupSplash.isFinished = true;
         PlatformOrder.Host = null;

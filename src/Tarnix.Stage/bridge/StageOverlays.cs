@@ -1,5 +1,7 @@
 using System.Reflection;
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
 
 namespace Tarnix.Stage.Bridge;
 
@@ -31,11 +33,17 @@ public static class StageOverlays
         return false;
     }
 
-    public static bool HasEventDispatcher(World world) => false;
+    // The platform's input event dispatcher is one system per world rather than a node, so "one dispatcher only"
+    // holds by construction: an overlay never brings a second one.
+    public static bool HasEventDispatcher(World world) => world.FindSystem<EventSystem>() != null;
 
-    public static void EnsureEventDispatcher(World world) { }
+    public static void EnsureEventDispatcher(World world) => world.Events();
 
     public static void RemoveEventDispatcherNode(Node root) { }
 
-    public static void SetCameraDepth(Node root, float depth) { }
+    /// <summary>Sets the depth of the camera inside <paramref name="root"/>, if it has one.</summary>
+    public static void SetCameraDepth(Node root, float depth)
+    {
+        if (root.GetComponentInChildren<Camera>(true) is { } camera) camera.Depth = depth;
+    }
 }

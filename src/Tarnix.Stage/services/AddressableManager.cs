@@ -15,20 +15,23 @@ public static class AddressableManager
 
     public static void LoadAddressableAsset(string name)
     {
-        StageAssets.LoadAsync(name, (object? asset) =>
-            Notify.Raise(onAddressableAssetFinished, asset != null, asset, nameof(onAddressableAssetFinished)));
+        StageAssets.Store.LoadAsync<object>(name, h =>
+        {
+            var ok = h.Succeeded && h.Result != null;
+            Notify.Raise(onAddressableAssetFinished, ok, ok ? h.Result : null, nameof(onAddressableAssetFinished));
+        });
     }
 
     public static void LoadMultiAddressableAsset(string key)
     {
-        StageAssets.LoadGroupAsync(key, assets =>
+        StageAssets.Store.LoadByLabelAsync<object>(key, h =>
         {
-            if (assets == null)
+            if (!h.Succeeded)
             {
                 StageLog.Log("失败2");
                 Notify.Raise(onMutiAssetFinished, false, null, nameof(onMutiAssetFinished));
             }
-            else if (assets.Count == 0)
+            else if (h.Result is not { Count: > 0 } assets)
             {
                 StageLog.Log("失败");
                 Notify.Raise(onMutiAssetFinished, false, null, nameof(onMutiAssetFinished));
@@ -40,7 +43,11 @@ public static class AddressableManager
         });
     }
 
-    public static void ReleaseAddressableAsset(object asset) => StageAssets.Release(asset);
+    /// <summary>Hands a loaded asset back to the store.</summary>
+    public static void ReleaseAddressableAsset(object asset)
+    {
+        if (!StageAssets.Store.ReleaseAsset(asset)) StageLog.Warning("释放的资源不是加载得到的: " + asset);
+    }
 
     /// <summary>Drops every listener (a fresh stage).</summary>
     public static void Reset()

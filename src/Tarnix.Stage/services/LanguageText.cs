@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
@@ -11,17 +12,17 @@ public sealed class LanguageText : Component
     string? _key;
     bool subscribed;
 
+    /// <summary>The text element it fills (the one on its node unless set).</summary>
+    public Text? text;
+
     /// <summary>The arguments of the last formatted showing, or none.</summary>
     public object?[]? paramslist;
 
     /// <summary>Raised whenever a new text has been put into the element.</summary>
     public event Action? TextChanged;
 
-    /// <summary>What the element shows now.</summary>
+    /// <summary>What it put into the element last.</summary>
     public string shown { get; private set; } = "";
-
-    /// <summary>Where the shown text goes (the text element); the interface toolkit wires it.</summary>
-    public Action<string>? output;
 
     public string? key
     {
@@ -33,7 +34,11 @@ public sealed class LanguageText : Component
         }
     }
 
-    protected override void Awake() => Subscribe();
+    protected override void Awake()
+    {
+        text ??= GetComponent<Text>();
+        Subscribe();
+    }
 
     protected override void OnCloned(Component original)
     {
@@ -65,9 +70,9 @@ public sealed class LanguageText : Component
     public void OnLocalize()
     {
         if (string.IsNullOrEmpty(_key)) return;
-        var text = LocalizeManager.Get(_key);
-        if (text.Length == 0) return;
-        Show(text);
+        var localized = LocalizeManager.Get(_key);
+        if (localized.Length == 0) return;
+        Show(localized);
     }
 
     /// <summary>Shows the key's text with {0}, {1}… replaced by the arguments; "failed" when there is nothing to show.</summary>
@@ -75,12 +80,12 @@ public sealed class LanguageText : Component
     {
         paramslist = arguments;
         if (string.IsNullOrEmpty(_key)) return "failed";
-        var text = LocalizeManager.Get(_key);
-        if (text.Length == 0) return "failed";
+        var localized = LocalizeManager.Get(_key);
+        if (localized.Length == 0) return "failed";
         string formatted;
         try
         {
-            formatted = string.Format(CultureInfo.InvariantCulture, text, arguments);
+            formatted = string.Format(CultureInfo.InvariantCulture, localized, arguments);
         }
         catch (FormatException e)
         {
@@ -92,10 +97,11 @@ public sealed class LanguageText : Component
         return formatted;
     }
 
-    void Show(string text)
+    void Show(string value)
     {
-        shown = text;
-        output?.Invoke(text);
+        shown = value;
+        text ??= Node?.GetComponent<Text>();
+        if (text != null) text.Value = value;
         Notify.Raise(TextChanged, nameof(TextChanged));
     }
 }

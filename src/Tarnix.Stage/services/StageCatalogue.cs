@@ -32,7 +32,7 @@ public static class StageCatalogue
 
     public const string LANGUAGE_TABLE = "Language";
 
-    /// <summary>Registers every asset of the stage with the store.</summary>
+    /// <summary>Registers every asset of the stage with the running world's store and resources.</summary>
     public static void RegisterAll()
     {
         StageAssets.RegisterBuiltin(GlobalDontDestroy.TEMPLATE_PATH, GlobalDontDestroy.BuildTemplate);
@@ -54,7 +54,7 @@ public static class StageCatalogue
             built.Add(attr.Name);
         }
 
-        foreach (var name in Builtins.Where(n => !built.Contains(n) && StageAssets.LoadBuiltin(n) == null))
+        foreach (var name in Builtins.Where(n => !built.Contains(n) && !StageAssets.Builtins.Contains(n)))
             StageAssets.RegisterBuiltin(name, () => Placeholder(name));
         foreach (var name in NodeAssets.Where(n => !built.Contains(n)))
             StageAssets.Register(name, () => Placeholder(name));

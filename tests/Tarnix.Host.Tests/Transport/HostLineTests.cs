@@ -54,3 +54,23 @@ public sealed class HostLineTests
         Assert.Equal(new HostMessage("GlobalManager", "ShowToast", "firmware_tip"), m);
     }
 }
+
+public sealed class HostLineFuzzTests
+{
+    [Fact]
+    public void Random_and_broken_lines_are_either_read_or_refused_never_thrown()
+    {
+        var rng = new Random(7);
+        string[] pieces = ["{", "}", "[", "]", "\"to\"", "\"op\"", "\"arg\"", ":", ",", "\"GlobalManager\"", "\"ShowToast\"", "1", "null", "true", "\"\\u", "\\", "\"", " ", "\u4e2d", "\ud800"];
+        var read = 0;
+        for (var i = 0; i < 20_000; i++)
+        {
+            var parts = Enumerable.Range(0, rng.Next(1, 14)).Select(_ => pieces[rng.Next(pieces.Length)]);
+            var line = i % 10 == 0 ? "{\"to\":\"GlobalManager\",\"op\":\"ShowToast\",\"arg\":\"" + string.Concat(parts).Replace("\"", "'").Replace("\\", "/") + "\"}" : string.Concat(parts);
+            if (HostLine.TryParseMessage(line, out var m, out var error)) { read++; Assert.NotEmpty(m.To); }
+            else Assert.NotEmpty(error);
+        }
+        Assert.InRange(read, 1000, 2500);
+        Assert.False(HostLine.TryParseMessage(new string('[', 5000) + new string(']', 5000), out _, out _));
+    }
+}
