@@ -1,3 +1,4 @@
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 
 /// <summary>Drawing switches on the named parts of module nodes.</summary>
@@ -6,6 +7,9 @@ public static class ModelParts
     /// <summary>Stops drawing a part (its own mesh); the node stays where it is and can still be found.</summary>
     public static void StopDrawing(Node? part)
     {
-        // Filled in with the renderer.
+        var renderer = part?.GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.Enabled = false;
     }
+
+    public static bool IsDrawn(Node? part) => part?.GetComponent<MeshRenderer>() is { Enabled: true };
 }
