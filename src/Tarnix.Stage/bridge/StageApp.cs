@@ -74,6 +74,7 @@ public sealed class StageApp
     public static void ResetProcessState()
     {
         Singleton.Reset();
+        RobotEditorAttribute.Reset();
         GlobalDontDestroy.mInstance = null;
         GlobalUtility.Reset();
         LocalizeManager.Reset();
