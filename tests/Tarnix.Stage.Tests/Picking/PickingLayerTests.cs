@@ -73,6 +73,11 @@ public sealed class PickingLayerTests : IDisposable
         for (var i = 1; i <= 4; i++) { rig.Stage.Input.Move(over - new Vector2(200 - 50 * i, 0)); rig.Stage.Step(); }
         rig.Stage.Input.Up(); rig.Stage.Step();
 
+        // The end of a pinch whose first finger lifts over the joint.
+        rig.Stage.Input.Down(over, 0); rig.Stage.Input.Down(over + new Vector2(120, 0), 1); rig.Stage.Step();
+        rig.Stage.Input.Move(over + new Vector2(160, 0), 1); rig.Stage.Step();
+        rig.Stage.Input.Up(0); rig.Stage.Input.Up(1); rig.Stage.Step();
+
         // A node tagged like a joint but without module attributes.
         var bare = rig.World.CreateNode("cell_9");
         bare.Tag = ModuleKinds.JointTag;
@@ -82,6 +87,15 @@ public sealed class PickingLayerTests : IDisposable
 
         Assert.Empty(rig.Calls);
         Assert.False(joint.GetComponent<ModuleAttributes>()!.isLocked);
+    }
+
+    [Fact]
+    public void A_lone_finger_taps_once_where_the_platform_reports_no_button()
+    {
+        rig.Stage.Input.FingerDrivesPointer = false;
+        rig.Enter(CustomEditType.Serve, true, false);
+        rig.Tap(joint);
+        Assert.Equal(["stageLockModule(1, 2)"], rig.Calls);
     }
 
     [Fact]
