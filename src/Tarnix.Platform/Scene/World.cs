@@ -1,4 +1,5 @@
 using Tarnix.Platform.Input;
+using Tarnix.Platform.Logging;
 using Tarnix.Platform.Timing;
 
 namespace Tarnix.Platform.Scene;
@@ -21,6 +22,7 @@ public sealed class World
         Routines = new RoutineScheduler(Time, ReportException);
         ActiveScene = new SceneRoots(this, "");
         Persistent = new SceneRoots(this, "DontDestroyOnLoad");
+        Log = new DebugLog { FrameClock = () => Time.Time };
     }
 
     public FrameClock Time { get; } = new();
@@ -28,13 +30,15 @@ public sealed class World
     public ScreenInfo Screen { get; } = new();
     public FrameControl Frame { get; } = new();
     public RoutineScheduler Routines { get; }
+    /// <summary>The developer log of this stage; lines carry the frame time.</summary>
+    public DebugLog Log { get; }
     internal Lifecycle Lifecycle { get; }
 
     public SceneRoots ActiveScene { get; private set; }
     public SceneRoots Persistent { get; }
     public string ActiveSceneName => ActiveScene.Name;
 
-    /// <summary>Raised after behaviours threw; the frame goes on. Without a handler the error is kept in <see cref="Errors"/>.</summary>
+    /// <summary>Raised after behaviours threw; the frame goes on. Errors are also kept in <see cref="Errors"/> and logged.</summary>
     public event Action<Component?, Exception>? Error;
     public List<Exception> Errors { get; } = new();
 
@@ -242,7 +246,8 @@ public sealed class World
 
     internal void ReportException(Component? source, Exception e)
     {
-        if (Error != null) Error(source, e);
-        else Errors.Add(e);
+        if (Errors.Count < 1000) Errors.Add(e);
+        Log.Error($"{source?.ToString() ?? "frame"}: {e}");
+        Error?.Invoke(source, e);
     }
 }

@@ -1,0 +1,9 @@
+namespace Tarnix.Platform.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,125 @@
+using System.Text;
+using Tarnix.Platform.Json;
+using Tarnix.Platform.Logging;
+
+namespace Tarnix.Platform.Storage;
+
+/// <summary>
+/// Settings in a JSON file. Saving writes a temporary file beside it and renames it over the old one, so the
+/// file on disk is always either the old or the new settings. A file that cannot be read is logged, kept aside
+/// as "name.corrupt", and the store starts empty.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore
+{
+    private readonly MemorySettingsStore _values = new();
+    private readonly DebugLog _log;
+    private readonly bool _autoSave;
+
+    /// <param name="path">The settings file; its folder is made on the first save.</param>
+    /// <param name="log">Where read and write failures go; the process-wide log by default.</param>
+    /// <param name="autoSave">Save after every change, so a setting is never lost to a missed <see cref="Save"/>.</param>
+    public FileSettingsStore(string path, DebugLog? log = null, bool autoSave = true)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        _log = log ?? DebugLog.Default;
+        _autoSave = autoSave;
+        LoadFile();
+    }
+
+    public string Path { get; }
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
+    public bool HasKey(string key) => _values.HasKey(key);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Changed(_values.Set(key, SettingValue.Of(value)));
+    }
+
+    public void SetInt(string key, int value) => Changed(_values.Set(key, SettingValue.Of(value)));
+    public void SetFloat(string key, float value) => Changed(_values.Set(key, SettingValue.Of(value)));
+    public void DeleteKey(string key) => Changed(_values.Delete(key));
+
+    public void Save()
+    {
+        string temp = $"{Path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(SettingsFileFormat.Write(_values.Snapshot()));
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be saved to {Path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private void Changed(bool changed)
+    {
+        if (changed && _autoSave) Save();
+    }
+
+    private void LoadFile()
+    {
+        string json;
+        try
+        {
+            if (!File.Exists(Path)) return;
+            json = File.ReadAllText(Path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be read from {Path}: {e.Message}; starting with empty settings.");
+            return;
+        }
+
+        var problems = new List<string>();
+        try
+        {
+            foreach (var (key, value) in SettingsFileFormat.Read(json, problems)) _values.Set(key, value);
+        }
+        catch (JsonReadException e)
+        {
+            _log.Warning($"Settings file {Path} is corrupt ({e.Message}); starting with empty settings.");
+            KeepAside();
+            return;
+        }
+        if (problems.Count > 0)
+            _log.Warning($"Settings file {Path}: skipped unreadable entries {string.Join(", ", problems)}.");
+    }
+
+    // The unreadable file would be overwritten by the next save; keep a copy for whoever wants to look.
+    private void KeepAside()
+    {
+        try
+        {
+            File.Copy(Path, Path + ".corrupt", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Corrupt settings file {Path} could not be kept aside: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do; a stray temp file is harmless.
+        }
+    }
+}
