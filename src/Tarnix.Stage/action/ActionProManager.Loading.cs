@@ -23,7 +23,7 @@ public partial class ActionProManager
         }
         catch (JsonReadException e)
         {
-            DebugLog.Default.Warning(UnreadableActionLogPrefix + e.Message);
+            Log.Warning(UnreadableActionLogPrefix + e.Message);
             actionValue = new ActionValue();
             moduleIdList = new List<int>();
             return;
@@ -32,7 +32,7 @@ public partial class ActionProManager
         actionValue = loaded;
         if (loaded.actName == "" || loaded.STEP.Count == 0)
         {
-            DebugLog.Default.Log(NewActionLog);
+            Log.Log(NewActionLog);
             moduleIdList = CurrentBuild.Modules().Where(m => m.IsJoint).Select(m => m.m_index).ToList();
         }
 
@@ -47,8 +47,9 @@ public partial class ActionProManager
     /// angle of each selected id, then the model's current angle for selected ids the report missed. Ids outside
     /// the selection are ignored. Null, with a log line, when the report cannot be read.
     /// </summary>
-    public static PostureValue? PostureCreate(string? report, IEnumerable<int> selection)
+    public static PostureValue? PostureCreate(string? report, IEnumerable<int> selection, DebugLog? log = null)
     {
+        log ??= DebugLog.Default;
         List<AngleReport.Entry> entries;
         try
         {
@@ -56,7 +57,7 @@ public partial class ActionProManager
         }
         catch (JsonReadException e)
         {
-            DebugLog.Default.Warning(UnreadableReportLogPrefix + e.Message);
+            log.Warning(UnreadableReportLogPrefix + e.Message);
             return null;
         }
 
@@ -70,7 +71,7 @@ public partial class ActionProManager
         foreach (var module in CurrentBuild.Modules())
         {
             if (!missing.Remove(module.m_index)) continue;
-            DebugLog.Default.Log(FilledIdLogPrefix + module.m_index);
+            log.Log(FilledIdLogPrefix + module.m_index);
             posture.POSTURE.Add(new ModuleValue(module.m_index, 1, module.angle));
         }
         return posture;

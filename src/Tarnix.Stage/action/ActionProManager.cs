@@ -16,6 +16,9 @@ public partial class ActionProManager : Component
     public ActionValue actionValue = new();
     public List<int> moduleIdList = new();
 
+    /// <summary>The log of the stage this editor runs in.</summary>
+    protected DebugLog Log => Node?.World?.Log ?? DebugLog.Default;
+
     /// <summary>Raised with the action once a handed-over action has been read.</summary>
     public event Action<ActionValue>? ActionLoadedAction;
 
@@ -82,7 +85,7 @@ public partial class ActionProManager : Component
             foreach (var module in added)
                 posture.POSTURE.Add(new ModuleValue(module.m_index, 0, module.angle));
 
-        DebugLog.Default.Log(ModifiedIdsLogPrefix + ActionDocument.Write(actionValue));
+        Log.Log(ModifiedIdsLogPrefix + ActionDocument.Write(actionValue));
     }
 
     /// <summary>Adds a media item's three records to the action's lists (once).</summary>

@@ -19,11 +19,12 @@ public sealed class ProModelnterplation : Component
     /// <summary>
     /// Rebuilds the table from the action's postures (in STEP order). Called when a ruler drag starts.
     /// </summary>
-    public static void ComputeInterplation(IReadOnlyList<PostureValue> postures)
+    public static void ComputeInterplation(IReadOnlyList<PostureValue> postures, DebugLog? log = null)
     {
+        log ??= DebugLog.Default;
         model_id_interplationY_dic.Clear();
         if (postures.Count < 2) return;
-        foreach (var (moduleId, keys) in KeyframeLists(postures))
+        foreach (var (moduleId, keys) in KeyframeLists(postures, log))
         {
             try
             {
@@ -31,7 +32,7 @@ public sealed class ProModelnterplation : Component
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                DebugLog.Default.Log(ErrorLogPrefix + e.Message);
+                log.Log(ErrorLogPrefix + e.Message);
             }
         }
     }
@@ -86,7 +87,7 @@ public sealed class ProModelnterplation : Component
     /// x strictly increasing, and the first keyframe at a time is the one the motion has already reached.
     /// Keyframes with a non-finite time or angle are skipped the same way.
     /// </summary>
-    internal static List<(int moduleId, List<TimeValue> keys)> KeyframeLists(IReadOnlyList<PostureValue> postures)
+    internal static List<(int moduleId, List<TimeValue> keys)> KeyframeLists(IReadOnlyList<PostureValue> postures, DebugLog log)
     {
         var lists = new List<(int, List<TimeValue>)>();
         var byId = new Dictionary<int, List<TimeValue>>();
@@ -105,7 +106,7 @@ public sealed class ProModelnterplation : Component
                 if (!float.IsFinite(posture.startTime) || !float.IsFinite(entry.angle)
                     || keys.Count > 0 && !(posture.startTime > keys[^1].time))
                 {
-                    DebugLog.Default.Log($"模型插值跳过时间不递增的姿态点: id {entry.moduleId}, {posture.startTime}s");
+                    log.Log($"模型插值跳过时间不递增的姿态点: id {entry.moduleId}, {posture.startTime}s");
                     continue;
                 }
                 keys.Add(new TimeValue(posture.startTime, entry.angle));

@@ -19,7 +19,7 @@ public static class JsonUtil
     /// The entries of "resList" in document order; null for the empty text and, with a log line, for a text
     /// that cannot be read. A document without "resList" gives an empty list.
     /// </summary>
-    public static List<ResValue>? VideoLibSerialize(string? text)
+    public static List<ResValue>? VideoLibSerialize(string? text, DebugLog? log = null)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
@@ -30,20 +30,20 @@ public static class JsonUtil
         }
         catch (JsonReadException e)
         {
-            DebugLog.Default.Warning("读取视频库失败: " + e.Message);
+            (log ?? DebugLog.Default).Warning("读取视频库失败: " + e.Message);
             return null;
         }
     }
 
     /// <summary>The entry's name for the current language; "no name" (with a log line) without a names record.</summary>
-    public static string? GetVideoName(AvName? names) => GetVideoName(names, CurrentLanguage());
+    public static string? GetVideoName(AvName? names, DebugLog? log = null) => GetVideoName(names, CurrentLanguage(), log);
 
-    /// <inheritdoc cref="GetVideoName(AvName?)"/>
-    public static string? GetVideoName(AvName? names, string? language)
+    /// <inheritdoc cref="GetVideoName(AvName?, DebugLog?)"/>
+    public static string? GetVideoName(AvName? names, string? language, DebugLog? log = null)
     {
         if (names is null)
         {
-            DebugLog.Default.Log("GetVideoName: the entry has no avName record");
+            (log ?? DebugLog.Default).Log("GetVideoName: the entry has no avName record");
             return NO_NAME;
         }
         return language switch

@@ -9,11 +9,13 @@ namespace Tarnix.Stage.Tests.Action;
 /// </summary>
 public abstract class ActionFixture : IDisposable
 {
-    protected readonly LogCapture Log = new();
+    protected readonly World World = new();
+    protected readonly LogCapture Log;
     protected List<BuildModule> Build { get; } = new();
 
     protected ActionFixture()
     {
+        Log = new LogCapture(World.Log);
         NavManager.isActionDataSaved = true;
         NavManager.isActionPlaying = false;
         ScalerUtil.ResetScalerValue();
@@ -23,11 +25,7 @@ public abstract class ActionFixture : IDisposable
 
     protected void Joint(int index, float angle) => Build.Add(new BuildModule(index, BuildModule.JOINT_TYPE, angle));
 
-    protected static ActionProManager NewManager()
-    {
-        var world = new World();
-        return world.CreateNode("ActionProCanvas").AddComponent<ActionProManager>();
-    }
+    protected ActionProManager NewManager() => World.CreateNode("ActionProCanvas").AddComponent<ActionProManager>();
 
     protected static PostureValue Posture(float startTime, params (int id, float angle)[] joints)
     {

@@ -2,16 +2,24 @@ using Tarnix.Platform.Logging;
 
 namespace Tarnix.Stage.Tests.Action;
 
-/// <summary>Listens to the process-wide log for the length of one test (stage tests run one at a time).</summary>
+/// <summary>Reads the lines written to one log (a stage's, or a log of the test's own).</summary>
 public sealed class LogCapture : IDisposable
 {
-    public MemoryLogSink Sink { get; } = new();
+    private readonly DebugLog _log;
 
-    public LogCapture() => DebugLog.Default.AddSink(Sink);
+    public LogCapture(DebugLog? log = null)
+    {
+        _log = log ?? new DebugLog();
+        _log.AddSink(Sink);
+    }
+
+    public DebugLog Log => _log;
+
+    public MemoryLogSink Sink { get; } = new();
 
     public IReadOnlyList<string> Texts => Sink.Texts;
 
     public bool Contains(string text) => Sink.Contains(text);
 
-    public void Dispose() => DebugLog.Default.RemoveSink(Sink);
+    public void Dispose() => _log.RemoveSink(Sink);
 }

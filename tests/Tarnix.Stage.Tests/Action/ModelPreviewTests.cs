@@ -5,12 +5,11 @@ namespace Tarnix.Stage.Tests.Action;
 
 public class ModelPreviewTests : ActionFixture
 {
-    private readonly World _world = new();
     private readonly ProModelnterplation _preview;
 
     public ModelPreviewTests()
     {
-        _preview = _world.CreateNode("ActionProCanvas").AddComponent<ProModelnterplation>();
+        _preview = World.CreateNode("ActionProCanvas").AddComponent<ProModelnterplation>();
         Joint(2, 0f);
         Joint(3, 0f);
     }
@@ -18,7 +17,7 @@ public class ModelPreviewTests : ActionFixture
     /// <summary>A joint node "cell_" + index whose first or second half is the turning one.</summary>
     private Node JointNode(int index, int turningChild, float x = 0f, float z = 0f)
     {
-        var joint = _world.CreateNode("cell_" + index);
+        var joint = World.CreateNode("cell_" + index);
         var top = joint.AddChild("cell_top");
         var bottom = joint.AddChild("cell_bottom");
         var turning = turningChild == 0 ? top : bottom;
@@ -28,7 +27,7 @@ public class ModelPreviewTests : ActionFixture
     }
 
     private void Curves(params (float time, float a2, float a3)[] keys) =>
-        ProModelnterplation.ComputeInterplation(keys.Select(k => Posture(k.time, (2, k.a2), (3, k.a3))).ToList());
+        ProModelnterplation.ComputeInterplation(keys.Select(k => Posture(k.time, (2, k.a2), (3, k.a3))).ToList(), World.Log);
 
     [Fact]
     public void The_turning_half_takes_the_angle_under_the_cursor()

@@ -42,13 +42,13 @@ public class VideoLibraryTests : IDisposable
     [InlineData("{\"resList\":[null,{}]}", 1)]
     public void A_document_without_entries_gives_an_empty_list(string document, int count)
     {
-        Assert.Equal(count, JsonUtil.VideoLibSerialize(document)!.Count);
+        Assert.Equal(count, JsonUtil.VideoLibSerialize(document, _log.Log)!.Count);
     }
 
     [Fact]
     public void An_empty_text_gives_no_list_and_no_log_line()
     {
-        Assert.Null(JsonUtil.VideoLibSerialize(""));
+        Assert.Null(JsonUtil.VideoLibSerialize("", _log.Log));
         Assert.Empty(_log.Texts);
     }
 
@@ -58,7 +58,7 @@ public class VideoLibraryTests : IDisposable
     [InlineData("{\"resList\":[{\"videoPath\":3}]}")]
     public void A_text_that_cannot_be_read_gives_no_list_and_a_log_line(string document)
     {
-        Assert.Null(JsonUtil.VideoLibSerialize(document));
+        Assert.Null(JsonUtil.VideoLibSerialize(document, _log.Log));
         Assert.Single(_log.Texts);
     }
 
@@ -87,7 +87,7 @@ public class VideoLibraryTests : IDisposable
     [Fact]
     public void An_entry_without_names_is_shown_as_no_name()
     {
-        Assert.Equal("no name", JsonUtil.GetVideoName(null, "English"));
+        Assert.Equal("no name", JsonUtil.GetVideoName(null, "English", _log.Log));
         Assert.Single(_log.Texts);
     }
 
