@@ -1,0 +1,8 @@
+namespace Tarnix.Platform.Assets;
+
+public enum AssetStatus
+{
+    Loading,
+    Succeeded,
+    Failed,
+}

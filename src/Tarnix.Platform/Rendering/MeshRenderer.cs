@@ -1,0 +1,84 @@
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh with one material per slot. <see cref="SharedMaterial"/> is the material as assigned,
+/// possibly shared with other renderers; reading <see cref="Material"/> gives this renderer a copy of its
+/// own first (once), so changing it touches nobody else. Instantiated copies share the original's
+/// materials until they ask for their own.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    List<Material> materials = new();
+    HashSet<Material> owned = new(ReferenceEqualityComparer.Instance);
+    SceneRegistry? registry;
+
+    /// <summary>The mesh to draw; when null the node's <see cref="MeshFilter"/> mesh is drawn.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Mesh? DrawnMesh => Mesh ?? Node?.GetComponent<MeshFilter>()?.Mesh;
+
+    /// <summary>Whether the renderer draws into the transparent queue regardless of its materials.</summary>
+    public bool ForceTransparent { get; set; }
+
+    public Material? SharedMaterial
+    {
+        get => materials.Count > 0 ? materials[0] : null;
+        set
+        {
+            if (value == null) { if (materials.Count > 0) materials.RemoveAt(0); return; }
+            if (materials.Count == 0) materials.Add(value); else materials[0] = value;
+        }
+    }
+
+    public IReadOnlyList<Material> SharedMaterials
+    {
+        get => materials;
+        set => materials = value.Where(m => m != null).ToList();
+    }
+
+    /// <summary>The first material, made this renderer's own copy on first read.</summary>
+    public Material? Material
+    {
+        get => materials.Count > 0 ? Own(0) : null;
+        set
+        {
+            SharedMaterial = value;
+            if (value != null) owned.Add(value);
+        }
+    }
+
+    /// <summary>All materials, each made this renderer's own copy on first read.</summary>
+    public IReadOnlyList<Material> Materials
+    {
+        get
+        {
+            for (var i = 0; i < materials.Count; i++) Own(i);
+            return materials;
+        }
+    }
+
+    Material Own(int slot)
+    {
+        var m = materials[slot];
+        if (owned.Contains(m)) return m;
+        var copy = m.Clone(m.Name + " (Instance)");
+        materials[slot] = copy;
+        owned.Add(copy);
+        return copy;
+    }
+
+    /// <summary>World-space box around the drawn mesh.</summary>
+    public Bounds Bounds => DrawnMesh is { } mesh ? mesh.Bounds.Transform(Node.LocalToWorld) : new Bounds(Node.Position, default);
+
+    protected internal override void OnCloned(Component original)
+    {
+        materials = new List<Material>(materials);
+        owned = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        registry = null;
+    }
+
+    protected internal override void OnEnable() => (registry = World.SceneRegistry()).renderers.Add(this);
+    protected internal override void OnDisable() { registry?.renderers.Remove(this); registry = null; }
+}

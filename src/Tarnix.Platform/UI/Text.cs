@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Tarnix.Platform.UI;
+
+/// <summary>Where text sits in its rectangle: vertical part first, as the nine ways are usually named.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>
+/// A text element. Widths come from the world's <see cref="ITextMeasurer"/>, so layout code can ask for
+/// <see cref="PreferredWidth"/> headless and get the real font's answer on the desktop.
+/// </summary>
+public class Text : Graphic
+{
+    string text = "";
+
+    public Text() => Color = new Color(0.196f, 0.196f, 0.196f);
+
+    /// <summary>The text shown.</summary>
+    public string Value { get => text; set { value ??= ""; if (text == value) return; text = value; SetVerticesDirty(); } }
+    public float FontSize { get; set; } = 24f;
+    public FontStyle FontStyle { get; set; }
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public float LineSpacing { get; set; } = 1f;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    /// <summary>Shrinks (or grows) the font between the two sizes so that the text fits its rectangle.</summary>
+    public bool ResizeTextForBestFit { get; set; }
+    public float ResizeTextMinSize { get; set; } = 10f;
+    public float ResizeTextMaxSize { get; set; } = 40f;
+
+    ITextMeasurer Measurer => UiServices.MeasurerFor(Node);
+
+    /// <summary>Width of the widest line without wrapping: the sum of the advances of its characters.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var w = 0f;
+            foreach (var l in TextLayout.Wrap(text, null, Measurer, FontSize, FontStyle)) w = MathF.Max(w, l.Width);
+            return w;
+        }
+    }
+
+    /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var lines = TextLayout.Wrap(text, WrapWidth, Measurer, FontSize, FontStyle);
+            return lines.Count * LineHeight(FontSize);
+        }
+    }
+
+    /// <summary>The font size used for drawing: <see cref="FontSize"/>, or the best fit.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            if (!ResizeTextForBestFit) return FontSize;
+            var rect = RectTransform.Rect;
+            var lo = MathF.Min(ResizeTextMinSize, ResizeTextMaxSize);
+            for (var size = MathF.Floor(ResizeTextMaxSize); size > lo; size -= 1f)
+                if (Fits(size, rect)) return size;
+            return lo;
+        }
+    }
+
+    /// <summary>The lines as drawn, with their top-left corners in local coordinates.</summary>
+    public List<TextLine> LayoutLines(out float fontSize)
+    {
+        fontSize = ResolvedFontSize;
+        var rect = RectTransform.Rect;
+        var lh = LineHeight(fontSize);
+        var lines = TextLayout.Wrap(text, WrapWidth, Measurer, fontSize, FontStyle);
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            var fit = (int)MathF.Floor((rect.Height + 1e-3f) / lh);
+            if (lines.Count > fit) lines.RemoveRange(Math.Max(fit, 0), lines.Count - Math.Max(fit, 0));
+        }
+        var block = lines.Count * lh;
+        var (h, v) = ((int)Alignment % 3, (int)Alignment / 3);
+        var top = v switch { 0 => rect.YMax, 1 => rect.Center.Y + block * 0.5f, _ => rect.YMin + block };
+        var result = new List<TextLine>(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = lines[i].Width;
+            var x = h switch { 0 => rect.XMin, 1 => rect.Center.X - w * 0.5f, _ => rect.XMax - w };
+            result.Add(new TextLine(lines[i].Text, new Vector2(x, top - i * lh), w));
+        }
+        return result;
+    }
+
+    float? WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : null;
+
+    float LineHeight(float size) => Measurer.LineHeight(size) * LineSpacing;
+
+    bool Fits(float size, Rect rect)
+    {
+        var lines = TextLayout.Wrap(text, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null, Measurer, size, FontStyle);
+        if (lines.Count * LineHeight(size) > rect.Height + 1e-3f) return false;
+        foreach (var l in lines) if (l.Width > rect.Width + 1e-3f) return false;
+        return true;
+    }
+
+    protected internal override void PopulateDrawItems(UiDrawContext context)
+    {
+        ClearVerticesDirty();
+        if (text.Length == 0) return;
+        var lines = LayoutLines(out var size);
+        var staged = new List<TextLine>(lines.Count);
+        foreach (var l in lines) staged.Add(new TextLine(l.Text, context.ToStage(l.TopLeft), l.Width * context.PixelScale));
+        context.Add(new TextItem(Node, context.Final(Color), context.Clip, staged, size * context.PixelScale, FontStyle));
+    }
+}

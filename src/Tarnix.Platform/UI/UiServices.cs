@@ -1,0 +1,15 @@
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Platform.UI;
+
+/// <summary>Per-world services of the interface toolkit that a backend may replace (the real font's measurer).</summary>
+public sealed class UiServices : IFrameSystem
+{
+    ITextMeasurer textMeasurer = HeadlessTextMeasurer.Instance;
+
+    public ITextMeasurer TextMeasurer { get => textMeasurer; set => textMeasurer = value ?? HeadlessTextMeasurer.Instance; }
+
+    /// <summary>The measurer for a node: its world's, or the headless one outside a world.</summary>
+    internal static ITextMeasurer MeasurerFor(Node? node) =>
+        node?.World?.FindSystem<UiServices>()?.TextMeasurer ?? HeadlessTextMeasurer.Instance;
+}
