@@ -100,6 +100,17 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_lifted_finger_leaves_no_hover_behind_even_where_the_mouse_follows_it()
+    {
+        var fx = new UiFixture();
+        var a = UiFixture.Box(fx.Canvas(), "a", 100, 100, 200, 200).Node.AddComponent<EventRecorder>();
+        fx.Tap(P);
+        fx.Frame(); fx.Frame();
+        Assert.Equal(new[] { "a:enter", "a:down", "a:up", "a:click", "a:exit" }, a.Log);
+        Assert.True(fx.World.Input.IsPointerOverInterface());   // the mouse still rests on it
+    }
+
+    [Fact]
     public void Events_bubble_to_the_first_parent_with_a_handler()
     {
         var fx = new UiFixture();

@@ -55,7 +55,7 @@ public static class ShapeTessellator
         }
     }
 
-    static int Segments(float size) => Math.Clamp((int)MathF.Ceiling(size / 4f), 24, 96);
+    static int Segments(float size) => Math.Clamp((int)MathF.Ceiling(size / 2f), 32, 128);
 
     static List<Vector2> RoundedRect(float w, float h, float radius)
     {

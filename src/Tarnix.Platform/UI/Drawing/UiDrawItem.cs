@@ -16,6 +16,9 @@ public abstract class UiDrawItem
     public Node Node { get; }
     public Color Color { get; }
     public Rect? Clip { get; }
+
+    /// <summary>Screen-aligned bounds of what the item covers, in stage pixels.</summary>
+    public abstract Rect Bounds { get; }
 }
 
 /// <summary>How much of a filled picture shows.</summary>
@@ -45,6 +48,8 @@ public sealed class ImageItem : UiDrawItem
     /// <summary>Draw the texture with its border kept unscaled (nine-patch).</summary>
     public bool Sliced { get; }
     public ImageFill? Fill { get; }
+
+    public override Rect Bounds => Corners.Bounds;
 }
 
 /// <summary>One laid-out line of text: its top-left corner in stage pixels and its width.</summary>
@@ -59,6 +64,21 @@ public sealed class TextItem : UiDrawItem
     /// <summary>Font size in stage pixels.</summary>
     public float FontSize { get; }
     public FontStyle Style { get; }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Lines.Count == 0) return default;
+            var b = new Rect(Lines[0].TopLeft.X, Lines[0].TopLeft.Y - FontSize, Lines[0].Width, FontSize);
+            foreach (var l in Lines)
+            {
+                var r = new Rect(l.TopLeft.X, l.TopLeft.Y - FontSize * 1.2f, l.Width, FontSize * 1.2f);
+                b = Rect.MinMax(MathF.Min(b.XMin, r.XMin), MathF.Min(b.YMin, r.YMin), MathF.Max(b.XMax, r.XMax), MathF.Max(b.YMax, r.YMax));
+            }
+            return b;
+        }
+    }
 }
 
 /// <summary>Triangles with a colour per vertex, in stage pixels.</summary>
@@ -70,4 +90,15 @@ public sealed class MeshItem : UiDrawItem
     public IReadOnlyList<UiVertex> Vertices { get; }
     /// <summary>Three per triangle.</summary>
     public IReadOnlyList<int> Indices { get; }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Vertices.Count == 0) return default;
+            var points = new Vector2[Vertices.Count];
+            for (var i = 0; i < points.Length; i++) points[i] = Vertices[i].Position;
+            return Rect.Bounds(points);
+        }
+    }
 }

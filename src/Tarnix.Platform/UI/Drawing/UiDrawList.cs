@@ -17,10 +17,16 @@ public static class UiDrawList
             if (!e.Drawn || !e.Graphic.IsActiveAndEnabled) continue;
             // Fully transparent branches cost nothing to skip; clipped-away ones likewise.
             if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+            var first = items.Count;
             var context = new UiDrawContext(items, e.Graphic, e.Alpha, e.Clip);
             try { e.Graphic.PopulateDrawItems(context); }
             catch (Exception ex) { world.ReportException(e.Graphic, ex); }
+            for (var i = items.Count - 1; i >= first; i--)
+                if (Invisible(items[i])) items.RemoveAt(i);
         }
         return items;
     }
+
+    static bool Invisible(UiDrawItem item) =>
+        (item is not MeshItem && item.Color.A <= 0f) || (item.Clip is { } clip && !item.Bounds.Overlaps(clip));
 }

@@ -5,10 +5,12 @@ using Tarnix.Platform.Scene;
 namespace Tarnix.Platform.UI;
 
 /// <summary>
-/// Turns touches and the mouse into pointer events. Order within a press, as interface code expects it:
-/// enter, down, (potential drag); moves: enter/exit, begin drag once past the threshold (the press is
-/// then released with an up unless the pressed node is the dragged one), drag; release: up, click when
-/// released over the pressed node and still eligible (otherwise drop when dragging), end drag, exit.
+/// Turns touches and the mouse into pointer events. The mouse acts as one more finger: it hovers nothing
+/// while its button is up (the interface is made for touch), though the wheel scrolls what is under it.
+/// Order within a press, as interface code expects it: enter, down, (potential drag); moves: enter/exit,
+/// begin drag once past the threshold (the press is then released with an up unless the pressed node is
+/// the dragged one), drag; release: up, click when released over the pressed node and still eligible
+/// (otherwise drop when dragging), end drag, exit.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -53,7 +55,7 @@ internal sealed class PointerInput
         p.Button = PointerButton.Left;
         p.ScrollDelta = Vector2.Zero;
         Cast(p);
-        ProcessPress(p, pressed, released, touch: true);
+        ProcessPress(p, pressed, released);
         if (released) { pointers.Remove(t.FingerId); return; }
         ProcessMove(p);
         ProcessDrag(p);
@@ -66,7 +68,7 @@ internal sealed class PointerInput
         {
             if (id < 0 || (seen != null && seen.Contains(id))) continue;
             Cast(p);
-            ProcessPress(p, pressed: false, released: true, touch: true);
+            ProcessPress(p, pressed: false, released: true);
             pointers.Remove(id);
         }
     }
@@ -89,9 +91,8 @@ internal sealed class PointerInput
         p.Button = PointerButton.Left;
         p.ScrollDelta = input.MouseScrollDelta;
         Cast(p);
-        ProcessPress(p, pressed, released, touch: false);
-        ProcessMove(p);
-        ProcessDrag(p);
+        ProcessPress(p, pressed, released);
+        if (held) { ProcessMove(p); ProcessDrag(p); }
         if (p.IsScrolling())
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(p.PointerCurrentRaycast.Node, h => h.OnScroll(p));
     }
@@ -102,7 +103,7 @@ internal sealed class PointerInput
         mouseDown = false;
         if (!pointers.TryGetValue(Mouse, out var p)) return;
         Cast(p);
-        ProcessPress(p, pressed: false, released: true, touch: false);
+        ProcessPress(p, pressed: false, released: true);
     }
 
     void Cast(PointerEventData p)
@@ -111,7 +112,7 @@ internal sealed class PointerInput
         if (p.PointerCurrentRaycast.IsValid) events.MarkOver(p.PointerId);
     }
 
-    void ProcessPress(PointerEventData p, bool pressed, bool released, bool touch)
+    void ProcessPress(PointerEventData p, bool pressed, bool released)
     {
         var over = p.PointerCurrentRaycast.Node;
         if (pressed)
@@ -160,8 +161,7 @@ internal sealed class PointerInput
             p.Dragging = false;
             p.PointerDrag = null;
 
-            if (touch) HandleExitAndEnter(p, null);
-            else if (over != p.PointerEnter) { HandleExitAndEnter(p, null); HandleExitAndEnter(p, over); }
+            HandleExitAndEnter(p, null);
         }
     }
 

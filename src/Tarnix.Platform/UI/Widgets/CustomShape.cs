@@ -56,9 +56,3 @@ public class CustomShape : Graphic
         SetVerticesDirty();
     }
 }
-
-/// <summary>An element that catches touches and draws nothing.</summary>
-public sealed class RaycastArea : Graphic
-{
-    protected internal override void PopulateDrawItems(UiDrawContext context) { }
-}

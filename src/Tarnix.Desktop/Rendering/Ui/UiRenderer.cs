@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnix.Platform;
+using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the interface of a world with raylib: builds the headless draw list and draws its items in order,
+/// each clipped to its clip rectangle and to the stage's area of the window. Call it after the 3D view,
+/// inside the frame's drawing (BeginDrawing or a texture target).
+/// </summary>
+public sealed class UiRenderer
+{
+    public UiRenderer(ITextureSource? textures = null) => Textures = textures ?? new TextureDictionary();
+
+    public ITextureSource Textures { get; set; }
+
+    /// <summary>Makes the world's interface measure text with the font that draws it.</summary>
+    public static void InstallFontMeasurer(World world, ITextRenderer text) =>
+        world.UiServices().TextMeasurer = new TextRendererMeasurer(text);
+
+    public void Draw(World world, StageViewport vp, ITextRenderer text)
+    {
+        // Layout done with the headless widths would not match what is drawn.
+        if (world.UiServices().TextMeasurer is HeadlessTextMeasurer) InstallFontMeasurer(world, text);
+
+        var items = UiDrawList.Build(world);
+        Rect? activeClip = null;
+        var stage = new Rect(0, 0, vp.Width, vp.Height);
+        BeginClip(vp, stage);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (var item in items)
+            {
+                var clip = item.Clip is { } c ? Rect.Intersect(c, stage) : stage;
+                if (clip.IsEmpty) continue;
+                if (clip != (activeClip ?? stage))
+                {
+                    Raylib.EndScissorMode();
+                    BeginClip(vp, clip);
+                    activeClip = clip;
+                }
+                switch (item)
+                {
+                    case ImageItem image: UiImagePainter.Draw(image, vp, Textures); break;
+                    case TextItem label: DrawText(label, vp, text); break;
+                    case MeshItem mesh: DrawMesh(mesh, vp); break;
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A stage-pixel rectangle (origin bottom left) as a window scissor box, rounded outwards.</summary>
+    public static (int X, int Y, int Width, int Height) ScissorBox(StageViewport vp, Rect stageRect)
+    {
+        var topLeft = vp.ToWindow(new Vector2(stageRect.XMin, stageRect.YMax));
+        var x0 = (int)MathF.Floor(topLeft.X); var y0 = (int)MathF.Floor(topLeft.Y);
+        var x1 = (int)MathF.Ceiling(topLeft.X + stageRect.Width); var y1 = (int)MathF.Ceiling(topLeft.Y + stageRect.Height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    static void BeginClip(StageViewport vp, Rect clip)
+    {
+        var (x, y, w, h) = ScissorBox(vp, clip);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    static void DrawText(TextItem item, StageViewport vp, ITextRenderer text)
+    {
+        foreach (var line in item.Lines)
+            if (line.Text.Length > 0) text.Draw(line.Text, vp.ToWindow(line.TopLeft), item.FontSize, item.Color);
+    }
+
+    static void DrawMesh(MeshItem mesh, StageViewport vp)
+    {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (var i = 0; i + 2 < idx.Count; i += 3)
+        {
+            var (a, b, c) = (v[idx[i]], v[idx[i + 1]], v[idx[i + 2]]);
+            var (pa, pb, pc) = (vp.ToWindow(a.Position), vp.ToWindow(b.Position), vp.ToWindow(c.Position));
+            if (RaylibConvert.NeedsSwap(pa, pb, pc)) { (b, c) = (c, b); (pb, pc) = (pc, pb); }
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            Vertex(pa, a.Color); Vertex(pb, b.Color); Vertex(pc, c.Color);
+            Rlgl.End();
+        }
+    }
+
+    static void Vertex(Vector2 p, Tarnix.Platform.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text;
+using System.Threading.Channels;
+using Tarnix.Platform.Logging;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Host.Transport;
+
+/// <summary>
+/// One peer of the boundary over a pair of streams: each line it sends becomes a queued host message, and each
+/// host call goes back to it as a line. Writing runs on its own task, so a slow peer never stalls the scene
+/// thread. Malformed lines are logged and dropped.
+/// </summary>
+public sealed class HostConnection : IHostCalls, IAsyncDisposable
+{
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    readonly HostBoundary boundary;
+    readonly DebugLog log;
+    readonly Stream output;
+    readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    readonly Task writer;
+
+    public HostConnection(string name, LineReader input, Stream output, HostBoundary boundary, DebugLog log)
+    {
+        Name = name;
+        Input = input;
+        this.output = output;
+        this.boundary = boundary;
+        this.log = log;
+        writer = Task.Run(WriteLoop);
+    }
+
+    public string Name { get; }
+    public LineReader Input { get; }
+
+    /// <summary>Reads messages until the peer closes or <paramref name="cancel"/> fires.</summary>
+    public async Task ReadMessagesAsync(CancellationToken cancel)
+    {
+        try
+        {
+            while (!cancel.IsCancellationRequested)
+            {
+                var (line, tooLong) = await Input.ReadLineAsync(cancel).ConfigureAwait(false);
+                if (line == null) break;
+                if (tooLong)
+                {
+                    log.Warning($"{Name}: line too long, dropped");
+                    continue;
+                }
+                if (line.Trim().Length == 0) continue;
+                try
+                {
+                    if (HostLine.TryParseMessage(line, out var message, out var error)) boundary.Post(message);
+                    else log.Warning($"{Name}: malformed line dropped ({error}): {Shorten(line)}");
+                }
+                catch (Exception e)
+                {
+                    // Whatever a line holds, the connection keeps reading.
+                    log.Warning($"{Name}: line dropped ({e.Message}): {Shorten(line)}");
+                }
+            }
+        }
+        catch (OperationCanceledException) { }
+        catch (IOException e)
+        {
+            log.Warning($"{Name}: input closed: {e.Message}");
+        }
+        catch (ObjectDisposedException) { }
+    }
+
+    public void Call(string method, params object?[] args) =>
+        outbox.Writer.TryWrite(HostLine.FormatCall(new HostCall(method, args.ToArray())));
+
+    async Task WriteLoop()
+    {
+        try
+        {
+            await foreach (var line in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
+            {
+                var bytes = utf8.GetBytes(line + "\n");
+                await output.WriteAsync(bytes).ConfigureAwait(false);
+                await output.FlushAsync().ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            log.Warning($"{Name}: output closed: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes what is queued, then stops writing.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        outbox.Writer.TryComplete();
+        await writer.ConfigureAwait(false);
+    }
+
+    static string Shorten(string line) => line.Length <= 200 ? line : line[..200] + "…";
+}

@@ -1,0 +1,23 @@
+using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Stage.Services;
+
+/// <summary>
+/// A visual check of the overlays: the scene "OverlayGallery" keeps a toast and an alert with long texts on
+/// screen in the current language (send `StageLanguage` first), for screenshots of every language.
+/// </summary>
+public sealed class OverlayGallery : Component
+{
+    public const string SceneName = "OverlayGallery";
+
+    [StageScene(SceneName)]
+    static void Build(World world) => world.CreateNode(SceneName).AddComponent<OverlayGallery>();
+
+    protected override void Start()
+    {
+        Singleton.GetInstance().globalFunc?.AlertShow(() => { }, () => { }, "pro_model_select_modify_alert");
+        // A toast goes after 3.2 s; asking again every two seconds keeps it up.
+        InvokeRepeating("Toast", 0f, 2f, () => Singleton.GetInstance().globalFunc?.ShowToast("official_F1_step1"));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Platform.Tests.UI;
+
+public class TextTests
+{
+    static Text NewText(string value, float width = 200, float height = 100, float size = 20)
+    {
+        var rt = new Node("t").RectTransform();
+        rt.SizeDelta = new Vector2(width, height);
+        var t = rt.Node.AddComponent<Text>();
+        t.FontSize = size;
+        t.Value = value;
+        return t;
+    }
+
+    [Theory]
+    [InlineData("hello", 55f)]
+    [InlineData("你好吗", 60f)]
+    [InlineData("ok 好", 53f)]
+    [InlineData("one\nlonger line", 121f)]
+    public void Preferred_width_sums_the_advances_of_the_widest_line(string s, float width)
+    {
+        Assert.Equal(width, NewText(s).PreferredWidth, 3);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_between_wide_characters_and_truncates_what_does_not_fit()
+    {
+        var latin = NewText("aaaa bbbb cccc", width: 100);
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, latin.LayoutLines(out _).Select(l => l.Text));
+        Assert.Equal(48, latin.PreferredHeight, 3);
+
+        var cjk = NewText("一二三四五六七", width: 100);
+        Assert.Equal(new[] { "一二三四五", "六七" }, cjk.LayoutLines(out _).Select(l => l.Text));
+
+        var longWord = NewText("abcdefghijkl", width: 55);
+        Assert.Equal(new[] { "abcde", "fghij", "kl" }, longWord.LayoutLines(out _).Select(l => l.Text));
+
+        var tall = NewText("a b c d e", width: 10, height: 50);
+        Assert.Equal(2, tall.LayoutLines(out _).Count);
+        tall.VerticalOverflow = VerticalWrapMode.Overflow;
+        Assert.Equal(5, tall.LayoutLines(out _).Count);
+        tall.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Single(tall.LayoutLines(out _));
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits()
+    {
+        var t = NewText("abcdefghij", width: 100, height: 30, size: 20);
+        t.ResizeTextForBestFit = true;
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.ResizeTextMinSize = 8; t.ResizeTextMaxSize = 40;
+        Assert.Equal(18, t.ResolvedFontSize);     // 10 x 0.55 x 18 = 99 <= 100, 19 would be 104.5
+    }
+
+    sealed class FixedMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize, FontStyle style = FontStyle.Normal) => text.Length * 10;
+        public float LineHeight(float fontSize) => 30;
+    }
+
+    [Fact]
+    public void A_world_can_install_the_real_font_measurer()
+    {
+        var fx = new UiFixture();
+        var text = fx.Canvas().AddUiChild("t").AddComponent<Text>();
+        text.Value = "abc";
+        Assert.Equal(3 * 0.55f * 24, text.PreferredWidth, 3);
+        fx.World.UiServices().TextMeasurer = new FixedMeasurer();
+        Assert.Equal(30, text.PreferredWidth);
+        Assert.Equal(30, text.PreferredHeight);
+    }
+}
