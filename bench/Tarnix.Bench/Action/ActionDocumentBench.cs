@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Bench.Action;
+namespace Tarnix.Bench.Actions;
 
 /// <summary>
 /// Writing and reading a large action document: 200 joints, a posture every half second for 60 s and

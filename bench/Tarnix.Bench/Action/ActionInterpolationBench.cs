@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Tarnix.Platform.Logging;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Bench.Action;
+namespace Tarnix.Bench.Actions;
 
 /// <summary>
 /// The spline preview of a 60-second action (a posture every second, 601 samples per joint), rebuilt as at the
@@ -11,7 +10,6 @@ namespace Tarnix.Bench.Action;
 [MemoryDiagnoser]
 public class ActionInterpolationBench
 {
-    private readonly DebugLog _quiet = new();
     private List<PostureValue> _postures = new();
 
     [Params(10, 50, 200)]
@@ -23,7 +21,7 @@ public class ActionInterpolationBench
     [Benchmark]
     public int ComputeInterplation()
     {
-        ProModelnterplation.ComputeInterplation(_postures, _quiet);
+        ProModelnterplation.ComputeInterplation(_postures);
         return ProModelnterplation.model_id_interplationY_dic.Count;
     }
 }

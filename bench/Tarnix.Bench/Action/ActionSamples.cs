@@ -1,8 +1,8 @@
 using ProEdit;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 using Tarnix.Stage.Media;
 
-namespace Tarnix.Bench.Action;
+namespace Tarnix.Bench.Actions;
 
 /// <summary>Reproducible actions for the action benchmarks.</summary>
 internal static class ActionSamples

@@ -1,6 +1,6 @@
 using Tarnix.Platform.Json;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The action and posture documents: the records written field by field (compact, field order, floats to 7

@@ -1,7 +1,7 @@
 using Tarnix.Platform.Json;
-using Tarnix.Platform.Logging;
+using Tarnix.Stage.Bridge;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 public partial class ActionProManager
 {
@@ -23,7 +23,7 @@ public partial class ActionProManager
         }
         catch (JsonReadException e)
         {
-            Log.Warning(UnreadableActionLogPrefix + e.Message);
+            StageLog.Warning(UnreadableActionLogPrefix + e.Message);
             actionValue = new ActionValue();
             moduleIdList = new List<int>();
             return;
@@ -32,8 +32,9 @@ public partial class ActionProManager
         actionValue = loaded;
         if (loaded.actName == "" || loaded.STEP.Count == 0)
         {
-            Log.Log(NewActionLog);
-            moduleIdList = CurrentBuild.Modules().Where(m => m.IsJoint).Select(m => m.m_index).ToList();
+            StageLog.Log(NewActionLog);
+            moduleIdList = Singleton.GetInstance().moduleList
+                .Where(m => m.moduleType == (int)ModuleType.Joint).Select(m => m.m_index).ToList();
         }
 
         ActionLoadedAction?.Invoke(loaded);
@@ -47,9 +48,8 @@ public partial class ActionProManager
     /// angle of each selected id, then the model's current angle for selected ids the report missed. Ids outside
     /// the selection are ignored. Null, with a log line, when the report cannot be read.
     /// </summary>
-    public static PostureValue? PostureCreate(string? report, IEnumerable<int> selection, DebugLog? log = null)
+    public static PostureValue? PostureCreate(string? report, IEnumerable<int> selection)
     {
-        log ??= DebugLog.Default;
         List<AngleReport.Entry> entries;
         try
         {
@@ -57,7 +57,7 @@ public partial class ActionProManager
         }
         catch (JsonReadException e)
         {
-            log.Warning(UnreadableReportLogPrefix + e.Message);
+            StageLog.Warning(UnreadableReportLogPrefix + e.Message);
             return null;
         }
 
@@ -68,10 +68,10 @@ public partial class ActionProManager
             if (!missing.Remove(entry.moduleId)) continue;
             posture.POSTURE.Add(new ModuleValue(entry.moduleId, 1, entry.angle));
         }
-        foreach (var module in CurrentBuild.Modules())
+        foreach (var module in Singleton.GetInstance().moduleList)
         {
             if (!missing.Remove(module.m_index)) continue;
-            log.Log(FilledIdLogPrefix + module.m_index);
+            StageLog.Log(FilledIdLogPrefix + module.m_index);
             posture.POSTURE.Add(new ModuleValue(module.m_index, 1, module.angle));
         }
         return posture;

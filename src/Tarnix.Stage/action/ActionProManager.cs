@@ -1,9 +1,9 @@
 using ProEdit;
-using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Media;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// Owner of the edited action and of its module selection. Every change to the postures and media goes
@@ -15,9 +15,6 @@ public partial class ActionProManager : Component
 
     public ActionValue actionValue = new();
     public List<int> moduleIdList = new();
-
-    /// <summary>The log of the stage this editor runs in.</summary>
-    protected DebugLog Log => Node?.World?.Log ?? DebugLog.Default;
 
     /// <summary>Raised with the action once a handed-over action has been read.</summary>
     public event Action<ActionValue>? ActionLoadedAction;
@@ -80,12 +77,12 @@ public partial class ActionProManager : Component
         }
 
         selected.ExceptWith(kept);
-        var added = CurrentBuild.Modules().Where(m => selected.Contains(m.m_index)).ToList();
+        var added = Singleton.GetInstance().moduleList.Where(m => selected.Contains(m.m_index)).ToList();
         foreach (var posture in actionValue.STEP)
             foreach (var module in added)
                 posture.POSTURE.Add(new ModuleValue(module.m_index, 0, module.angle));
 
-        Log.Log(ModifiedIdsLogPrefix + ActionDocument.Write(actionValue));
+        StageLog.Log(ModifiedIdsLogPrefix + ActionDocument.Write(actionValue));
     }
 
     /// <summary>Adds a media item's three records to the action's lists (once).</summary>

@@ -1,6 +1,6 @@
 using ProEdit;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// An action as the host stores it: postures in time order plus the media items, whose three lists are

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Tarnix.Platform.Json;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The Brain's answer to an angle request: {"commandType":1003,"data":[{"moduleId","angle"}]}. Only "data" is

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>One joint's entry in a posture. Field order is the document's key order.</summary>
 public sealed class ModuleValue

@@ -1,6 +1,6 @@
 using Tarnix.Platform.Scene;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The action editor's navigation. For now it holds the editor's shared flags; the bar itself (play, save,

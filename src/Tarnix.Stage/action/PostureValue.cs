@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>A keyframe of the action: every selected joint's angle at one moment.</summary>
 public sealed class PostureValue : IComparable<PostureValue>

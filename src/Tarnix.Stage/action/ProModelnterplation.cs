@@ -1,8 +1,7 @@
-using Tarnix.Platform;
-using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// Previews the motion between postures on the 3D model: one clamped spline per joint through its posture
@@ -11,6 +10,7 @@ namespace Tarnix.Stage.Action;
 public sealed class ProModelnterplation : Component
 {
     public const string CELL_NOTROOT_TAG = "cell_notroot";
+    public const string JOINT_NODE_PREFIX = "cell_";
     public const string ErrorLogPrefix = "模型插值异常:";
 
     /// <summary>Module id → angle at time index k (k × 0.1 s). Shared by the whole process.</summary>
@@ -19,12 +19,11 @@ public sealed class ProModelnterplation : Component
     /// <summary>
     /// Rebuilds the table from the action's postures (in STEP order). Called when a ruler drag starts.
     /// </summary>
-    public static void ComputeInterplation(IReadOnlyList<PostureValue> postures, DebugLog? log = null)
+    public static void ComputeInterplation(IReadOnlyList<PostureValue> postures)
     {
-        log ??= DebugLog.Default;
         model_id_interplationY_dic.Clear();
         if (postures.Count < 2) return;
-        foreach (var (moduleId, keys) in KeyframeLists(postures, log))
+        foreach (var (moduleId, keys) in KeyframeLists(postures))
         {
             try
             {
@@ -32,7 +31,7 @@ public sealed class ProModelnterplation : Component
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                log.Log(ErrorLogPrefix + e.Message);
+                StageLog.Log(ErrorLogPrefix + e.Message);
             }
         }
     }
@@ -65,10 +64,10 @@ public sealed class ProModelnterplation : Component
     {
         if (dx == 0f) return;
         int cursor = ScalerUtil.CursorIndex;
-        foreach (var module in CurrentBuild.Modules())
+        foreach (var module in Singleton.GetInstance().moduleList)
         {
             if (!TryGetModuleInterplationValue(module.m_index, cursor, out float v)) continue;
-            var joint = CurrentBuild.FindJointNode(Node.World, module.m_index);
+            var joint = Node.World?.Find(JOINT_NODE_PREFIX + module.m_index);
             if (joint is null) continue;
             int halves = Math.Min(2, joint.ChildCount);
             for (int i = 0; i < halves; i++)
@@ -87,7 +86,7 @@ public sealed class ProModelnterplation : Component
     /// x strictly increasing, and the first keyframe at a time is the one the motion has already reached.
     /// Keyframes with a non-finite time or angle are skipped the same way.
     /// </summary>
-    internal static List<(int moduleId, List<TimeValue> keys)> KeyframeLists(IReadOnlyList<PostureValue> postures, DebugLog log)
+    internal static List<(int moduleId, List<TimeValue> keys)> KeyframeLists(IReadOnlyList<PostureValue> postures)
     {
         var lists = new List<(int, List<TimeValue>)>();
         var byId = new Dictionary<int, List<TimeValue>>();
@@ -106,7 +105,7 @@ public sealed class ProModelnterplation : Component
                 if (!float.IsFinite(posture.startTime) || !float.IsFinite(entry.angle)
                     || keys.Count > 0 && !(posture.startTime > keys[^1].time))
                 {
-                    log.Log($"模型插值跳过时间不递增的姿态点: id {entry.moduleId}, {posture.startTime}s");
+                    StageLog.Log($"模型插值跳过时间不递增的姿态点: id {entry.moduleId}, {posture.startTime}s");
                     continue;
                 }
                 keys.Add(new TimeValue(posture.startTime, entry.angle));
@@ -124,7 +123,7 @@ public sealed class ProModelnterplation : Component
         for (int i = 0; i < n; i++)
         {
             x[i] = keys[i].time;
-            y[i] = i == 0 ? keys[i].angle : AngleUnwrap.DataContinuation(y[i - 1], keys[i].angle);
+            y[i] = i == 0 ? keys[i].angle : GlobalUtility.DataContinuation(y[i - 1], keys[i].angle);
         }
 
         int last = (int)Math.Clamp(MathF.Round(x[n - 1] * 10f, MidpointRounding.ToEven), -1f, ScalerUtil.ScalerEndIndex);

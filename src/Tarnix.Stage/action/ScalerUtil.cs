@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The shared time-ruler state every timeline layer places time with: index i sits at

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Action;
+namespace Tarnix.Stage.Actions;
 
 /// <summary>A keyframe of one joint's curve: a time in seconds and an angle in degrees.</summary>
 public readonly struct TimeValue

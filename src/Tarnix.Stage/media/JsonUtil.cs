@@ -1,6 +1,6 @@
 using ProEdit;
 using Tarnix.Platform.Json;
-using Tarnix.Platform.Logging;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Media;
 
@@ -10,16 +10,10 @@ public static class JsonUtil
     public const string NO_NAME = "no name";
 
     /// <summary>
-    /// The current language name (the localization's <c>language</c>). Until the localization service is
-    /// wired in, English.
-    /// </summary>
-    public static Func<string> CurrentLanguage { get; set; } = () => "English";
-
-    /// <summary>
     /// The entries of "resList" in document order; null for the empty text and, with a log line, for a text
     /// that cannot be read. A document without "resList" gives an empty list.
     /// </summary>
-    public static List<ResValue>? VideoLibSerialize(string? text, DebugLog? log = null)
+    public static List<ResValue>? VideoLibSerialize(string? text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
@@ -30,20 +24,20 @@ public static class JsonUtil
         }
         catch (JsonReadException e)
         {
-            (log ?? DebugLog.Default).Warning("读取视频库失败: " + e.Message);
+            StageLog.Warning("读取视频库失败: " + e.Message);
             return null;
         }
     }
 
     /// <summary>The entry's name for the current language; "no name" (with a log line) without a names record.</summary>
-    public static string? GetVideoName(AvName? names, DebugLog? log = null) => GetVideoName(names, CurrentLanguage(), log);
+    public static string? GetVideoName(AvName? names) => GetVideoName(names, LocalizeManager.language);
 
-    /// <inheritdoc cref="GetVideoName(AvName?, DebugLog?)"/>
-    public static string? GetVideoName(AvName? names, string? language, DebugLog? log = null)
+    /// <summary>The entry's name for <paramref name="language"/> (a language name of the localization).</summary>
+    public static string? GetVideoName(AvName? names, string? language)
     {
         if (names is null)
         {
-            (log ?? DebugLog.Default).Log("GetVideoName: the entry has no avName record");
+            StageLog.Log("GetVideoName: the entry has no avName record");
             return NO_NAME;
         }
         return language switch

@@ -10,11 +10,9 @@ public static class MediaFolder
     public const string FOLDER_NAME = "MyAV/";
     public const string FILE_SCHEME = "file://";
 
-    /// <summary>The app's persistent data directory; the host side sets it at start-up.</summary>
-    public static string PersistentDataPath { get; set; } = "";
-
-    /// <summary>The media folder, ending with "/".</summary>
-    public static string Root => PersistentDataPath + "/" + FOLDER_NAME;
+    /// <summary>The media folder, ending with "/". A data directory given with its own trailing "/" is not
+    /// doubled.</summary>
+    public static string Root => GlobalUtility.PersistentDataPath.TrimEnd('/') + "/" + FOLDER_NAME;
 
     /// <summary>The video file for the player, a plain path; null for a missing or unsafe name.</summary>
     public static string? VideoPath(string? videoPath) => IsSafeRelativeName(videoPath) ? Root + videoPath : null;

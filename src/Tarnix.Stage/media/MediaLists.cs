@@ -1,5 +1,5 @@
 using ProEdit;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
 namespace Tarnix.Stage.Media;
 

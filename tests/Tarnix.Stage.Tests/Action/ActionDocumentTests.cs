@@ -1,8 +1,8 @@
 using ProEdit;
 using Tarnix.Platform.Json;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 public class ActionDocumentTests
 {

@@ -1,29 +1,35 @@
 using Tarnix.Platform.Scene;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
+using Tarnix.Stage.Bridge;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 /// <summary>
-/// Fresh shared state for an action test: the editor flags, the ruler, the interpolation table, a build of
-/// modules (index, kind, angle) and a log that the test can read.
+/// Fresh shared state for an action or media test: a world that is the stage's (so its log is the one the
+/// code writes to), the editor flags, the ruler, the interpolation table and an empty build.
 /// </summary>
 public abstract class ActionFixture : IDisposable
 {
     protected readonly World World = new();
     protected readonly LogCapture Log;
-    protected List<BuildModule> Build { get; } = new();
 
     protected ActionFixture()
     {
+        StageApp.ResetProcessState();
+        StageContext.World = World;
         Log = new LogCapture(World.Log);
         NavManager.isActionDataSaved = true;
         NavManager.isActionPlaying = false;
         ScalerUtil.ResetScalerValue();
         ProModelnterplation.model_id_interplationY_dic.Clear();
-        CurrentBuild.Source = () => Build;
     }
 
-    protected void Joint(int index, float angle) => Build.Add(new BuildModule(index, BuildModule.JOINT_TYPE, angle));
+    protected static List<ModelData> Build => Singleton.GetInstance().moduleList;
+
+    protected static void Module(int index, ModuleType kind, float angle) =>
+        Build.Add(new ModelData { m_index = index, moduleType = (int)kind, angle = angle });
+
+    protected static void Joint(int index, float angle) => Module(index, ModuleType.Joint, angle);
 
     protected ActionProManager NewManager() => World.CreateNode("ActionProCanvas").AddComponent<ActionProManager>();
 
@@ -36,9 +42,10 @@ public abstract class ActionFixture : IDisposable
 
     public virtual void Dispose()
     {
-        CurrentBuild.Source = () => [];
+        Log.Dispose();
         ScalerUtil.ResetScalerValue();
         ProModelnterplation.model_id_interplationY_dic.Clear();
-        Log.Dispose();
+        NavManager.isActionDataSaved = true;
+        StageApp.ResetProcessState();
     }
 }

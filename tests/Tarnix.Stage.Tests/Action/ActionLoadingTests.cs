@@ -1,6 +1,6 @@
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 public class ActionLoadingTests : ActionFixture
 {
@@ -10,7 +10,7 @@ public class ActionLoadingTests : ActionFixture
     public ActionLoadingTests()
     {
         Joint(2, 0f);
-        Build.Add(new BuildModule(3, 2, 0f)); // a rod
+        Module(3, ModuleType.Skeleton, 0f);
         Joint(5, 0f);
         Joint(7, 0f);
     }

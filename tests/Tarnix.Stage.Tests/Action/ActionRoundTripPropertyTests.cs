@@ -1,8 +1,8 @@
 using System.Globalization;
 using ProEdit;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 /// <summary>
 /// Random actions written, read and written again: the texts are identical and every value read is the value

@@ -1,6 +1,6 @@
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 public class InterpolationTests : ActionFixture
 {
@@ -9,7 +9,7 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void A_joint_from_0_to_90_over_four_steps_is_a_symmetric_smooth_step()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(ScalerUtil.IndexToTime(4), (2, 90f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(ScalerUtil.IndexToTime(4), (2, 90f))]);
 
         var curve = Curve(2);
         Assert.Equal(5, curve.Length);
@@ -21,14 +21,14 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void Angles_are_unwrapped_so_the_joint_takes_the_short_way()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 350f)), Posture(0.2f, (2, 10f)), Posture(0.4f, (2, 350f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 350f)), Posture(0.2f, (2, 10f)), Posture(0.4f, (2, 350f))]);
 
         var curve = Curve(2);
         Assert.Equal(370f, curve[2], 3);
         Assert.All(curve, v => Assert.InRange(v, 349.9f, 370.1f));
-        Assert.Equal(370f, AngleUnwrap.DataContinuation(350f, 10f));
-        Assert.Equal(-10f, AngleUnwrap.DataContinuation(10f, 350f));
-        Assert.Equal(5f, AngleUnwrap.DataContinuation(0f, 725f));
+        Assert.Equal(370f, GlobalUtility.DataContinuation(350f, 10f));
+        Assert.Equal(-10f, GlobalUtility.DataContinuation(10f, 350f));
+        Assert.Equal(5f, GlobalUtility.DataContinuation(0f, 725f));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class InterpolationTests : ActionFixture
             Posture(0f, (2, 0f), (3, 0f)),
             Posture(0.3f, (2, 10f), (3, 20f), (4, 5f)),
             Posture(0.8f, (2, 30f)),
-        ], World.Log);
+        ]);
 
         Assert.Equal([2, 3], ProModelnterplation.model_id_interplationY_dic.Keys);
         Assert.Equal(9, Curve(2).Length);
@@ -48,15 +48,15 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void Fewer_than_two_postures_leave_the_table_empty()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(0.4f, (2, 9f))], World.Log);
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(0.4f, (2, 9f))]);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f))]);
         Assert.Empty(ProModelnterplation.model_id_interplationY_dic);
     }
 
     [Fact]
     public void A_module_that_cannot_be_fitted_logs_and_gets_no_curve_while_the_others_do()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f), (3, 5f)), Posture(0.4f, (2, 9f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f), (3, 5f)), Posture(0.4f, (2, 9f))]);
 
         Assert.Equal([2], ProModelnterplation.model_id_interplationY_dic.Keys);
         Assert.Equal(["模型插值异常:At least two points are needed to fit a spline."], Log.Texts);
@@ -65,7 +65,7 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void A_first_posture_after_zero_fails_every_module_at_sample_zero()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0.2f, (2, 0f), (3, 0f)), Posture(0.6f, (2, 9f), (3, 1f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0.2f, (2, 0f), (3, 0f)), Posture(0.6f, (2, 9f), (3, 1f))]);
 
         Assert.Empty(ProModelnterplation.model_id_interplationY_dic);
         Assert.Equal(2, Log.Texts.Count(t => t == "模型插值异常:" + CubicSpline.UnsortedSamplesMessage));
@@ -79,7 +79,7 @@ public class InterpolationTests : ActionFixture
             Posture(0.4f, (2, 90f)),
             Posture(0.4f, (2, -60f)),
             Posture(0.8f, (2, 0f)),
-        ], World.Log);
+        ]);
 
         var curve = Curve(2);
         Assert.Equal(9, curve.Length);
@@ -91,7 +91,7 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void The_lookup_answers_minus_one_for_no_value_and_tells_real_negative_angles_apart()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(0.4f, (2, -1f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(0.4f, (2, -1f))]);
 
         Assert.Equal(-1f, ProModelnterplation.GetModuleInterplationValue(2, 4));
         Assert.True(ProModelnterplation.TryGetModuleInterplationValue(2, 4, out float real));
@@ -106,7 +106,7 @@ public class InterpolationTests : ActionFixture
     [Fact]
     public void An_action_longer_than_the_ruler_is_sampled_up_to_the_ruler_end()
     {
-        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(1e9f, (2, 10f))], World.Log);
+        ProModelnterplation.ComputeInterplation([Posture(0f, (2, 0f)), Posture(1e9f, (2, 10f))]);
         Assert.Equal(ScalerUtil.ScalerEndIndex + 1, Curve(2).Length);
     }
 }

@@ -1,6 +1,6 @@
 using Tarnix.Platform.Logging;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 /// <summary>Reads the lines written to one log (a stage's, or a log of the test's own).</summary>
 public sealed class LogCapture : IDisposable

@@ -1,7 +1,7 @@
 using Tarnix.Platform.Scene;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Action;
+namespace Tarnix.Stage.Tests.Actions;
 
 public class ModelPreviewTests : ActionFixture
 {
@@ -27,7 +27,7 @@ public class ModelPreviewTests : ActionFixture
     }
 
     private void Curves(params (float time, float a2, float a3)[] keys) =>
-        ProModelnterplation.ComputeInterplation(keys.Select(k => Posture(k.time, (2, k.a2), (3, k.a3))).ToList(), World.Log);
+        ProModelnterplation.ComputeInterplation(keys.Select(k => Posture(k.time, (2, k.a2), (3, k.a3))).ToList());
 
     [Fact]
     public void The_turning_half_takes_the_angle_under_the_cursor()

@@ -4,9 +4,9 @@ namespace Tarnix.Stage.Tests.Media;
 
 public class MediaFolderTests : IDisposable
 {
-    private readonly string _previous = MediaFolder.PersistentDataPath;
+    private readonly string _previous = GlobalUtility.PersistentDataPath;
 
-    public MediaFolderTests() => MediaFolder.PersistentDataPath = "/data/app";
+    public MediaFolderTests() => GlobalUtility.PersistentDataPath = "/data/app";
 
     [Fact]
     public void The_three_path_forms()
@@ -41,5 +41,12 @@ public class MediaFolderTests : IDisposable
         Assert.Equal("/data/app/MyAV/..clip..mp4", MediaFolder.VideoPath("..clip..mp4"));
     }
 
-    public void Dispose() => MediaFolder.PersistentDataPath = _previous;
+    [Fact]
+    public void A_data_directory_with_a_trailing_slash_is_not_doubled()
+    {
+        GlobalUtility.PersistentDataPath = "/data/app/";
+        Assert.Equal("/data/app/MyAV/v.mp4", MediaFolder.VideoPath("v.mp4"));
+    }
+
+    public void Dispose() => GlobalUtility.PersistentDataPath = _previous;
 }

@@ -1,5 +1,5 @@
 using ProEdit;
-using Tarnix.Stage.Action;
+using Tarnix.Stage.Actions;
 using Tarnix.Stage.Media;
 
 namespace Tarnix.Stage.Tests.Media;

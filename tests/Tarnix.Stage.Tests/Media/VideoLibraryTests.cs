@@ -1,12 +1,11 @@
 using ProEdit;
 using Tarnix.Stage.Media;
-using Tarnix.Stage.Tests.Action;
+using Tarnix.Stage.Tests.Actions;
 
 namespace Tarnix.Stage.Tests.Media;
 
-public class VideoLibraryTests : IDisposable
+public class VideoLibraryTests : ActionFixture
 {
-    private readonly LogCapture _log = new();
 
     private const string Library = """
         {"resList":[
@@ -42,14 +41,14 @@ public class VideoLibraryTests : IDisposable
     [InlineData("{\"resList\":[null,{}]}", 1)]
     public void A_document_without_entries_gives_an_empty_list(string document, int count)
     {
-        Assert.Equal(count, JsonUtil.VideoLibSerialize(document, _log.Log)!.Count);
+        Assert.Equal(count, JsonUtil.VideoLibSerialize(document)!.Count);
     }
 
     [Fact]
     public void An_empty_text_gives_no_list_and_no_log_line()
     {
-        Assert.Null(JsonUtil.VideoLibSerialize("", _log.Log));
-        Assert.Empty(_log.Texts);
+        Assert.Null(JsonUtil.VideoLibSerialize(""));
+        Assert.Empty(Log.Texts);
     }
 
     [Theory]
@@ -58,8 +57,8 @@ public class VideoLibraryTests : IDisposable
     [InlineData("{\"resList\":[{\"videoPath\":3}]}")]
     public void A_text_that_cannot_be_read_gives_no_list_and_a_log_line(string document)
     {
-        Assert.Null(JsonUtil.VideoLibSerialize(document, _log.Log));
-        Assert.Single(_log.Texts);
+        Assert.Null(JsonUtil.VideoLibSerialize(document));
+        Assert.Single(Log.Texts);
     }
 
     [Theory]
@@ -72,24 +71,19 @@ public class VideoLibraryTests : IDisposable
     [InlineData("Deutsch", "Cat")]
     public void The_name_follows_the_current_language(string language, string name)
     {
-        var previous = JsonUtil.CurrentLanguage;
-        try
-        {
-            JsonUtil.CurrentLanguage = () => language;
-            Assert.Equal(name, JsonUtil.GetVideoName(VideoLibrary()[0].avName));
-        }
-        finally
-        {
-            JsonUtil.CurrentLanguage = previous;
-        }
+        Assert.Equal(name, JsonUtil.GetVideoName(VideoLibrary()[0].avName, language));
     }
 
     [Fact]
     public void An_entry_without_names_is_shown_as_no_name()
     {
-        Assert.Equal("no name", JsonUtil.GetVideoName(null, "English", _log.Log));
-        Assert.Single(_log.Texts);
+        Assert.Equal("no name", JsonUtil.GetVideoName(null, "English"));
+        Assert.Single(Log.Texts);
     }
 
-    public void Dispose() => _log.Dispose();
+    [Fact]
+    public void Without_a_language_set_the_name_is_the_english_one()
+    {
+        Assert.Equal("Cat", JsonUtil.GetVideoName(VideoLibrary()[0].avName));
+    }
 }
