@@ -105,7 +105,7 @@ public sealed class ProModelnterplation : Component
                 if (!float.IsFinite(posture.startTime) || !float.IsFinite(entry.angle)
                     || keys.Count > 0 && !(posture.startTime > keys[^1].time))
                 {
-                    StageLog.Log($"模型插值跳过时间不递增的姿态点: id {entry.moduleId}, {posture.startTime}s");
+                    StageLog.Log($"模型插值跳过姿态点(时间不递增或数值无效): id {entry.moduleId}, {posture.startTime}s");
                     continue;
                 }
                 keys.Add(new TimeValue(posture.startTime, entry.angle));
