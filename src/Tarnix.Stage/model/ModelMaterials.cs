@@ -1,5 +1,4 @@
 using Tarnix.Platform;
-using Tarnix.Platform.Assets;
 using Tarnix.Platform.Rendering;
 
 /// <summary>
@@ -38,11 +37,6 @@ public static class ModelMaterials
         _ => throw new ArgumentException($"no look material named {name}", nameof(name)),
     };
 
-    /// <summary>Registers the nine materials in the store (each load builds a fresh material).</summary>
-    public static void Register(AssetStore store)
-    {
-        foreach (var name in Names) store.Register(name, () => Build(name));
-    }
 
     static Material Make(string name, string color, string? emission, float smoothness) => new(name, Color.FromHex(color))
     {
