@@ -9,8 +9,6 @@ namespace Tarnix.Stage.Actions;
 /// </summary>
 public sealed class ProModelnterplation : Component
 {
-    public const string CELL_NOTROOT_TAG = "cell_notroot";
-    public const string JOINT_NODE_PREFIX = "cell_";
     public const string ErrorLogPrefix = "模型插值异常:";
 
     /// <summary>Module id → angle at time index k (k × 0.1 s). Shared by the whole process.</summary>
@@ -67,16 +65,8 @@ public sealed class ProModelnterplation : Component
         foreach (var module in Singleton.GetInstance().moduleList)
         {
             if (!TryGetModuleInterplationValue(module.m_index, cursor, out float v)) continue;
-            var joint = Node.World?.Find(JOINT_NODE_PREFIX + module.m_index);
-            if (joint is null) continue;
-            int halves = Math.Min(2, joint.ChildCount);
-            for (int i = 0; i < halves; i++)
-            {
-                var half = joint.GetChild(i);
-                if (half.Tag != CELL_NOTROOT_TAG) continue;
-                var euler = half.LocalEulerAngles;
-                half.LocalEulerAngles = new(euler.X, i == 0 ? v : 180f - v, euler.Z);
-            }
+            if (Node.World?.Find(ModuleNames.CellPrefix + module.m_index) is { } joint)
+                ModuleAnimationTools.SetJoint(joint, v);
         }
     }
 

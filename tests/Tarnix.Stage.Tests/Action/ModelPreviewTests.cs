@@ -21,7 +21,7 @@ public class ModelPreviewTests : ActionFixture
         var top = joint.AddChild("cell_top");
         var bottom = joint.AddChild("cell_bottom");
         var turning = turningChild == 0 ? top : bottom;
-        turning.Tag = ProModelnterplation.CELL_NOTROOT_TAG;
+        turning.Tag = ModuleKinds.TurningHalfTag;
         turning.LocalEulerAngles = new(x, 0f, z);
         return turning;
     }
@@ -81,5 +81,30 @@ public class ModelPreviewTests : ActionFixture
         var second = JointNode(3, turningChild: 1);
         _preview.ModelInterplationExecute(-20f);
         Assert.Equal(180f - 25f, second.LocalEulerAngles.Y, 3);
+    }
+}
+
+/// <summary>The preview on a robot placed by the model builder, with its real joint templates.</summary>
+public class ModelPreviewOnBuiltRobotTests : ActionFixture
+{
+    [Fact]
+    public void Each_joint_turns_its_moving_half_whichever_half_that_is()
+    {
+        var model = new Tarnix.Stage.Tests.Model.ModelFixture();
+        var records = model.BuildAll(Tarnix.Stage.Tests.Model.ModelFixture.Sample("worked-example.json"));
+        Build.AddRange(records);
+        var preview = model.World.CreateNode("ActionProCanvas").AddComponent<ProModelnterplation>();
+        ProModelnterplation.ComputeInterplation([Posture(0f, (1, 0f), (3, 0f)), Posture(0.4f, (1, -40f), (3, 70f))]);
+        ScalerUtil.CursorIndex = 4;
+
+        preview.ModelInterplationExecute(-20f);
+
+        // Joint 1 hangs by its bottom half, so its top half (first child) turns; joint 3 the other way round.
+        var top1 = model.World.Find("cell_1")!.GetChild(0);
+        var bottom3 = model.World.Find("cell_3")!.GetChild(1);
+        Assert.Equal(ModuleKinds.TurningHalfTag, top1.Tag);
+        Assert.Equal(ModuleKinds.TurningHalfTag, bottom3.Tag);
+        Assert.Equal(320f, top1.LocalEulerAngles.Y, 2);
+        Assert.Equal(110f, bottom3.LocalEulerAngles.Y, 2);
     }
 }
