@@ -22,6 +22,10 @@ public static class ModelRenderManager
     public static Material? wheel_inside_mat;
 
     /// <summary>Starts the nine loads one after another; each slot fills when its own load completes.</summary>
+    public static void LoadMat() =>
+        LoadMat(Tarnix.Stage.Bridge.StageContext.World ?? throw new InvalidOperationException("the stage has not started"));
+
+    /// <summary>As <see cref="LoadMat()"/>, on a given world's asset store.</summary>
     public static void LoadMat(World world)
     {
         var store = world.Assets();

@@ -144,7 +144,7 @@ public class AssemblyFlowTests
         using var _ = stage;
         creator.CreateModel(Worked);
         stage.Wait(1f);
-        ModelsCreator.IsActionPlaying = () => true;
+        Tarnix.Stage.Actions.NavManager.isActionPlaying = true;
         try
         {
             creator.ReviseAngles("""{"data":[{"moduleId":1,"angle":90}]}""");
@@ -153,7 +153,7 @@ public class AssemblyFlowTests
             Assert.Equal(30f, Singleton.GetInstance().moduleList[0].angle);
             Assert.Equal(30f, TurnedY(stage.Find("cell_1")!), 1);
         }
-        finally { ModelsCreator.IsActionPlaying = () => false; }
+        finally { Tarnix.Stage.Actions.NavManager.isActionPlaying = false; }
     }
 
     [Theory]
