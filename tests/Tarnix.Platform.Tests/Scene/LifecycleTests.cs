@@ -99,8 +99,8 @@ public class LifecycleTests
         Assert.Contains("update", last.Calls);
 
         disabler.Victim = null;
-        victim.Enabled = true;
         victim.Calls.Clear();
+        victim.Enabled = true;
         world.Step(0.1f);
         Assert.Equal(new[] { "enable", "update", "late" }, victim.Calls);
     }
