@@ -62,7 +62,7 @@ public static class Scenarios
         new Message(Model, "MatchProcessFinished", "1"),
     ]) with { NeedsBuild = true };
 
-    public static readonly Scenario PostureReset = Make("posture-reset", "Reset the starting posture", BuildGroup,
+    public static readonly Scenario PostureReset = Make("posture-reset", "Posture reset", BuildGroup,
     [
         .. FromHome,
         new Message(G, "StageReceiveFileInfo", "{build.fileInfo}"),
