@@ -8,7 +8,7 @@ namespace Tarnix.Host.Panel;
 public sealed class DialogSection : PanelSection
 {
     Text title = null!, body = null!, message = null!;
-    Image messageBox = null!;
+    Image messageBox = null!, strip = null!;
     Node choices = null!;
     HostDialog? shown;
     readonly List<PanelButton> buttons = new();
@@ -22,6 +22,8 @@ public sealed class DialogSection : PanelSection
 
     protected override void Build()
     {
+        // An accent edge marks the card as the host's window waiting for the user.
+        strip = PanelWidgets.Box(Card, "Edge", PanelStyle.Accent, 3);
         title = PanelWidgets.Label(Card, "DialogTitle", "", PanelStyle.TitleSize, PanelStyle.Title, FontStyle.Bold);
         body = PanelWidgets.Label(Card, "DialogText", "", PanelStyle.BodySize, PanelStyle.Body);
         choices = Card.AddChild("Choices");
@@ -64,6 +66,7 @@ public sealed class DialogSection : PanelSection
             y += 36 + PanelStyle.Padding;
         }
         Height = y;
+        PanelWidgets.Place(strip.Node, 0, 10, 5, MathF.Max(0, Height - 20));
     }
 
     // As many choices side by side as their labels allow; long ones stack.
