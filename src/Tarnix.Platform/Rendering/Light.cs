@@ -12,8 +12,6 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
-    /// <summary>Layers this light shines on.</summary>
-    public int CullingMask { get; set; } = LayerMask.Everything;
 
     SceneRegistry? registry;
 

@@ -16,14 +16,14 @@ public sealed class Material
 
     public Material(string name = "Material") => Name = name;
 
-    public Material(string name, Color color, RenderMode mode = RenderMode.Opaque)
+    public Material(string name, Color color, MaterialRenderMode mode = MaterialRenderMode.Opaque)
     {
         Name = name; Color = color; RenderMode = mode;
     }
 
     public string Name { get; set; }
     public Color Color { get; set; } = Color.White;
-    public RenderMode RenderMode { get; set; }
+    public MaterialRenderMode RenderMode { get; set; }
     public Color EmissionColor { get; set; } = Color.Black;
     /// <summary>Strength of the highlight, 0..1.</summary>
     public float Smoothness { get; set; } = 0.5f;
@@ -55,7 +55,7 @@ public sealed class Material
     public Color DrawColor => floats.TryGetValue(AlphaProperty, out var a) ? Color.WithAlpha(Color.A * Math.Clamp(a, 0f, 1f)) : Color;
 
     /// <summary>Whether the renderer blends this material.</summary>
-    public bool IsTransparent => RenderMode == RenderMode.Transparent || DrawColor.A < 0.999f;
+    public bool IsTransparent => RenderMode == MaterialRenderMode.Transparent || DrawColor.A < 0.999f;
 
     public Material Clone(string? name = null)
     {

@@ -182,6 +182,8 @@ public static class MeshFactory
         for (var i = 0; i < profile.Count; i++)
         {
             var pp = profile[i];
+            // Trigonometry leaves poles a hair off the axis; snap them so their slivers collapse.
+            if (MathF.Abs(pp.Radius) < 1e-5f) pp = pp with { Radius = 0 };
             for (var s = 0; s <= segments; s++)
             {
                 var (sin, cos) = MathF.SinCos(MathF.Tau * s / segments);

@@ -6,7 +6,7 @@ namespace Tarnix.Platform.Rendering;
 public sealed class RenderSettings : IFrameSystem
 {
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Color AmbientColor { get; set; } = new(0.42f, 0.44f, 0.48f);
+    public Color AmbientColor { get; set; } = new(0.36f, 0.38f, 0.42f);
 
     /// <summary>
     /// Used when the world has no live light, so that meshes never look flat: a soft key light from the

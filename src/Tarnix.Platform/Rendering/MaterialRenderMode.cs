@@ -1,6 +1,6 @@
 namespace Tarnix.Platform.Rendering;
 
-public enum RenderMode
+public enum MaterialRenderMode
 {
     /// <summary>Drawn first, with depth writes; drawn blended anyway while "_Alpha" or the colour's alpha is below 1.</summary>
     Opaque,

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnix.Platform.Rendering;
+using RlColor = Raylib_cs.Color;
+using TxColor = Tarnix.Platform.Color;
+
+namespace Tarnix.Desktop.Rendering.Scene;
+
+/// <summary>
+/// The one shader meshes are drawn with: wrapped Lambert diffuse from up to four lights plus ambient, a
+/// Blinn highlight scaled by the material's smoothness, and a faint rim so rounded modules read as solid.
+/// Lighting is computed in the scene's own (left-handed) world space.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform float faceSign;      // -1 while a mirroring transform turns the winding over
+        uniform int lightCount;
+        uniform vec4 lightVector[4]; // xyz: towards a directional light, or a position; w: 0 directional, 1 point, 2 spot
+        uniform vec4 lightColor[4];  // rgb: colour x intensity; a: range
+        uniform vec4 lightSpot[4];   // xyz: where a spot shines; w: cosine of its half angle
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            n *= (gl_FrontFacing ? 1.0 : -1.0) * faceSign;
+            vec3 v = normalize(viewPos - fragPosition);
+            vec4 base = colDiffuse * fragColor;
+            vec3 diffuse = ambient;
+            vec3 specular = vec3(0.0);
+            float shininess = mix(8.0, 72.0, smoothness);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 l;
+                float att = 1.0;
+                if (lightVector[i].w < 0.5) l = normalize(lightVector[i].xyz);
+                else
+                {
+                    vec3 d = lightVector[i].xyz - fragPosition;
+                    float dist = length(d);
+                    l = d / max(dist, 1e-4);
+                    att = clamp(1.0 - dist / max(lightColor[i].a, 1e-3), 0.0, 1.0);
+                    att *= att;
+                    if (lightVector[i].w > 1.5)
+                    {
+                        float c = dot(-l, normalize(lightSpot[i].xyz));
+                        att *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), c);
+                    }
+                }
+                float ndl = dot(n, l);
+                diffuse += lightColor[i].rgb * max((ndl + 0.3) / 1.3, 0.0) * att;
+                vec3 h = normalize(l + v);
+                specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * 0.45 * att * step(0.0, ndl);
+            }
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            vec3 color = base.rgb * diffuse + specular + rim * (ambient + vec3(0.2)) + emission;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    readonly int ambientLoc, viewPosLoc, emissionLoc, smoothnessLoc, faceSignLoc, lightCountLoc, lightVectorLoc, lightColorLoc, lightSpotLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
+        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
+        smoothnessLoc = Raylib.GetShaderLocation(Shader, "smoothness");
+        faceSignLoc = Raylib.GetShaderLocation(Shader, "faceSign");
+        lightCountLoc = Raylib.GetShaderLocation(Shader, "lightCount");
+        lightVectorLoc = Raylib.GetShaderLocation(Shader, "lightVector");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        lightSpotLoc = Raylib.GetShaderLocation(Shader, "lightSpot");
+    }
+
+    public Shader Shader { get; }
+    public Raylib_cs.Material Material;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Per camera: ambient, the eye, and the lights (world space).</summary>
+    public void SetScene(TxColor ambient, Vector3 eye, ReadOnlySpan<LightData> lights)
+    {
+        Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
+        var count = Math.Min(lights.Length, MaxLights);
+        Span<Vector4> vectors = stackalloc Vector4[MaxLights];
+        Span<Vector4> colors = stackalloc Vector4[MaxLights];
+        Span<Vector4> spots = stackalloc Vector4[MaxLights];
+        for (var i = 0; i < count; i++) { vectors[i] = lights[i].Vector; colors[i] = lights[i].Color; spots[i] = lights[i].Spot; }
+        Raylib.SetShaderValue(Shader, lightCountLoc, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, lightVectorLoc, vectors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(Shader, lightColorLoc, colors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(Shader, lightSpotLoc, spots, ShaderUniformDataType.Vec4, MaxLights);
+    }
+
+    /// <summary>Per draw: the material's colour (alpha included), emission and smoothness, and whether the
+    /// model matrix mirrors.</summary>
+    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored)
+    {
+        Raylib.SetShaderValue(Shader, faceSignLoc, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
+        var c = m.DrawColor;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        var e = m.EmissionColor;
+        Raylib.SetShaderValue(Shader, emissionLoc, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, smoothnessLoc, Math.Clamp(m.Smoothness, 0f, 1f), ShaderUniformDataType.Float);
+    }
+
+    public static RlColor ToRaylib(TxColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        // Unloading the material unloads its (our) shader and its maps.
+        Raylib.UnloadMaterial(Material);
+    }
+
+    /// <summary>One light as the shader takes it.</summary>
+    public readonly record struct LightData(Vector4 Vector, Vector4 Color, Vector4 Spot)
+    {
+        public static LightData From(Light light)
+        {
+            var node = light.Node;
+            var c = light.Color;
+            var color = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, light.Range);
+            return light.Type switch
+            {
+                LightType.Directional => new(new Vector4(-node.Forward, 0), color, default),
+                LightType.Point => new(new Vector4(node.Position, 1), color, default),
+                _ => new(new Vector4(node.Position, 2), color,
+                    new Vector4(node.Forward, MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f))),
+            };
+        }
+
+        /// <summary>A soft key light from above and to the left of the eye, for scenes without lights.</summary>
+        public static LightData Headlight(in CameraView view) =>
+            new(new Vector4(Vector3.Normalize(-view.Forward + view.Up * 0.8f - view.Right * 0.5f), 0), new Vector4(0.85f, 0.85f, 0.85f, 0), default);
+    }
+}
