@@ -6,7 +6,7 @@ namespace Tarnix.Host.Panel;
 /// <summary>The simulated Brain: its link, battery and modes, with buttons that change them.</summary>
 public sealed class BrainSection : PanelSection
 {
-    Text link = null!, power = null!, match = null!;
+    Text link = null!, power = null!, match = null!, mirror = null!;
     readonly Dictionary<BrainLink, PanelButton> links = new();
     PanelButton character = null!, firmware = null!;
 
@@ -20,7 +20,8 @@ public sealed class BrainSection : PanelSection
         link = AddLine("Link", y);
         power = AddLine("Power", y + 22);
         match = AddLine("Match", y + 44);
-        y += 72;
+        mirror = AddLine("Mirror", y + 66, PanelStyle.SmallSize, 18);
+        y += 92;
 
         var linkButtons = new (BrainLink Link, string Label)[]
         {
@@ -54,9 +55,14 @@ public sealed class BrainSection : PanelSection
         match.Value = brain.LastMatch is not { } m ? $"{brain.Build.Modules.Count} modules plugged, no target build"
             : m.IsMatch ? "The build matches the target"
             : $"{m.Target.BuildPositions.Count(p => m.Verdicts[p] is MatchVerdict.Matched or MatchVerdict.FilledIn)} of {m.Target.BuildPositions.Count()} target modules fitted";
+        var host = Panel.Host;
+        mirror.Value = $"Locked: {List(host.LockedModules)}   ·   Selected: {List(host.SelectedModules)}";
+        mirror.Color = PanelStyle.Muted;
         foreach (var (value, button) in links) button.SetPrimary(brain.Link == value);
         character.SetPrimary(brain.CharacterMode);
         firmware.SetPrimary(brain.IsUpdatingFirmware);
         firmware.SetEnabled(!brain.IsUpdatingFirmware);
     }
+
+    static string List(IReadOnlySet<int> modules) => modules.Count == 0 ? "none" : string.Join(", ", modules.Order());
 }
