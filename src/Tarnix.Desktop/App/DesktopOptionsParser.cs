@@ -22,6 +22,7 @@ public static class DesktopOptionsParser
           {"pinch":{"at":[x,y],"spread":120,"seconds":0.3}}  {"key":"F1"}
           {"screenshot":"out.png"}  {"quit":true}
           {"panel_tap":[x,y]} or {"panel_tap":"node name"}: taps the host panel (pixels from its top left)
+          {"panel_screenshot":"panel.png"}: the host panel's part of the window
         """;
 
     public const int MinStageSide = 16;

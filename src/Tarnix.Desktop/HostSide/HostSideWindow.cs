@@ -21,21 +21,23 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     /// <summary>Seconds the window keeps drawing every frame after the panel was last used or changed.</summary>
     public const float BusySeconds = 0.5f;
 
-    readonly DesktopApp app;
+    readonly SyntheticInput? synthetic;
     readonly PanelInputRouter router = new();
     readonly PhotoTextureCache photos;
     readonly UiRenderer renderer;
+    readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
-    bool measuring, disposed;
+    bool disposed;
 
-    HostSideWindow(DesktopApp app, HostStandIn host, bool showPanel, ITextureLoader? textures)
+    /// <param name="synthetic">The window's scripted input, which is part of each poll before it is split.</param>
+    public HostSideWindow(HostStandIn host, bool showPanel, SyntheticInput? synthetic = null, ITextureLoader? textures = null)
     {
-        this.app = app;
-        Host = host;
+        Host = host ?? throw new ArgumentNullException(nameof(host));
+        this.synthetic = synthetic;
         photos = new PhotoTextureCache(textures ?? new RaylibTextureLoader());
         renderer = new UiRenderer(photos);
-        if (showPanel) Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, app.World.Screen.Height);
+        if (showPanel) Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, host.Stage.World.Screen.Height);
         host.Changed += () => busyFor = BusySeconds;
     }
 
@@ -45,6 +47,9 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     /// <summary>Where the stage and the panel sat in the window in the last frame.</summary>
     public StageLayout.Result Layout { get; private set; }
     public bool WantsDraw => Panel != null && busyFor > 0;
+    /// <summary>The font the panel is drawn with (the window's, once it is open).</summary>
+    public Func<ITextRenderer>? Text { get; set; }
+    public PhotoTextureCache Photos => photos;
 
     /// <summary>Starts the built-in host (the library in the data folder, the start-up scenario) and puts it into
     /// the window, with its panel unless <paramref name="showPanel"/> is false. Call before the window opens.</summary>
@@ -58,7 +63,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     /// <summary>Puts a running host into the window; the window frees it when it closes.</summary>
     public static HostSideWindow Attach(DesktopApp app, HostStandIn host, bool showPanel, PanelScriptLink? scripts = null, ITextureLoader? textures = null)
     {
-        var side = new HostSideWindow(app, host, showPanel, textures);
+        var side = new HostSideWindow(host, showPanel, app.Input.Synthetic, textures) { Text = () => app.Text };
         app.Side = side;
         if (side.Panel != null)
         {
@@ -72,7 +77,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     public WindowInputSample Route(WindowInputSample sample, StageLayout.Result layout, float dt)
     {
         // The script's pointer is part of the poll, so it lands on whichever side it points at.
-        app.Input.Synthetic.ApplyTo(sample);
+        synthetic?.ApplyTo(sample);
         Layout = layout;
         Host.Update(dt);
         if (Host.Traffic.Version != seenTraffic)
@@ -83,12 +88,6 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         busyFor -= dt;
         if (Panel == null || layout.Panel.IsEmpty) return sample;
 
-        if (!measuring)
-        {
-            // The cards lay out with the widths the window's font draws, from the first frame on.
-            UiRenderer.InstallFontMeasurer(Panel.World, app.Text);
-            measuring = true;
-        }
         var rect = layout.Panel;
         if (Panel.Size.X != rect.Width || Panel.Size.Y != rect.Height) Panel.Resize(rect.Width, rect.Height);
         var routed = router.Route(sample, layout);
@@ -99,8 +98,21 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
 
     public void Draw(StageLayout.PanelRect rect)
     {
-        if (Panel == null || rect.IsEmpty) return;
-        renderer.Draw(Panel.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), app.Text);
+        if (Panel == null || rect.IsEmpty || Text == null) return;
+        // The first draw also makes the panel measure with this font.
+        renderer.Draw(Panel.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
+        if (captures.Count == 0) return;
+        foreach (var capture in captures) PanelPicture.Save(rect, capture);
+        captures.Clear();
+    }
+
+    /// <summary>Asks for a picture of the panel as the next drawn frame shows it.</summary>
+    public PanelCapture Capture(string path)
+    {
+        var capture = new PanelCapture(path);
+        captures.Add(capture);
+        busyFor = BusySeconds;
+        return capture;
     }
 
     public void EndFrame() => Panel?.EndFrame();

@@ -11,11 +11,13 @@ public sealed class PanelScriptLink
 {
     public HostSideWindow? Window { get; set; }
 
-    /// <summary>Adds the panel's steps to a registry: {"panel_tap":[x,y]} and {"panel_tap":"node name"}.</summary>
+    /// <summary>Adds the panel's steps to a registry: {"panel_tap":[x,y]}, {"panel_tap":"node name"} and
+    /// {"panel_screenshot":"file.png"}.</summary>
     public static PanelScriptLink Register(ScriptStepRegistry registry)
     {
         var link = new PanelScriptLink();
         registry.Register(PanelTapStep.Kind, step => PanelTapStep.Parse(step, link));
+        registry.Register(PanelScreenshotStep.Kind, step => PanelScreenshotStep.Parse(step, link));
         return link;
     }
 
