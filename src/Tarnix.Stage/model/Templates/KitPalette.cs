@@ -39,7 +39,7 @@ public static class KitPalette
         new(name, color) { Smoothness = smoothness };
 
     public static Material Transparent(string name, Color color) =>
-        new(name, color, RenderMode.Transparent) { Smoothness = 0.3f };
+        new(name, color, MaterialRenderMode.Transparent) { Smoothness = 0.3f };
 
     public static Material Glowing(string name, Color color) =>
         new(name, color) { EmissionColor = color * new Color(0.6f, 0.6f, 0.6f, 1f), Smoothness = 0.4f };
