@@ -3,7 +3,10 @@ using Tarnix.Platform;
 
 namespace Tarnix.Desktop.Rendering;
 
-/// <summary>Draws text from the program's fonts (the committed subset, a system fallback for other characters).</summary>
+/// <summary>
+/// Draws text from the program's fonts (the committed subset, a system fallback for other characters).
+/// Sizes are font sizes: pixels per em. A line is taller than that (about 1.45 × size with the committed font).
+/// </summary>
 public interface ITextRenderer
 {
     /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="size"/>.</summary>

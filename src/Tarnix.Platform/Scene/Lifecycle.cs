@@ -7,10 +7,9 @@ namespace Tarnix.Platform.Scene;
 internal sealed class Lifecycle
 {
     readonly World world;
-    readonly List<Component> updaters = new();
-    readonly List<Component> lateUpdaters = new();
+    readonly UpdateList updaters = new();
+    readonly UpdateList lateUpdaters = new();
     readonly List<Component> pendingStart = new();
-    Component[] buffer = new Component[64];
 
     static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
 
@@ -76,7 +75,7 @@ internal sealed class Lifecycle
             LiveCount--;
             updaters.Remove(c);
             lateUpdaters.Remove(c);
-            pendingStart.Remove(c);
+            if (!c.Started) pendingStart.Remove(c);
             Guard(c, c.OnDisable);
         }
     }
@@ -99,17 +98,16 @@ internal sealed class Lifecycle
     public void RunUpdates() => Run(updaters, static c => c.Update());
     public void RunLateUpdates() => Run(lateUpdaters, static c => c.LateUpdate());
 
-    void Run(List<Component> list, Action<Component> step)
+    void Run(UpdateList list, Action<Component> step)
     {
+        // Components added while the pass runs wait for the next frame, as do removed ones.
         var n = list.Count;
-        if (buffer.Length < n) buffer = new Component[Math.Max(n, buffer.Length * 2)];
-        list.CopyTo(buffer);
         for (var i = 0; i < n; i++)
         {
-            var c = buffer[i];
-            buffer[i] = null!;
-            if (c.LiveEnabled && c.Started) Guard(c, () => step(c));
+            var c = list[i];
+            if (c != null && c.LiveEnabled && c.Started) Guard(c, () => step(c));
         }
+        list.Compact();
     }
 
     /// <summary>One faulty behaviour must not stop the frame for everyone else.</summary>

@@ -74,6 +74,11 @@ public sealed class StageApp
     public static void ResetProcessState()
     {
         Singleton.Reset();
+        RobotEditorAttribute.Reset();
+        Tarnix.Stage.Actions.ScalerUtil.ResetScalerValue();
+        Tarnix.Stage.Actions.ProModelnterplation.model_id_interplationY_dic.Clear();
+        Tarnix.Stage.Actions.NavManager.isActionPlaying = false;
+        Tarnix.Stage.Actions.NavManager.isActionDataSaved = true;
         GlobalDontDestroy.mInstance = null;
         GlobalUtility.Reset();
         LocalizeManager.Reset();

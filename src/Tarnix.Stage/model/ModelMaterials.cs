@@ -4,8 +4,8 @@ using Tarnix.Platform.Rendering;
 /// <summary>
 /// The nine materials of the module looks, built in code and registered in the asset store under their names.
 /// Each is clearly apart from the others on screen: white solid shells with blue connectors, amber for
-/// selected, red for wrong, violet for wrong-way, dark slate for locked, and the wheel's white rim, dark tyre
-/// and blue hub.
+/// selected, red for wrong, violet for wrong-way, dark slate for locked, and the wheel's grey rim, dark tyre
+/// and deep-blue hub.
 /// </summary>
 public static class ModelMaterials
 {
@@ -31,9 +31,9 @@ public static class ModelMaterials
         Selected => Make(name, "#FFC02E", "#5A3A00", 0.5f),
         Wrong => Make(name, "#E5383B", "#5A0A0C", 0.45f),
         ParallelWrong => Make(name, "#A64DFF", "#3A0A66", 0.45f),
-        WheelOutside => Make(name, "#E9EDF2", null, 0.6f),
+        WheelOutside => Make(name, "#B9C6D4", null, 0.6f),
         WheelTyre => Make(name, "#23262B", null, 0.1f),
-        WheelInside => Make(name, "#2E84FE", "#0A2350", 0.6f),
+        WheelInside => Make(name, "#1646A8", "#06163A", 0.6f),
         _ => throw new ArgumentException($"no look material named {name}", nameof(name)),
     };
 

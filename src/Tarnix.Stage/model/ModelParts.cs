@@ -11,5 +11,12 @@ public static class ModelParts
         if (renderer != null) renderer.Enabled = false;
     }
 
+    /// <summary>Draws a part that its template keeps hidden.</summary>
+    public static void StartDrawing(Node? part)
+    {
+        var renderer = part?.GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.Enabled = true;
+    }
+
     public static bool IsDrawn(Node? part) => part?.GetComponent<MeshRenderer>() is { Enabled: true };
 }

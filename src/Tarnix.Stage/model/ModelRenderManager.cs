@@ -22,6 +22,10 @@ public static class ModelRenderManager
     public static Material? wheel_inside_mat;
 
     /// <summary>Starts the nine loads one after another; each slot fills when its own load completes.</summary>
+    public static void LoadMat() =>
+        LoadMat(Tarnix.Stage.Bridge.StageContext.World ?? throw new InvalidOperationException("the stage has not started"));
+
+    /// <summary>As <see cref="LoadMat()"/>, on a given world's asset store.</summary>
     public static void LoadMat(World world)
     {
         var store = world.Assets();
@@ -182,6 +186,13 @@ public static class ModelRenderManager
         ModelMaterials.WheelInside => wheel_inside_mat ??= ModelMaterials.Build(name),
         _ => throw new ArgumentException($"no look material named {name}", nameof(name)),
     };
+
+    /// <summary>Empties every slot (a fresh stage).</summary>
+    public static void ClearSlots()
+    {
+        moduleLockMat = moduleEntityMat = connector_entity_mat = selectMat = WrongMat = parallelWrongMat = null;
+        wheel_outside_mat = wheel_tyre_mat = wheel_inside_mat = null;
+    }
 
     static void SetSlot(string name, Material material)
     {

@@ -1,5 +1,6 @@
 using ModelNameSpace;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Actions;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
@@ -15,10 +16,6 @@ public sealed partial class ModelsCreator
     public Tarnix_New? tarnix_New;
     /// <summary>Raised once the module templates are ready and the builder exists.</summary>
     public event Action? ModelResLoadSuccessHandler;
-
-    /// <summary>Whether an action is playing on the robot; the model takes no angle reports meanwhile. The
-    /// action editor points it at its own flag.</summary>
-    public static Func<bool> IsActionPlaying { get; set; } = () => false;
 
     readonly World world;
 
@@ -107,7 +104,7 @@ public sealed partial class ModelsCreator
     /// <summary>Turns the joints named in an angle report ({"data": [{"moduleId", "angle"}]}).</summary>
     public void ReviseAngles(string? report)
     {
-        if (IsActionPlaying())
+        if (NavManager.isActionPlaying)
         {
             world.Log.Log("Pro执行过程中，模型不再接收角度");
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Tweening;
@@ -11,6 +12,9 @@ public static class ModuleAnimationTools
 {
     /// <summary>Degrees per second at which a shown joint turns to a new angle.</summary>
     public const float TURN_SPEED = 216f;
+
+    // The turn running on each half, so a new angle replaces it without searching every tween of the scene.
+    static readonly ConditionalWeakTable<Node, Tween> running = new();
 
     /// <summary>Turns every joint among the records that has a node to the record's angle.</summary>
     public static void ModulesRoatate(IEnumerable<ModelData> records)
@@ -32,8 +36,8 @@ public static class ModuleAnimationTools
             var target = HalfRotation(half, i == 0 ? angle : 180f - angle);
             var world = half.World;
             if (world == null) { half.LocalRotation = target; continue; }
-            world.Tweens().Kill(half);
-            half.LocalRotateQuaternion(target, TURN_SPEED).SetSpeedBased().SetEase(Ease.Linear);
+            if (running.TryGetValue(half, out var previous) && previous.IsActive) previous.Kill();
+            running.AddOrUpdate(half, half.LocalRotateQuaternion(target, TURN_SPEED).SetSpeedBased().SetEase(Ease.Linear));
         }
     }
 

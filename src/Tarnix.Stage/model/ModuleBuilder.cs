@@ -103,6 +103,7 @@ public sealed class ModuleBuilder
         NameConnector(bottom.GetChild(1), record.m_index, 3);
         var mountingHalf = record.m_interface > 1 ? bottom : top;
         var turningHalf = record.m_interface > 1 ? top : bottom;
+        ShowPortsBut(record.m_interface, top, bottom);
         ModelParts.StopDrawing(mountingHalf.Find(ModuleNames.Connector(record.m_index, record.m_interface)));
         turningHalf.Tag = ModuleKinds.TurningHalfTag;
         return Register(record, cell);
@@ -154,13 +155,25 @@ public sealed class ModuleBuilder
         sensor.LocalPosition = placing.Value.Position;
         sensor.LocalEulerAngles = placing.Value.Euler;
         if (record.moduleType == (int)ModuleType.Infrared)
-            NameConnector(sensor.Find(DistanceSensorParts.BodyTop)!.GetChild(0), record.m_index, 0);
+        {
+            var port = sensor.Find(DistanceSensorParts.BodyTop)!.GetChild(0);
+            NameConnector(port, record.m_index, 0);
+            ModelParts.StartDrawing(port);
+        }
         sensor.Name = ModuleNames.SensorPrefix + record.m_index;
         return Register(record, sensor);
     }
 
     /// <summary>Adapters and pedestals are not drawn.</summary>
     public Node? BuildAdapter(AdapterData adapter) => null;
+
+    // Module templates keep their ports undrawn: switching a renderer off is costly in a large scene, so the
+    // builder switches on every port but the mounting one rather than switching that one off.
+    static void ShowPortsBut(int mounting, Node top, Node bottom)
+    {
+        for (var i = 0; i < 4; i++)
+            if (i != mounting) ModelParts.StartDrawing((i < 2 ? top : bottom).GetChild(i % 2));
+    }
 
     Node? SensorTemplate(int moduleType) => moduleType switch
     {

@@ -77,4 +77,31 @@ public class LifecycleTests
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    sealed class Disabler : Component
+    {
+        public Component? Victim;
+        protected internal override void Update() { if (Victim != null) Victim.Enabled = false; }
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_during_the_update_pass_is_skipped_and_comes_back_in_order()
+    {
+        var world = new World();
+        var disabler = world.CreateNode("a").AddComponent<Disabler>();
+        var victim = world.CreateNode("b").AddComponent<Probe>();
+        var last = world.CreateNode("c").AddComponent<Probe>();
+        world.Step(0.1f);
+        disabler.Victim = victim;
+        victim.Calls.Clear();
+        world.Step(0.1f);
+        Assert.DoesNotContain("update", victim.Calls);
+        Assert.Contains("update", last.Calls);
+
+        disabler.Victim = null;
+        victim.Calls.Clear();
+        victim.Enabled = true;
+        world.Step(0.1f);
+        Assert.Equal(new[] { "enable", "update", "late" }, victim.Calls);
+    }
 }

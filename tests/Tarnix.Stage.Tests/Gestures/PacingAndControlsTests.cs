@@ -75,15 +75,18 @@ public sealed class PacingAndControlsTests : IDisposable
         Assert.True(rig.View.isEnable);
     }
 
-    [Fact]
-    public void The_slider_moves_the_view_down_as_it_goes_up()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(5000f)]   // far from the origin the eased offset must still arrive and let the pacing go
+    public void The_slider_moves_the_view_down_as_it_goes_up(float speed)
     {
+        rig.View.modelwholeMoveSpeed = speed;
         var slider = rig.AddSlider();
         slider.Value = 0.7f;
-        Assert.Equal(-0.2f, rig.View.currentCam.Y, 4);
+        Assert.Equal(-0.2f * speed, rig.View.currentCam.Y, 3);
         Assert.Equal(0.7f, rig.View.oldvalue);
         rig.Settle();
-        Assert.Equal(-0.2f, rig.CameraNode.Position.Y, 3);
+        Assert.Equal(-0.2f * speed, rig.CameraNode.Position.Y, 3);
         Assert.Equal(6, rig.Interval);
     }
 

@@ -31,6 +31,8 @@ public class PlacingTests
         Same(ForwardTurn * UpTurn, joint.LocalRotation);
         Assert.Equal(ModuleKinds.TurningHalfTag, joint.Find("cell_top")!.Tag);
         Assert.Equal("Untagged", joint.Find("cell_bottom")!.Tag);
+        Assert.False(ModelParts.IsDrawn(f.World.Find("connect_1_2")));
+        Assert.All(new[] { "connect_1_0", "connect_1_1", "connect_1_3" }, n => Assert.True(ModelParts.IsDrawn(f.World.Find(n)), n));
         Same(brainRotation, c00.LocalRotation);
 
         var rod = records[1].modelGo!;
@@ -62,7 +64,7 @@ public class PlacingTests
         var expected = mInterface switch { 1 => UpTurn, 2 => ForwardTurn * UpTurn, 3 => ForwardTurn, _ => Quaternion.Identity };
         Same(expected, joint.LocalRotation);
         Assert.Equal(ModuleKinds.TurningHalfTag, joint.Find(turning)!.Tag);
-        Assert.NotNull(joint.Find(mounting)!.Find($"connect_5_{mInterface}"));
+        Assert.False(ModelParts.IsDrawn(joint.Find(mounting)!.Find($"connect_5_{mInterface}")));
         Assert.Equal(new[] { "connect_5_0", "connect_5_1" }, joint.Find("cell_top")!.Children.Take(2).Select(c => c.Name));
         Assert.Equal(new[] { "connect_5_2", "connect_5_3" }, joint.Find("cell_bottom")!.Children.Take(2).Select(c => c.Name));
     }

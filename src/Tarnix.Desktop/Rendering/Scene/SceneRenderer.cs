@@ -46,11 +46,14 @@ public sealed class SceneRenderer : IDisposable
         if (vp.Width <= 0 || vp.Height <= 0) return;
 
         var pass = Pass;
-        using var state = new SavedGlState(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The target is the window, or the texture the stage is drawn into (then vp is in its pixels).
+        var intoTexture = Rlgl.GetActiveFramebuffer() != 0;
+        var fbWidth = intoTexture ? Rlgl.GetFramebufferWidth() : Raylib.GetRenderWidth();
+        var fbHeight = intoTexture ? Rlgl.GetFramebufferHeight() : Raylib.GetRenderHeight();
+        using var state = new SavedGlState(fbWidth, fbHeight);
         float screenW = world.Screen.Width, screenH = world.Screen.Height;
         // Window points to framebuffer pixels (they differ on high-density displays).
-        var density = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
-        var fbHeight = Raylib.GetRenderHeight();
+        var density = !intoTexture && Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
         foreach (var camera in world.Cameras())
         {
             var view = camera.View;

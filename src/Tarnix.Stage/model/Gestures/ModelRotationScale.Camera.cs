@@ -13,6 +13,8 @@ public sealed partial class ModelRotationScale
     /// <summary>Squared length below which two offsets count as equal.</summary>
     const float SameOffset = 1e-10f;
     const float FlyArrived = 0.01f;
+    /// <summary>Squared distance (a ten-thousandth of a unit) at which the eased offset takes its goal.</summary>
+    const float OffsetSnap = 1e-8f;
 
     void MoveCamera(float dt)
     {
@@ -27,8 +29,12 @@ public sealed partial class ModelRotationScale
         CamX_1 = ViewAngles.Lerp(CamX_1, CamX, AngleEase * dt);
         distance_1 = ViewAngles.Lerp(distance_1, distance, AngleEase * dt);
         currentCam1 = Vector3.Lerp(currentCam1, currentCam, Math.Clamp(OffsetEase * dt, 0f, 1f));
+        // Far from the origin a float offset stops short of its goal by a few units in the last place.
+        if ((currentCam1 - currentCam).LengthSquared() < OffsetSnap) currentCam1 = currentCam;
 
-        if (ismove && Settled()) ismove = false;
+        // Whatever set it in motion (a touch, the slider, a flight, a reset), a moving camera holds the pacing.
+        if (!ismove && !Settled()) BeginMotion();
+        else if (ismove && Settled()) ismove = false;
         var input = World.Input;
         if (!ismove && !input.AnyKey && input.TouchCount == 0) ReleasePacing(log: true);
 

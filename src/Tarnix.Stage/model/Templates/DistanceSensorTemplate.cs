@@ -39,7 +39,7 @@ public static class DistanceSensorTemplate
         var cap = SensorMount.Part(root, Kind, DistanceSensorParts.BodyTop, capAt);
         PartShapes.Draw(cap, Cap, KitPalette.Ghost);
         var port = Child(cap, "connect_sensor_0", new Vector3(0, 0, 0.1f), UpForward(Vector3.UnitZ, Vector3.UnitY));
-        PartShapes.Draw(port, KitShapes.PortStub(0.07f, 0.15f), KitPalette.AccentMaterial);
+        PartShapes.Draw(port, KitShapes.PortStub(0.07f, 0.15f), KitPalette.AccentMaterial).Enabled = false;
         SensorMount.Part(root, Kind, SensorMount.MountName, Vector3.Zero);
         SensorShapes.Collider(root, Kind, MeshFactory.Box(BodySize + new Vector3(0.04f, 0.06f, 0.2f)), new Vector3(0, BodySize.Y / 2, 0.05f));
         return root;

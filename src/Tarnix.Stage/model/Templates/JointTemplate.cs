@@ -50,11 +50,12 @@ public static class JointTemplate
         PartShapes.Draw(circle, WrongWay, KitPalette.WrongWayRing);
         circle.SetActive(false);
 
-        var markAt = new Vector3(r + 0.24f, 0, 0);
+        // The mark faces its -Z, which its fixed turn (0, 90, 0) points at the joint's -X: it stands on that side.
+        var markAt = new Vector3(-(r + 0.24f), 0, 0);
         var mark = Child(root, MarkParts.Mark, markAt, Angles.Euler(0, 90, 0));
         mark.AddComponent(new RotateMarkVertical { moduleType = ModuleKinds.JointTag });
         PartShapes.Draw(Child(mark, MarkParts.Icon, Vector3.Zero, null, new Vector3(0.62f)), Arrow, KitPalette.MarkMaterial);
-        var text = Child(mark, MarkParts.Text, new Vector3(0, -0.42f, 0), null, new Vector3(0.2f));
+        var text = Child(mark, MarkParts.Text, new Vector3(0, -0.5f, 0), null, new Vector3(0.3f));
         text.AddComponent<SpeedLabel>();
         text.SetActive(false);
         mark.SetActive(false);
@@ -64,7 +65,8 @@ public static class JointTemplate
         return root;
     }
 
-    static void Port(Node connector, Mesh mesh) => PartShapes.Draw(connector, mesh, KitPalette.GhostPortMaterial);
+    /// <summary>A port, undrawn until the builder knows it is not the one the joint is mounted by.</summary>
+    static void Port(Node connector, Mesh mesh) => PartShapes.Draw(connector, mesh, KitPalette.GhostPortMaterial).Enabled = false;
 
     /// <summary>A blue stud on the half's shell, off the axis, so the half's turn shows.</summary>
     static void Marker(Node half, int side)

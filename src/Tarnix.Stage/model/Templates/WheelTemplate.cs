@@ -50,7 +50,8 @@ public static class WheelTemplate
         mark.AddComponent(new RotateMarkVertical { moduleType = ModuleKinds.WheelTag });
         var icon = Child(mark, MarkParts.Icon, Vector3.Zero, Angles.Euler(0, 0, 90), new Vector3(0.62f));
         PartShapes.Draw(icon, Arrow, KitPalette.MarkMaterial);
-        var text = Child(mark, MarkParts.Text, new Vector3(0.45f, 0, 0), null, new Vector3(0.2f));
+        // The mark faces the camera with its back and upside down (see RotateMarkVertical): the label is turned to read.
+        var text = Child(mark, MarkParts.Text, new Vector3(0.62f, 0, 0), Angles.Euler(0, 180, 180), new Vector3(0.3f));
         text.AddComponent<SpeedLabel>();
         text.SetActive(false);
         mark.SetActive(false);
@@ -82,11 +83,11 @@ public static class WheelTemplate
         profile.Insert(0, new MeshFactory.ProfilePoint(0.5f, -w, -Vector2.UnitY));
         var body = MeshFactory.Lathe("tyre_body", profile, 48);
         var parts = new List<(Mesh, Matrix4x4)> { (body, Matrix4x4.Identity) };
-        var groove = MeshFactory.Box(new Vector3(0.05f, KitGeometry.WheelWidth * 0.8f, 0.09f));
-        for (var i = 0; i < 18; i++)
+        var groove = MeshFactory.Box(new Vector3(0.07f, KitGeometry.WheelWidth * 0.7f, 0.05f), 0.015f);
+        for (var i = 0; i < 24; i++)
         {
-            var a = MathF.Tau * i / 18;
-            var at = new Vector3(MathF.Cos(a) * outer, 0, MathF.Sin(a) * outer);
+            var a = MathF.Tau * i / 24;
+            var at = new Vector3(MathF.Cos(a) * (outer - 0.005f), 0, MathF.Sin(a) * (outer - 0.005f));
             parts.Add((groove, At(at, Angles.AngleAxis((MathF.PI / 2 - a) * Angles.Rad2Deg, Vector3.UnitY))));
         }
         return Combine("tyre", parts.ToArray());

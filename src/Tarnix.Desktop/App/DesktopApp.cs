@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarnix.Desktop.Rendering;
+using Tarnix.Desktop.Rendering.Scene;
+using Tarnix.Desktop.Rendering.Text;
+using Tarnix.Desktop.Rendering.Ui;
+using Tarnix.Desktop.Input;
+using Tarnix.Desktop.Script;
+using Tarnix.Platform.Logging;
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Desktop.App;
+
+/// <summary>
+/// The desktop program around one world: opens the window, draws the 3D scene and then the interface into
+/// the stage's picture, runs the <see cref="FrameLoop"/> (paced at the world's target frame rate, drawing on
+/// the frames its render interval picks) and, in script mode, the script.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const string Title = "Tarnix Stage";
+
+    /// <summary>Exit code when a script step failed.</summary>
+    public const int ScriptFailed = 1;
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoWindow = 3;
+
+    readonly DesktopOptions options;
+    readonly ScriptRunner? script;
+    FrameLoop? loop;
+    StageTarget? target;
+    RaylibTextRenderer? text;
+
+    /// <param name="world">The world to run (the stage's, once the stage starts through here); a fresh one when null.</param>
+    public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null, World? world = null)
+    {
+        this.options = options;
+        World = world ?? new World();
+        if (script != null) this.script = new ScriptRunner(script);
+        World.Screen.Resize(options.StageWidth, options.StageHeight);
+        World.Log.AddSink(new ConsoleLogSink(Console.Error));
+        Input = new InputMapper(StageLayout.Place(options.StageWidth, options.StageHeight, options.StageWidth, options.StageHeight).Stage);
+    }
+
+    public World World { get; }
+    public InputMapper Input { get; }
+    /// <summary>Drawn in order into the stage each drawn frame: the 3D scene first, the interface on top.</summary>
+    public List<IStagePass> Passes { get; } = new();
+    /// <summary>Width the side panel takes at the window's right (0: the window shows only the stage).</summary>
+    public int PanelWidth { get; set; }
+    /// <summary>Draws the side panel in window pixels, after the stage.</summary>
+    public Action<StageLayout.PanelRect>? DrawPanel { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int RenderedFrames => loop?.RenderedFrames ?? 0;
+    /// <summary>Loop iterations so far, drawn or not.</summary>
+    public long Iterations => loop?.Iterations ?? 0;
+    /// <summary>Real time since the window opened.</summary>
+    public Stopwatch Clock { get; } = new();
+
+    public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
+    public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
+
+    /// <summary>Opens the window, runs <paramref name="setup"/> once its drawing context exists, and loops until closed; returns the exit code.</summary>
+    public int Run(Action<DesktopApp>? setup = null)
+    {
+        RaylibLog.Sink = (level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line);
+        RaylibLog.Install(options.Verbose);
+        if (!OpenWindow()) return NoWindow;
+        SceneRenderer? scene = null;
+        try
+        {
+            target = new StageTarget(options.StageWidth, options.StageHeight);
+            text = new RaylibTextRenderer();
+            // Interface layout measures with the font that draws, from the first frame on.
+            UiRenderer.InstallFontMeasurer(World, text);
+            scene = new SceneRenderer();
+            var ui = new UiRenderer();
+            Passes.Add(new StagePass(scene.Draw));
+            Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
+            setup?.Invoke(this);
+
+            Clock.Start();
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this));
+            try
+            {
+                while (loop.Step()) { }
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"script {options.ScriptPath}: {e.Message}");
+                return ScriptFailed;
+            }
+            World.Log.Log($"desktop: {loop.Iterations} frames, {loop.RenderedFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
+            return 0;
+        }
+        finally
+        {
+            foreach (var pass in Passes.OfType<IDisposable>()) pass.Dispose();
+            scene?.Dispose();
+            text?.Dispose();
+            target?.Dispose();
+            text = null;
+            target = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    bool OpenWindow()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (w, h) = options.WindowSize ?? (options.StageWidth + PanelWidth, options.StageHeight);
+        Raylib.InitWindow(w, h, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("cannot open a window: is there a display (DISPLAY or WAYLAND_DISPLAY)?");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.WindowSize == null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var fit = StageLayout.InitialWindow(options.StageWidth, options.StageHeight, PanelWidth,
+                Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fit != (w, h)) Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+        return true;
+    }
+
+    static LogLevel ToLogLevel(TraceLogLevel level) => level switch
+    {
+        TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+        TraceLogLevel.Warning => LogLevel.Warning,
+        TraceLogLevel.Info => LogLevel.Info,
+        _ => LogLevel.Debug,
+    };
+}

@@ -1,0 +1,18 @@
+namespace Tarnix.Desktop.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultStageWidth = 1334;
+    public const int DefaultStageHeight = 750;
+
+    /// <summary>Pixels of the stage's area; the world's screen has this size whatever the window does.</summary>
+    public int StageWidth { get; init; } = DefaultStageWidth;
+    public int StageHeight { get; init; } = DefaultStageHeight;
+    /// <summary>Initial window size; null fits the window to the stage.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Gallery { get; init; }
+    /// <summary>Passes raylib's informational lines to standard error as well.</summary>
+    public bool Verbose { get; init; }
+}

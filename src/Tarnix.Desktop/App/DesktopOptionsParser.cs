@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Tarnix.Desktop.App;
+
+/// <summary>Reads the command line. Errors name the offending argument; --help wins over everything else.</summary>
+public static class DesktopOptionsParser
+{
+    public const string Usage = """
+        Usage: Tarnix.Desktop [options]
+
+          --stage-size WxH   pixels of the stage's area (default 1334x750)
+          --window WxH       initial window size (default: fits the stage)
+          --script FILE      run the JSON-lines steps of FILE against the window, then quit
+          --gallery          open the gallery scene of every widget and 3D primitive
+          --verbose          pass raylib's informational log lines to standard error
+          --help             show this text
+
+        Script steps, one JSON object per line (blank lines and lines starting with // are skipped);
+        positions are pixels of the stage's area with the origin at its top left, times in seconds:
+          {"wait":0.5}  {"tap":[x,y]}  {"drag":{"from":[x,y],"to":[x,y],"seconds":0.3}}
+          {"pinch":{"at":[x,y],"spread":120,"seconds":0.3}}  {"key":"F1"}
+          {"screenshot":"out.png"}  {"quit":true}
+        """;
+
+    public const int MinStageSide = 16;
+    public const int MaxStageSide = 8192;
+
+    public sealed record Result(DesktopOptions? Options, string? Error, bool Help)
+    {
+        public static Result Ok(DesktopOptions o) => new(o, null, false);
+        public static Result Fail(string e) => new(null, e, false);
+    }
+
+    public static Result Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h" or "-?")) return new Result(null, null, true);
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--stage-size":
+                {
+                    var v = Value();
+                    if (v == null) return Result.Fail("--stage-size needs a value such as 1334x750");
+                    if (!TryParseSize(v, out var w, out var h)) return Result.Fail($"--stage-size: '{v}' is not WIDTHxHEIGHT with sides {MinStageSide}..{MaxStageSide}");
+                    options = options with { StageWidth = w, StageHeight = h };
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    if (v == null) return Result.Fail("--window needs a value such as 1280x720");
+                    if (!TryParseSize(v, out var w, out var h)) return Result.Fail($"--window: '{v}' is not WIDTHxHEIGHT with sides {MinStageSide}..{MaxStageSide}");
+                    options = options with { WindowSize = (w, h) };
+                    break;
+                }
+                case "--script":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--script needs a file");
+                    options = options with { ScriptPath = v };
+                    break;
+                }
+                case "--gallery": options = options with { Gallery = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
+                default: return Result.Fail($"unknown option '{arg}' (see --help)");
+            }
+        }
+        return Result.Ok(options);
+    }
+
+    /// <summary>"WxH" (also with 'X' or '*') with both sides in the allowed range.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X', '*');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= MinStageSide and <= MaxStageSide && height is >= MinStageSide and <= MaxStageSide;
+    }
+}

@@ -1,0 +1,58 @@
+using Tarnix.Desktop.Input;
+using Tarnix.Desktop.Script;
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Desktop.App;
+
+/// <summary>
+/// One iteration per frame: read the devices, let the script act, update the world, draw if the world's
+/// render interval picks this frame, end the frame, wait for the next one. Input is read on every
+/// iteration, drawn or not; a drawn frame has already polled the devices when it was shown, so only the
+/// others poll themselves (polling twice would drop the wheel steps of the first poll).
+/// </summary>
+public sealed class FrameLoop(World world, InputMapper input, IStageWindow window, Func<TimeSpan> clock, ScriptRunner? script = null, IScriptHost? host = null)
+{
+    TimeSpan? last;
+    bool polledByDraw;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int RenderedFrames { get; private set; }
+    /// <summary>Iterations so far, drawn or not.</summary>
+    public long Iterations { get; private set; }
+
+    /// <summary>Runs one iteration; false once the loop is over (window closed, script quit or ended). A failing script step throws <see cref="ScriptException"/>.</summary>
+    public bool Step()
+    {
+        if (!polledByDraw) window.PollEvents();
+        polledByDraw = false;
+        if (window.CloseRequested) return false;
+
+        var now = clock();
+        var dt = last is { } before ? (float)(now - before).TotalSeconds : 0f;
+        last = now;
+
+        var layout = window.Layout();
+        input.Placement = layout.Stage;
+        var sample = window.ReadInput();
+        var over = false;
+        if (script != null)
+        {
+            script.Tick(host ?? throw new InvalidOperationException("a script needs a host"));
+            over = host.QuitRequested || script.Finished;
+        }
+
+        world.Update(dt, input.Map(sample, dt));
+        window.ServeOffscreen(world);
+        if (world.Frame.WillRender(world.Time.FrameCount))
+        {
+            window.Draw(world, layout);
+            RenderedFrames++;
+            polledByDraw = true;
+        }
+        world.EndFrame();
+        Iterations++;
+        if (over) return false;
+        window.WaitForNextFrame(world.Frame.TargetFrameRate);
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Tarnix.Host.Library;
+
+/// <summary>Action documents in one folder, one file per action name, each replaced atomically.</summary>
+public sealed class ActionStore
+{
+    public ActionStore(string folder) => Folder = Path.GetFullPath(folder);
+
+    public string Folder { get; }
+
+    /// <summary>Stores an action document under its "actName" (or the given fallback); returns the name used.</summary>
+    public string Save(string document, string fallbackName = "action")
+    {
+        var name = SafeFileName.From(NameOf(document) ?? fallbackName);
+        AtomicFile.WriteAllText(PathOf(name), document);
+        return name;
+    }
+
+    public string? Read(string name) => File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+
+    public IReadOnlyList<string> Names() =>
+        Directory.Exists(Folder)
+            ? Directory.EnumerateFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order().ToList()
+            : [];
+
+    string PathOf(string name) => Path.Combine(Folder, SafeFileName.From(name) + ".json");
+
+    /// <summary>The action's "actName", when the text is an object that has a non-empty one.</summary>
+    public static string? NameOf(string document)
+    {
+        try
+        {
+            using var parsed = JsonDocument.Parse(document);
+            if (parsed.RootElement.ValueKind == JsonValueKind.Object
+                && parsed.RootElement.TryGetProperty("actName", out var name)
+                && name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text)
+                return text;
+        }
+        catch (JsonException) { }
+        return null;
+    }
+}

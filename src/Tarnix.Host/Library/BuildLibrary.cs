@@ -1,0 +1,180 @@
+using System.Text.Json;
+using Tarnix.Platform.Logging;
+
+namespace Tarnix.Host.Library;
+
+/// <summary>
+/// The builds of the data folder, one folder each under "builds/": the structure document "build.json" and
+/// the photo "photo.png". Every write replaces its file atomically, so a crash mid-save leaves the old build.
+/// Names from outside become folder names through <see cref="SafeFileName"/> and never leave the library.
+/// </summary>
+public sealed class BuildLibrary
+{
+    public const string BuildsFolderName = "builds";
+    const string SeededMark = ".seeded";
+
+    readonly DebugLog log;
+
+    public BuildLibrary(string root, DebugLog? log = null)
+    {
+        Root = Path.GetFullPath(root);
+        this.log = log ?? DebugLog.Default;
+        Directory.CreateDirectory(BuildsFolder);
+        foreach (var folder in Directory.EnumerateDirectories(BuildsFolder))
+            if (AtomicFile.RemoveLeftovers(folder) > 0) this.log.Warning($"library: removed what an interrupted save left in {folder}");
+    }
+
+    public string Root { get; }
+    public string BuildsFolder => Path.Combine(Root, BuildsFolderName);
+
+    /// <summary>Raised after a build was saved, replaced or deleted.</summary>
+    public event Action? Changed;
+
+    /// <summary>The builds that have a document, by name.</summary>
+    public IReadOnlyList<BuildEntry> List() =>
+        Directory.EnumerateDirectories(BuildsFolder)
+            .Select(EntryFor)
+            .OfType<BuildEntry>()
+            .OrderBy(e => e.Name, StringComparer.CurrentCultureIgnoreCase)
+            .ToList();
+
+    public BuildEntry? Find(string name) => EntryFor(FolderOf(name));
+
+    /// <summary>The document of a build; null when it is gone.</summary>
+    public string? ReadDocument(BuildEntry build)
+    {
+        try
+        {
+            return File.ReadAllText(build.DocumentPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"library: cannot read {build.Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Saves a structure document under a name (replacing a build of that name) and, when given, copies the
+    /// photo file into the build. The document must be a JSON object.
+    /// </summary>
+    /// <exception cref="ArgumentException">The document is not a JSON object.</exception>
+    public BuildEntry Save(string name, string document, string? photoFile = null)
+    {
+        RequireObject(document);
+        return Store(name, path => AtomicFile.WriteAllText(path, document), photoFile);
+    }
+
+    /// <summary>Saves a document written by <paramref name="writeDocument"/>, unchecked (large documents, tests).</summary>
+    internal BuildEntry SaveStreaming(string name, Action<Stream> writeDocument) =>
+        Store(name, path => AtomicFile.Write(path, writeDocument), null);
+
+    /// <summary>Replaces the photo of a build.</summary>
+    public bool SavePhoto(string name, string photoFile)
+    {
+        if (Find(name) is not { } build || !File.Exists(photoFile)) return false;
+        AtomicFile.Copy(photoFile, build.PhotoPath);
+        Changed?.Invoke();
+        return true;
+    }
+
+    public bool Delete(string name)
+    {
+        var folder = FolderOf(name);
+        if (!Directory.Exists(folder)) return false;
+        Directory.Delete(folder, recursive: true);
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>A free name built from <paramref name="baseName"/>: itself, or with " 2", " 3", … appended.</summary>
+    public string UniqueName(string baseName)
+    {
+        var name = SafeFileName.From(baseName);
+        if (Find(name) is null) return name;
+        for (var i = 2; ; i++)
+        {
+            var candidate = SafeFileName.From(name + " " + i);
+            if (Find(candidate) is null) return candidate;
+        }
+    }
+
+    /// <summary>
+    /// On the library's first start, copies the sample builds ("name.json", with "name.png" as photo) from
+    /// <paramref name="samplesFolder"/>. Later starts copy nothing, so samples the user deleted stay deleted.
+    /// Returns how many builds were added.
+    /// </summary>
+    public int SeedFrom(string? samplesFolder)
+    {
+        var mark = Path.Combine(Root, SeededMark);
+        if (File.Exists(mark)) return 0;
+        if (samplesFolder is null || !Directory.Exists(samplesFolder))
+        {
+            log.Warning($"library: no sample builds at {samplesFolder ?? "(none)"}");
+            return 0;
+        }
+        var added = 0;
+        foreach (var file in Directory.EnumerateFiles(samplesFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (Find(name) is not null) continue;
+            try
+            {
+                var photo = Path.ChangeExtension(file, ".png");
+                Save(name, File.ReadAllText(file), File.Exists(photo) ? photo : null);
+                added++;
+            }
+            catch (ArgumentException e)
+            {
+                log.Warning($"library: sample {file} skipped: {e.Message}");
+            }
+        }
+        AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"));
+        log.Log($"library: {added} sample builds added");
+        return added;
+    }
+
+    /// <summary>The actions kept with a build (or with no build).</summary>
+    public ActionStore ActionsOf(string? buildName) =>
+        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"));
+
+    BuildEntry Store(string name, Action<string> writeDocument, string? photoFile)
+    {
+        var folder = FolderOf(name);
+        Directory.CreateDirectory(folder);
+        var entry = new BuildEntry(Path.GetFileName(folder), folder, DateTime.UtcNow);
+        writeDocument(entry.DocumentPath);
+        if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath);
+        log.Log($"library: saved {entry.Name}");
+        Changed?.Invoke();
+        return entry with { Modified = File.GetLastWriteTimeUtc(entry.DocumentPath) };
+    }
+
+    /// <summary>The folder of a name, checked to lie directly inside the builds folder.</summary>
+    string FolderOf(string name)
+    {
+        var folder = Path.GetFullPath(Path.Combine(BuildsFolder, SafeFileName.From(name)));
+        if (Path.GetDirectoryName(folder) != Path.GetFullPath(BuildsFolder))
+            throw new ArgumentException($"\"{name}\" is not a build name", nameof(name));
+        return folder;
+    }
+
+    static BuildEntry? EntryFor(string folder)
+    {
+        var document = Path.Combine(folder, BuildEntry.DocumentFileName);
+        return File.Exists(document) ? new BuildEntry(Path.GetFileName(folder), folder, File.GetLastWriteTimeUtc(document)) : null;
+    }
+
+    static void RequireObject(string document)
+    {
+        try
+        {
+            using var parsed = JsonDocument.Parse(document ?? "");
+            if (parsed.RootElement.ValueKind != JsonValueKind.Object) throw new ArgumentException("a build is a JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new ArgumentException("a build is a JSON object: " + e.Message, nameof(document), e);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tarnix.Host.Library;
+using Tarnix.Host.StandIn;
+using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Host.Panel;
+
+/// <summary>The builds of the library as a grid of cards with their photos: open one (rebuild with matching)
+/// or make it the Brain's target; and put the chosen build on the Brain, or empty it.</summary>
+public sealed class LibrarySection : PanelSection
+{
+    public const float TileHeight = 178f;
+    const float PhotoHeight = 104f;
+
+    Text summary = null!;
+    Node grid = null!;
+    Node actions = null!;
+    bool dirty = true;
+    string? shownCurrent;
+    readonly Dictionary<string, Node> tiles = new();
+
+    public LibrarySection(HostPanel panel) : base(panel, "Builds")
+    {
+        if (panel.Host.Library is { } library) library.Changed += () => dirty = true;
+    }
+
+    /// <summary>The tile of a build, by name.</summary>
+    public IReadOnlyDictionary<string, Node> Tiles => tiles;
+
+    protected override void Build()
+    {
+        AddTitle("Builds");
+        summary = AddLine("Summary", PanelStyle.Padding + 28, PanelStyle.SmallSize, 16);
+        grid = Card.AddChild("Grid");
+        actions = Card.AddChild("Actions");
+        var host = Panel.Host;
+        var put = PanelWidgets.Button(actions, "Put on the Brain", "Put on the Brain", () =>
+        {
+            if (host.CurrentDocument() is { } doc) host.Brain.LoadBuild(doc);
+        });
+        var empty = PanelWidgets.Button(actions, "Empty the Brain", "Empty the Brain", () =>
+        {
+            foreach (var module in host.Brain.Build.Modules.Where(m => m.ParentIndex == 0).ToList()) host.Brain.Unplug(module.Index);
+        });
+        PanelWidgets.Grid([put.Node, empty.Node], PanelStyle.Padding, 0, InnerWidth, 2, PanelStyle.ButtonHeight);
+    }
+
+    public override void Refresh()
+    {
+        var host = Panel.Host;
+        if (dirty || shownCurrent != host.CurrentBuild?.Name) Rebuild();
+        var rows = (tiles.Count + 1) / 2;
+        var y = PanelStyle.Padding + 50;
+        var gridHeight = rows == 0 ? 0 : rows * TileHeight + (rows - 1) * PanelStyle.ButtonGap;
+        PanelWidgets.Place(grid, 0, y, Panel.CardWidth, gridHeight);
+        y += gridHeight + (rows == 0 ? 0 : 12);
+        PanelWidgets.Place(actions, 0, y, Panel.CardWidth, PanelStyle.ButtonHeight);
+        Height = y + PanelStyle.ButtonHeight + PanelStyle.Padding;
+    }
+
+    void Rebuild()
+    {
+        dirty = false;
+        var host = Panel.Host;
+        shownCurrent = host.CurrentBuild?.Name;
+        PanelWidgets.Clear(grid);
+        tiles.Clear();
+        if (host.Library is not { } library)
+        {
+            summary.Value = "No library: builds cannot be kept.";
+            return;
+        }
+        var builds = library.List();
+        summary.Value = $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {library.Root}";
+        var cells = builds.Select(b => tiles[b.Name] = Tile(b, b.Name == shownCurrent)).ToList();
+        PanelWidgets.Grid(cells, PanelStyle.Padding, 0, InnerWidth, 2, TileHeight);
+    }
+
+    Node Tile(BuildEntry build, bool current)
+    {
+        var host = Panel.Host;
+        var tile = PanelWidgets.Box(grid, "Build " + build.Name, current ? PanelStyle.AccentSoft : PanelStyle.Background, 12);
+        var width = (InnerWidth - PanelStyle.ButtonGap) / 2;
+        var inner = width - 16;
+
+        var frame = PanelWidgets.Box(tile.Node, "PhotoFrame", PanelStyle.Placeholder, 8);
+        PanelWidgets.Place(frame.Node, 8, 8, inner, PhotoHeight);
+        if (build.PhotoTextureKey is { } key)
+        {
+            var photo = PanelWidgets.Box(frame.Node, "Photo", Tarnix.Platform.Color.White, 8);
+            photo.Sprite = Sprite.FromTexture("photo " + build.Name, key, new Vector2(512, 512));
+            photo.PreserveAspect = true;
+            photo.RectTransform.Stretch();
+        }
+        else
+        {
+            var initial = PanelWidgets.Label(frame.Node, "Initial", build.Name[..1].ToUpperInvariant(), 40, PanelStyle.Accent, FontStyle.Bold, TextAnchor.MiddleCenter);
+            initial.RectTransform.Stretch();
+        }
+
+        var name = PanelWidgets.Label(tile.Node, "Name", build.Name, PanelStyle.BodySize, PanelStyle.Title, FontStyle.Bold);
+        name.VerticalOverflow = VerticalWrapMode.Truncate;
+        PanelWidgets.Place(name.Node, 10, PhotoHeight + 14, inner, 20);
+
+        var open = PanelWidgets.Button(tile.Node, "Open", "Open", () =>
+        {
+            if (host.OpenBuild(build.Name)) host.Scenarios.Start(Scenarios.Rebuild);
+        }, primary: true);
+        var target = PanelWidgets.Button(tile.Node, "Target", "Target", () =>
+        {
+            if (host.OpenBuild(build.Name)) host.TargetCurrentBuild();
+        });
+        PanelWidgets.Grid([open.Node, target.Node], 8, PhotoHeight + 38, inner, 2, 30, 6);
+        return tile.Node;
+    }
+}

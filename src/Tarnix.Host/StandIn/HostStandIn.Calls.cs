@@ -1,0 +1,119 @@
+using Tarnix.Host.Brain;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Host.StandIn;
+
+// Every host method the stage calls, and what the host does with it.
+public sealed partial class HostStandIn
+{
+    static readonly IReadOnlyDictionary<string, Action<HostStandIn, object?[]>> handlers =
+        new Dictionary<string, Action<HostStandIn, object?[]>>
+        {
+            ["stageEnterHome"] = (h, _) => h.EnterHome(),
+            ["stageCustomInitFinished"] = (h, _) => h.Note("build screen ready"),
+            ["stageShowDialog"] = (h, a) => h.ShowDialog(HostDialogs.ForType(CallArgs.Int(a, 0))),
+            ["stageShowMessage"] = (h, a) => h.ShowMessage(CallArgs.Text(a, 0), CallArgs.Float(a, 1)),
+            ["stageDismissDialog"] = (h, a) => h.DismissDialog(CallArgs.Int(a, 0)),
+            ["stageLockModule"] = (h, a) => h.MirrorLock(CallArgs.Int(a, 0) == 1, CallArgs.Int(a, 1)),
+            ["stageSelectModule"] = (h, a) => h.MirrorSelection(CallArgs.Int(a, 0) == 1, CallArgs.Int(a, 1)),
+            ["stageStringData"] = (h, a) => h.ReceiveData(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
+            ["stageBrainStringData"] = (h, a) => h.ForwardToBrain(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
+            ["stageMeetQuon"] = (h, a) => h.Note("card lottery: meet Quon " + CallArgs.Text(a, 0)),
+            ["stageZellPressBtn"] = (h, a) => h.Note("card lottery: step " + CallArgs.Int(a, 0) + " pressed"),
+            ["stageZellSkillShow"] = (h, a) => h.Note("card lottery: skill " + CallArgs.Int(a, 0) + " shown"),
+            ["stageCallWindow"] = (h, a) => h.Note("native window " + CallArgs.Int(a, 0) + " shown"),
+            ["stageGetFirmware"] = (h, a) => h.AnswerFirmware(CallArgs.Int(a, 0)),
+            ["stageCameraOperate"] = (h, a) => h.OperateCamera(CallArgs.Text(a, 0)),
+            ["stageOfficialExit"] = (h, a) => h.Note("official panel left (" + (CallArgs.Int(a, 0) == 1 ? "confirmed" : "cancelled") + ")"),
+            ["stageExecuteActionCommand"] = (h, a) => h.ExecuteOfficialAction(CallArgs.Int(a, 0), CallArgs.Int(a, 1)),
+            ["stageJoystick"] = (h, a) => h.Note($"joystick: action {CallArgs.Int(a, 0)} speed {CallArgs.Float(a, 1):0.##} angle {CallArgs.Float(a, 2):0.#}"),
+            ["androidLogin"] = (h, _) => h.Note("login asked"),
+        };
+
+    /// <summary>The host methods the stand-in understands.</summary>
+    public static IReadOnlyCollection<string> Methods => handlers.Keys.ToArray();
+
+    /// <summary>A call of the stage. A call the host cannot read is logged and dropped; it never fails the caller.</summary>
+    public void Call(string method, params object?[] args)
+    {
+        if (disposed) return;
+        args ??= [];
+        if (!handlers.TryGetValue(method ?? "", out var handle))
+        {
+            Log.Warning($"host: unknown call {method}");
+            Note($"unknown call {method} ignored");
+        }
+        else
+        {
+            try
+            {
+                handle(this, args);
+            }
+            catch (ArgumentException e)
+            {
+                Log.Warning($"host: {method} not understood: {e.Message}");
+                Note($"{method} not understood: {e.Message}");
+            }
+        }
+        var call = new HostCall(method ?? "", args.ToArray());
+        Scenarios.OnCall(call);
+        CallHandled?.Invoke(call);
+    }
+
+    void EnterHome()
+    {
+        AtHome = true;
+        locked.Clear();
+        selected.Clear();
+        NotifyChanged();
+    }
+
+    void DismissDialog(int type)
+    {
+        // The stage closes the capture dialogs this way when the user cancels the picture.
+        if (Dialog is { Kind: HostDialogKind.TypeWindow, Type: 0 or 4 })
+        {
+            Note($"dialog {Dialog.Type} closed by the stage");
+            Dialog = null;
+            NotifyChanged();
+        }
+        else Note($"dismiss dialog {type}: nothing to close");
+    }
+
+    void MirrorLock(bool isLocked, int index)
+    {
+        if (isLocked) locked.Add(index); else locked.Remove(index);
+        Brain.SetLocked(index, isLocked);
+        NotifyChanged();
+    }
+
+    void MirrorSelection(bool isSelected, int index)
+    {
+        if (isSelected) selected.Add(index); else selected.Remove(index);
+        NotifyChanged();
+    }
+
+    void AnswerFirmware(int index) =>
+        Post(StageReceivers.Firmware, "GetFirmwareVersion", options.FirmwareVersion(index));
+
+    // "1" opens the camera (answered "1"), "0" closes it (answered with a closed code); recording and the
+    // photo itself need no answer.
+    void OperateCamera(string state)
+    {
+        switch (state)
+        {
+            case "1": Post(StageReceivers.OfficialCamera, "CameraOperateResult", "1"); break;
+            case "0": Post(StageReceivers.OfficialCamera, "CameraOperateResult", "2"); break;
+            default: Note("camera: " + state switch { "2" => "recording", "3" => "recording stopped", "4" => "photo taken", _ => "state " + state }); break;
+        }
+    }
+
+    void ExecuteOfficialAction(int buttonId, int actionCommand)
+    {
+        // The duel sends its own actions with button id -1 and awaits nothing.
+        if (buttonId == -1) { Note($"duel action {actionCommand}"); return; }
+        var done = Brain.Link.IsConnected() && !Brain.CharacterMode && !Brain.IsUpdatingFirmware;
+        Post(StageReceivers.OfficialButtons, "ExecuteResponse",
+            $"{{\"result\":{(done ? "true" : "false")},\"buttonId\":{buttonId},\"actionCommand\":{actionCommand}}}");
+    }
+}

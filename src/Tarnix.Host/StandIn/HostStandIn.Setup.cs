@@ -1,0 +1,23 @@
+using Tarnix.Host.Brain;
+using Tarnix.Host.Library;
+using Tarnix.Platform.Storage;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Host.StandIn;
+
+public sealed partial class HostStandIn
+{
+    /// <summary>
+    /// The host as the desktop program runs it: the library in the data folder (the setting "DataFolder" of
+    /// <paramref name="settings"/>, else the user's data folder), seeded with the sample builds on its first
+    /// start, and a simulated Brain unless one is given.
+    /// </summary>
+    public static HostStandIn StartWithLibrary(StageApp stage, SimulatedBrain? brain = null, ISettingsStore? settings = null,
+        string? samplesFolder = null, HostStandInOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var library = new BuildLibrary(DataFolder.Resolve(settings ?? stage.Settings), stage.World.Log);
+        library.SeedFrom(samplesFolder ?? SampleBuilds.Locate());
+        return new HostStandIn(stage, brain ?? new SimulatedBrain(log: stage.World.Log), library, options);
+    }
+}

@@ -1,0 +1,168 @@
+using Tarnix.Host.Brain;
+using Tarnix.Host.Library;
+using Tarnix.Platform.Logging;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Host.StandIn;
+
+/// <summary>
+/// The host application on the desktop: it takes every call of the stage, shows the host's dialogs (as
+/// <see cref="HostDialog"/> models a panel draws), keeps builds and actions in the library, passes Brain
+/// orders to the simulated Brain and the Brain's reports back to the stage as host messages, and plays the
+/// scenarios. Single-threaded: calls arrive on the scene thread, and <see cref="Update"/> runs on it between
+/// frames.
+/// </summary>
+public sealed partial class HostStandIn : IHostCalls, IDisposable
+{
+    readonly HostStandInOptions options;
+    readonly HashSet<int> locked = new();
+    readonly HashSet<int> selected = new();
+    bool disposed;
+
+    public HostStandIn(StageApp stage, SimulatedBrain brain, BuildLibrary? library = null, HostStandInOptions? options = null)
+    {
+        Stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        Brain = brain ?? throw new ArgumentNullException(nameof(brain));
+        Library = library;
+        this.options = options ?? new HostStandInOptions();
+        Language = this.options.Language;
+        Scenarios = new ScenarioRunner(this);
+        stage.Boundary.AddSink(this);
+        stage.Boundary.Receiving += OnReceiving;
+        stage.Boundary.Calling += OnCalling;
+        ConnectBrain();
+    }
+
+    public StageApp Stage { get; }
+    public SimulatedBrain Brain { get; }
+    public BuildLibrary? Library { get; }
+    public HostTraffic Traffic { get; } = new();
+    public ScenarioRunner Scenarios { get; }
+    public HostStandInOptions Options => options;
+
+    DebugLog Log => Stage.World.Log;
+
+    /// <summary>The dialog on show, waiting for a choice; null when none.</summary>
+    public HostDialog? Dialog { get; private set; }
+
+    /// <summary>The timed message on show; null when none.</summary>
+    public HostDialog? Message { get; private set; }
+    float messageLeft;
+
+    /// <summary>The build the host has open (named to the stage, saved last, or chosen in the library).</summary>
+    public BuildEntry? CurrentBuild { get; set; }
+
+    /// <summary>The language code sent to the stage last.</summary>
+    public string Language { get; private set; }
+
+    /// <summary>Joints the stage has locked, as the host mirrors them.</summary>
+    public IReadOnlySet<int> LockedModules => locked;
+
+    /// <summary>Modules the stage has selected, as the host mirrors them.</summary>
+    public IReadOnlySet<int> SelectedModules => selected;
+
+    /// <summary>The last view framing of the model ("stageStringData" 7).</summary>
+    public string? Framing { get; private set; }
+
+    /// <summary>The last adapter list ("stageStringData" 1), kept with a new build when it is saved.</summary>
+    public string? Adapters { get; private set; }
+
+    /// <summary>The last result of block programming ("stageStringData" 2, or "" for 3).</summary>
+    public string? BlockResult { get; private set; }
+
+    /// <summary>The name of the action saved last.</summary>
+    public string? LastSavedAction { get; private set; }
+
+    /// <summary>Whether the stage reported the main scene ("stageEnterHome") since the last build screen.</summary>
+    public bool AtHome { get; private set; }
+
+    /// <summary>Raised after anything the panel shows has changed (dialogs, mirrors, library, scenario).</summary>
+    public event Action? Changed;
+
+    /// <summary>Raised for every call the stage makes, after the host has handled it.</summary>
+    public event Action<HostCall>? CallHandled;
+
+    /// <summary>A host message for the stage, delivered at the start of its next frame.</summary>
+    public void Post(string to, string op, string arg = "") => Stage.Post(to, op, arg ?? "");
+
+    /// <summary>Lets <paramref name="seconds"/> pass on the host's side: the Brain moves, timed messages
+    /// expire, a running scenario takes its next steps.</summary>
+    public void Update(float seconds)
+    {
+        if (disposed) return;
+        Brain.Advance(seconds);
+        if (Message != null && seconds > 0)
+        {
+            messageLeft -= seconds;
+            if (messageLeft <= 0) { Message = null; NotifyChanged(); }
+        }
+        Scenarios.Update(seconds);
+    }
+
+    /// <summary>Sends the stage's language message and remembers the language; false for an unknown code.</summary>
+    public bool SetLanguage(string code)
+    {
+        if (!StageLanguages.IsKnown(code)) return false;
+        Language = code;
+        Post(StageReceivers.Global, "StageLanguage", code);
+        NotifyChanged();
+        return true;
+    }
+
+    /// <summary>Names a build to the host: it becomes the current build.</summary>
+    public bool OpenBuild(string name)
+    {
+        if (Library?.Find(name) is not { } build) return false;
+        CurrentBuild = build;
+        Note($"build {build.Name} chosen");
+        NotifyChanged();
+        return true;
+    }
+
+    /// <summary>The document of the current build; null without one.</summary>
+    public string? CurrentDocument() => CurrentBuild is { } b ? Library?.ReadDocument(b) : null;
+
+    /// <summary>Makes the current build the one the Brain matches its physical build against.</summary>
+    public bool TargetCurrentBuild()
+    {
+        if (CurrentDocument() is not { } document) return false;
+        var set = Brain.SetTarget(document);
+        NotifyChanged();
+        return set;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        DisconnectBrain();
+        Stage.Boundary.RemoveSink(this);
+        Stage.Boundary.Receiving -= OnReceiving;
+        Stage.Boundary.Calling -= OnCalling;
+    }
+
+    internal void Note(string text) => Traffic.Add(Now, TrafficDirection.Host, text);
+
+    internal void NotifyChanged() => Changed?.Invoke();
+
+    double Now => Stage.World.Time.Time;
+
+    void OnReceiving(HostMessage message) => Traffic.Add(Now, TrafficDirection.ToStage, message.ToString());
+
+    void OnCalling(HostCall call) => Traffic.Add(Now, TrafficDirection.FromStage, call.ToString());
+
+    void ShowDialog(HostDialog dialog)
+    {
+        Dialog = dialog;
+        Note($"dialog: {dialog.Title}");
+        NotifyChanged();
+    }
+
+    void ShowMessage(string text, float seconds)
+    {
+        Message = HostDialogs.Message(text, seconds);
+        messageLeft = seconds > 0 && float.IsFinite(seconds) ? seconds : 1.5f;
+        Note($"message for {seconds:0.##} s: {text}");
+        NotifyChanged();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tarnix.Host.StandIn;
+
+/// <summary>The receivers the host's messages name: the persistent node and the screen components.</summary>
+public static class StageReceivers
+{
+    public const string Global = "GlobalManager";
+    public const string EventController = "CustomEventController";
+    public const string ModelInit = "CustomModelInit";
+    public const string BuildInterface = "UIController";
+    public const string Firmware = "FirmwareManager";
+    public const string ActionNavigation = "NavManager";
+    public const string OfficialButtons = "OfficialButtonManager";
+    public const string OfficialCamera = "OfficialCameraManager";
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tarnix.Desktop.App;
+using Tarnix.Desktop.Input;
+using Tarnix.Desktop.Script;
+using Tarnix.Desktop.Tests.Script;
+using Tarnix.Platform.Input;
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Desktop.Tests.App;
+
+public class FrameLoopTests
+{
+    sealed class FakeWindow : IStageWindow
+    {
+        public int Polls, Reads, Draws, Waits, Offscreen;
+        public bool Close;
+        public readonly List<string> Order = new();
+        public Func<WindowInputSample> Input = () => new WindowInputSample();
+
+        public void PollEvents() { Polls++; Order.Add("poll"); }
+        public bool CloseRequested => Close;
+        public StageLayout.Result Layout() => StageLayout.Place(1334, 750, 1334, 750);
+        public WindowInputSample ReadInput() { Reads++; Order.Add("read"); return Input(); }
+        public void ServeOffscreen(World world) { Offscreen++; Order.Add("offscreen"); }
+        public void Draw(World world, StageLayout.Result layout) { Draws++; Order.Add("draw"); }
+        public void WaitForNextFrame(int frameRate) { Waits++; Order.Add("wait"); }
+    }
+
+    static (FrameLoop Loop, FakeWindow Window, World World) Make(ScriptRunner? script = null, IScriptHost? host = null)
+    {
+        var world = new World();
+        var window = new FakeWindow();
+        var t = TimeSpan.Zero;
+        var loop = new FrameLoop(world, new InputMapper(window.Layout().Stage), window, () => t += TimeSpan.FromMilliseconds(20), script, host);
+        return (loop, window, world);
+    }
+
+    [Fact]
+    public void Every_frame_reads_input_and_updates_but_only_the_interval_s_frames_draw()
+    {
+        var (loop, window, world) = Make();
+        world.Frame.RenderFrameInterval = 6;
+        for (var i = 0; i < 60; i++) Assert.True(loop.Step());
+
+        Assert.Equal(60, world.Time.FrameCount);
+        Assert.Equal(60, window.Reads);
+        Assert.Equal(60, window.Offscreen);   // off-screen renders are answered on undrawn frames too
+        Assert.Equal(10, window.Draws);
+        Assert.Equal(10, loop.RenderedFrames);
+        Assert.Equal(60, loop.Iterations);
+        Assert.Equal(60 - 9, window.Polls);   // each frame after a drawn one was polled when that was shown
+        Assert.Equal(60, window.Waits);
+        Assert.Equal(0.02f, world.Time.UnscaledDeltaTime, 4);
+    }
+
+    [Fact]
+    public void Within_an_iteration_input_comes_before_the_update_and_drawing_before_the_end_of_the_frame()
+    {
+        var (loop, window, world) = Make();
+        world.BeforeUpdate += () => window.Order.Add("update");
+        loop.Step();
+        loop.Step();
+        Assert.Equal(new[] { "poll", "read", "update", "offscreen", "draw", "wait", "read", "update", "offscreen", "draw", "wait" }, window.Order);
+    }
+
+    [Fact]
+    public void The_mouse_reaches_the_world_as_a_touch()
+    {
+        var (loop, window, world) = Make();
+        window.Input = () => new WindowInputSample { Mouse = new Vector2(100, 50), Left = true };
+        loop.Step();
+        Assert.Equal(TouchPhase.Began, world.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(100, 700), world.Input.GetTouch(0).Position);
+    }
+
+    [Fact]
+    public void A_closed_window_or_a_quitting_script_ends_the_loop()
+    {
+        var (loop, window, _) = Make();
+        window.Close = true;
+        Assert.False(loop.Step());
+        Assert.Equal(0, window.Draws);
+
+        var host = new FakeScriptHost();
+        var script = new ScriptRunner(new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse("{\"key\":\"F1\"}\n{\"quit\":true}"));
+        var (scripted, w2, world) = Make(script, host);
+        Assert.True(scripted.Step());                   // the key goes down
+        Assert.False(scripted.Step());                  // the key comes up, then quit: this frame still runs
+        Assert.Equal(2, world.Time.FrameCount);
+        Assert.Equal(1, w2.Waits);                      // no wait after the last frame
+        Assert.Equal(new[] { "key F1", "quit" }, host.Events.Where(e => e != "|"));
+    }
+}

@@ -1,0 +1,52 @@
+using Tarnix.Desktop.App;
+
+namespace Tarnix.Desktop.Tests.App;
+
+public class FramePacerTests
+{
+    sealed class FakeClock
+    {
+        public TimeSpan Now;
+        public readonly List<TimeSpan> Sleeps = new();
+        public void Sleep(TimeSpan d) { Sleeps.Add(d); Now += d; }
+        public void Spin() => Now += TimeSpan.FromMilliseconds(0.25);
+    }
+
+    [Fact]
+    public void Frames_end_one_period_apart_whatever_the_work_took()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep, clock.Spin);
+        var ends = new List<double>();
+        foreach (var work in new[] { 1.0, 5.0, 12.0, 0.0 })
+        {
+            clock.Now += TimeSpan.FromMilliseconds(work);
+            pacer.Wait(50);
+            ends.Add(clock.Now.TotalMilliseconds);
+        }
+        // 20 ms frames: each ends on its deadline (the spin may overshoot by a fraction of a millisecond).
+        for (var i = 0; i < ends.Count; i++) Assert.InRange(ends[i] - (i + 1) * 20 - 1, 0, 0.3);
+        Assert.Contains(clock.Sleeps, s => s.TotalMilliseconds > 10); // most of a wait is slept, not spun
+    }
+
+    [Fact]
+    public void A_stall_starts_a_fresh_schedule_instead_of_racing_to_catch_up()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep, clock.Spin);
+        pacer.Wait(100);                       // deadline 10 ms
+        clock.Now += TimeSpan.FromMilliseconds(500);
+        pacer.Wait(100);                       // far behind: the next frame is a whole period from now
+        var afterStall = clock.Now;
+        Assert.InRange((afterStall - TimeSpan.FromMilliseconds(510)).TotalMilliseconds, 10, 10.6);
+    }
+
+    [Fact]
+    public void No_frame_rate_means_sixty()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep, clock.Spin);
+        pacer.Wait(0);
+        Assert.InRange(clock.Now.TotalMilliseconds, 16.6, 17.0);
+    }
+}

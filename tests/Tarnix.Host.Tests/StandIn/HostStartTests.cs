@@ -1,0 +1,28 @@
+using Tarnix.Host.Library;
+using Tarnix.Host.Tests.Library;
+
+namespace Tarnix.Host.Tests.StandIn;
+
+public class HostStartTests
+{
+    [Fact]
+    public void The_desktop_host_keeps_its_library_in_the_configured_data_folder_seeded_with_the_samples()
+    {
+        using var fixture = new LibraryFixture();
+        var samples = Path.GetDirectoryName(fixture.File("samples/arm.json", LibraryFixture.SmallBuild))!;
+        var settings = new Tarnix.Platform.Storage.MemorySettingsStore();
+        settings.SetString(DataFolder.SettingKey, fixture.Root);
+        var stage = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
+        try
+        {
+            using var host = Tarnix.Host.StandIn.HostStandIn.StartWithLibrary(stage, samplesFolder: samples);
+
+            Assert.Equal(fixture.Root, host.Library!.Root);
+            Assert.Equal(["arm"], host.Library.List().Select(b => b.Name));
+        }
+        finally
+        {
+            Tarnix.Stage.Bridge.StageApp.ResetProcessState();
+        }
+    }
+}
