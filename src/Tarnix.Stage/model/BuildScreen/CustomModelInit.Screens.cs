@@ -36,7 +36,7 @@ public sealed partial class CustomModelInit
                 StageLog.Log("创建机械臂UI");
                 StageAssets.LoadTemplateAsync(ARM_ASSET, template =>
                 {
-                    if (template == null || World.FindIncludingInactive(ARM_NODE) != null) return;
+                    if (template == null || IsDestroyed || World.FindIncludingInactive(ARM_NODE) != null) return;
                     World.Instantiate(template).Name = ARM_NODE;
                 });
                 break;
@@ -66,6 +66,8 @@ public sealed partial class CustomModelInit
     {
         StageAssets.LoadTemplateAsync(GRAPH_ASSET, template =>
         {
+            // The screen may have gone while the panel loaded.
+            if (IsDestroyed) return;
             if (template == null)
             {
                 PlatformOrder.ShowAlertMessage("load graphic failed!", 2f);

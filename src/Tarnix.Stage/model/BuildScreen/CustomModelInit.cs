@@ -1,3 +1,4 @@
+using Tarnix.Stage.Model;
 using Tarnix.Platform.Json;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;

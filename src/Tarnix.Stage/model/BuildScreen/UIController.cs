@@ -1,3 +1,4 @@
+using Tarnix.Stage.Model;
 using System.Globalization;
 using System.Numerics;
 using Tarnix.Platform.Scene;
@@ -48,7 +49,7 @@ public sealed partial class UIController : Component
             StageLog.Log("调整slider位置");
             StageLog.Log("安卓调整slider位置");
             // The host gives the place in its own pixels, measured from the left; the layout's width is 1920.
-            var rt = m_slider.RectTransform();
+            var rt = m_slider.Node.RectTransform();
             rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
             rt.AnchoredPosition = new Vector2(rightTopPos * 1920f / World.Screen.Width, 0);
         }

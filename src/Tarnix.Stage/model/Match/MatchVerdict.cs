@@ -1,3 +1,5 @@
+namespace Tarnix.Stage.Model;
+
 /// <summary>The overall verdict of a match, as the build screen turns it into a tip.</summary>
 public static class MatchVerdict
 {

@@ -1,3 +1,4 @@
+using Tarnix.Stage.Model;
 // The matcher's side of the model creator: created for a rebuild, or on the first match request otherwise.
 public sealed partial class ModelsCreator
 {

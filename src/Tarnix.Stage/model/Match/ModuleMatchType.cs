@@ -1,3 +1,5 @@
+namespace Tarnix.Stage.Model;
+
 /// <summary>The Brain's verdict on one module of a match report ("matchType"; absent means matched).</summary>
 public static class ModuleMatchType
 {

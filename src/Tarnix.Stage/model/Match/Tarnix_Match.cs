@@ -1,3 +1,4 @@
+using Tarnix.Stage.Model;
 using ModelNameSpace;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
