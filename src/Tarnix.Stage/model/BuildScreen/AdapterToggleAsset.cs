@@ -37,7 +37,10 @@ public static class AdapterToggleAsset
         frt.Pivot = new Vector2(0.5f, 1f);
         frt.AnchoredPosition = Vector2.Zero;
         var picture = BuildScreenLook.Picture(face.Node, IMAGE, OffSprite, BuildScreenLook.Blue, new Vector2(size, size));
-        BuildScreenLook.GlyphChild(face.Node, "glyph", Glyph.Pedestal, BuildScreenLook.Blue, new Vector2(size * 0.6f, size * 0.6f));
+        var glyph = BuildScreenLook.GlyphChild(face.Node, "glyph", Glyph.Pedestal, BuildScreenLook.Blue, new Vector2(size * 0.6f, size * 0.6f));
+        var ink = glyph.Node.AddComponent<ToggleInk>();
+        ink.picture = picture;
+        ink.glyph = glyph;
         var button = face.Node.AddComponent<Button>();
         button.Transition = Transition.Scale;
         button.TargetGraphic = face;
@@ -50,7 +53,20 @@ public static class AdapterToggleAsset
         lrt.SizeDelta = new Vector2(0, 34);
         lrt.AnchoredPosition = Vector2.Zero;
         label.key = "playground_adapter";
-        _ = picture;
         return root;
+    }
+}
+
+/// <summary>The toggle's drawing stays readable on both pictures: blue on the ring, white on the filled disc.</summary>
+public sealed class ToggleInk : Component
+{
+    public Image? picture;
+    public GlyphShape? glyph;
+
+    protected override void LateUpdate()
+    {
+        if (picture == null || glyph == null) return;
+        var ink = picture.Sprite == AdapterToggleAsset.OnSprite ? Color.White : BuildScreenLook.Blue;
+        if (glyph.Color != ink) glyph.Color = ink;
     }
 }

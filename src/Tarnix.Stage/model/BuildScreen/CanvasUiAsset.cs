@@ -68,7 +68,7 @@ public static class CanvasUiAsset
 
         var contentPanel = tip.AddUiChild(TIP_CONTENT_PANEL, new Vector2(400, 30));
         var content = BuildScreenLook.Label(contentPanel, TIP_CONTENT, BuildScreenLook.ContentFontSize, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
-        content.key = "playground_view_hint";
+        content.key = UIController.VIEW_CONTENT;
 
         var layout = tip.AddComponent<TipPanelLayout>();
         layout.background = background.RectTransform;

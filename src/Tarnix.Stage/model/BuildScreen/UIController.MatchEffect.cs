@@ -1,4 +1,3 @@
-using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Model.BuildScreen;
@@ -45,6 +44,5 @@ public sealed partial class UIController
     void PlaceOverModel(Node effect)
     {
         if (World.Find(ModuleNames.Brain) is { } brain) effect.Position = brain.Position + new System.Numerics.Vector3(0, 0.6f, 0);
-        _ = BuildScreenCamera.Find(World);
     }
 }

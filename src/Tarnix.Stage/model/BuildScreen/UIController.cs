@@ -17,6 +17,9 @@ public sealed partial class UIController : Component
     public const string PREVIEW_TIP = "playground_match_preview";
     public const string NEW_CAPTURE_TIP = "playground_new_capture";
     public const string RESET_POSTURE_TIP = "playground_reset_posture";
+    /// <summary>The tip's second line: what to do with a new build, and how to look at any build.</summary>
+    public const string NEW_BUILD_CONTENT = "playground_new_build";
+    public const string VIEW_CONTENT = "playground_view_hint";
 
     public Node? tipPanel;
     public Slider? m_slider;
@@ -61,6 +64,7 @@ public sealed partial class UIController : Component
         {
             case "0":
                 Title?.SetActive(false);
+                SetContentKey(NEW_BUILD_CONTENT);
                 CreateCaptureFrame();
                 CreateAdapterToggle();
                 break;
@@ -170,5 +174,10 @@ public sealed partial class UIController : Component
     void SetTitleKey(string key)
     {
         if (Title?.GetComponent<LanguageText>() is { } text) text.key = key;
+    }
+
+    void SetContentKey(string key)
+    {
+        if (Content?.GetComponent<LanguageText>() is { } text) text.key = key;
     }
 }
