@@ -57,7 +57,7 @@ public sealed class TipPanelLayout : Component
         {
             var pinned = PinnedTitleWidth ?? 0;
             titleSize = OverlayLook.Measure(title!, PinnedTitleWidth ?? MaxTextWidth);
-            if (pinned > 0) titleSize.X = pinned - IconSize - IconGap;
+            if (pinned > 0) titleSize.X = pinned;
         }
         var titleRow = showTitle ? new Vector2(titleSize.X + IconSize + IconGap, MathF.Max(titleSize.Y, IconSize)) : Vector2.Zero;
         if (showContent) contentSize = OverlayLook.Measure(content!, MathF.Max(MaxTextWidth, titleRow.X));
