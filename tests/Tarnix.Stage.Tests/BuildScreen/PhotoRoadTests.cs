@@ -95,3 +95,29 @@ public sealed class PhotoRoadTests : IDisposable
         Assert.Equal("1", screen.Global.str_createType);
     }
 }
+
+/// <summary>When the photo cannot be stored the host is not told it was.</summary>
+public sealed class PhotoFailureTests : IDisposable
+{
+    readonly BuildScreenStage screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    [Fact]
+    public void A_photo_that_cannot_be_written_asks_for_no_dialog_and_brings_the_frame_back()
+    {
+        // The data folder's place is taken by a file: no folder can be made there.
+        var blocked = Path.Combine(screen.Folder, "blocked");
+        File.WriteAllText(blocked, "");
+        GlobalUtility.PersistentDataPath = Path.Combine(blocked, "data");
+        screen.Open("0").Step(3).Send("UIController", "StartCapture");
+
+        screen.Press(CaptureFrameAsset.CONFIRM);
+
+        Assert.Empty(screen.Stage.CallsTo("stageShowDialog"));
+        Assert.Contains(screen.Stage.Log.Lines, l => l.Level == Tarnix.Platform.Logging.LogLevel.Error && l.Text.StartsWith("截图保存失败"));
+        Assert.True(screen.CaptureMask!.ActiveSelf);
+        Assert.True(screen.ModelShown);
+        Assert.NotEqual(ViewportRect.Full, screen.ModelCamera.Rect);
+    }
+}

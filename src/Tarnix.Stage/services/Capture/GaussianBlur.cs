@@ -66,7 +66,7 @@ public sealed class GaussianBlur : Tarnix.Platform.Scene.Component
 
         StageLog.Log("执行一次");
         png = result;
-        var shown = World.Find(BLUR_IMAGE_NODE)?.GetComponent<Image>();
+        var shown = World.FindIncludingInactive(BLUR_IMAGE_NODE)?.GetComponent<Image>();
         BlurredView.Show(World, shown, TextureKey + ":once", result);
         PictureFile.Write(GlobalUtility.DataPath, PNG_NAME, result);
         RunOnce = false;
