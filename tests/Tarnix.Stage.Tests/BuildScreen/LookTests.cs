@@ -102,5 +102,7 @@ public sealed class LookTests
         screen.CaptureMask.SetActive(true);
         var button = confirm.RectTransform().WorldCorners.Bounds;
         Assert.True(button.XMax <= width && button.XMin >= 0, $"the confirm button leaves the screen: {button}");
+        var slider = screen.World.FindIncludingInactive(CanvasUiAsset.SLIDER)!.RectTransform().WorldCorners.Bounds;
+        Assert.True(button.XMax < slider.XMin, $"the confirm button {button} runs into the slider {slider}");
     }
 }
