@@ -1,6 +1,8 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
+using Tarnix.Desktop.HostSide;
 using Tarnix.Desktop.Script;
+using Tarnix.Stage.Bridge;
 
 var parsed = DesktopOptionsParser.Parse(args);
 if (parsed.Help)
@@ -15,11 +17,13 @@ if (parsed.Options is not { } options)
 }
 
 List<ScriptLine>? script = null;
+var steps = ScriptStepRegistry.CreateDefault();
+var panelSteps = PanelScriptLink.Register(steps);
 if (options.ScriptPath != null)
 {
     try
     {
-        script = new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse(File.ReadAllText(options.ScriptPath));
+        script = new ScriptParser(steps).Parse(File.ReadAllText(options.ScriptPath));
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
@@ -33,7 +37,9 @@ if (options.ScriptPath != null)
     }
 }
 
-var app = new DesktopApp(options, script);
+var stage = options.Gallery ? null : StageApp.Start(new StageOptions { ScreenWidth = options.StageWidth, ScreenHeight = options.StageHeight });
+var app = new DesktopApp(options, script, stage?.World);
+if (stage != null) HostSideWindow.Start(app, stage, showPanel: !options.NoPanel, panelSteps);
 return app.Run(a =>
 {
     if (options.Gallery) GalleryScene.Install(a);

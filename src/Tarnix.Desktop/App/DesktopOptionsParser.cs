@@ -12,6 +12,7 @@ public static class DesktopOptionsParser
           --window WxH       initial window size (default: fits the stage)
           --script FILE      run the JSON-lines steps of FILE against the window, then quit
           --gallery          open the gallery scene of every widget and 3D primitive
+          --no-panel         hide the host panel beside the stage
           --verbose          pass raylib's informational log lines to standard error
           --help             show this text
 
@@ -20,6 +21,8 @@ public static class DesktopOptionsParser
           {"wait":0.5}  {"tap":[x,y]}  {"drag":{"from":[x,y],"to":[x,y],"seconds":0.3}}
           {"pinch":{"at":[x,y],"spread":120,"seconds":0.3}}  {"key":"F1"}
           {"screenshot":"out.png"}  {"quit":true}
+          {"panel_tap":[x,y]} or {"panel_tap":"node name"}: taps the host panel (pixels from its top left)
+          {"panel_screenshot":"panel.png"}: the host panel's part of the window
         """;
 
     public const int MinStageSide = 16;
@@ -69,6 +72,7 @@ public static class DesktopOptionsParser
                     break;
                 }
                 case "--gallery": options = options with { Gallery = true }; break;
+                case "--no-panel": options = options with { NoPanel = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
                 default: return Result.Fail($"unknown option '{arg}' (see --help)");
             }

@@ -35,6 +35,8 @@ sealed class DesktopProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The built-in host keeps its library in the user's data folder: here, the test's own folder.
+        start.Environment["XDG_DATA_HOME"] = Folder;
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
 
