@@ -88,7 +88,7 @@ public sealed class LookTests
         Assert.Equal((width, height), (camera.PixelWidth, camera.PixelHeight));
         // As much of the robot across as at the reference shape, never less.
         var across = 2 * MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad) * camera.Aspect);
-        var reference = 2 * MathF.Atan(MathF.Tan(15f * 0.5f * Angles.Deg2Rad) * (1334f / 750f));
+        var reference = 2 * MathF.Atan(MathF.Tan(10f * 0.5f * Angles.Deg2Rad) * (1334f / 750f));
         Assert.True(across >= reference - 1e-4f, $"{across} < {reference}");
 
         var stage = new Rect(0, 0, width, height);
@@ -102,5 +102,7 @@ public sealed class LookTests
         screen.CaptureMask.SetActive(true);
         var button = confirm.RectTransform().WorldCorners.Bounds;
         Assert.True(button.XMax <= width && button.XMin >= 0, $"the confirm button leaves the screen: {button}");
+        var slider = screen.World.FindIncludingInactive(CanvasUiAsset.SLIDER)!.RectTransform().WorldCorners.Bounds;
+        Assert.True(button.XMax < slider.XMin, $"the confirm button {button} runs into the slider {slider}");
     }
 }

@@ -146,3 +146,51 @@ public sealed class MatchFlowTests : IDisposable
         Assert.Equal(1, heard);
     }
 }
+
+/// <summary>A match started over the action editor or block programming hides their interface and brings it back.</summary>
+public sealed class MatchOverlaysTests : IDisposable
+{
+    readonly BuildScreenStage screen = new(Builds.Document(Builds.Worked));
+
+    public MatchOverlaysTests()
+    {
+        screen.Open("1").Send("CustomModelInit", "ReMatchMoules").Step(3);
+        screen.Report(Builds.Judge(1, -1, 1, 1, 1, 1)).Send("CustomModelInit", "MatchProcessFinished", "1");
+    }
+
+    public void Dispose() => screen.Dispose();
+
+    [Fact]
+    public void Over_the_action_editor_the_model_takes_the_whole_screen_and_the_editor_goes_blind_until_the_end()
+    {
+        screen.Send("CustomEventController", "CurrentEditType", "3").Step(3);
+        var editor = screen.Find(CustomManager.EDITOR_NODE)!;
+        editor.Tag = CustomModelInit.PRO_TAG;
+
+        screen.Send("CustomModelInit", "ReMatchMoules");
+        Assert.Contains("Pro模式，需要先隐藏UI", screen.Stage.LogTexts);
+        Assert.Equal(Tarnix.Platform.Rendering.ViewportRect.Full, screen.ModelCamera.Rect);
+        var group = editor.GetComponent<Tarnix.Platform.UI.CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+
+        screen.Send("CustomModelInit", "MatchProcessFinished", "1");
+        Assert.Contains("pro模式恢复", screen.Stage.LogTexts);
+        Assert.Equal(GlobalUtility.PRO_MODEL_RECT, screen.ModelCamera.Rect);
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+    }
+
+    [Fact]
+    public void Over_block_programming_its_panel_hides_for_the_match_and_comes_back_under_the_canvas()
+    {
+        screen.Send("CustomEventController", "Graph_Enter").Step(3);
+        var panel = screen.Find(CustomModelInit.GRAPH_PANEL)!;
+
+        screen.Send("CustomModelInit", "ReMatchMoules");
+        Assert.Contains("图形化编程模式，需要先隐藏UI", screen.Stage.LogTexts);
+        Assert.False(panel.ActiveSelf);
+
+        screen.Send("CustomModelInit", "MatchProcessFinished", "1");
+        Assert.Contains("图形化编程模式，恢复UI", screen.Stage.LogTexts);
+        Assert.True(panel.ActiveInHierarchy);
+    }
+}

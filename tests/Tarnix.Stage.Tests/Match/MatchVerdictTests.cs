@@ -101,3 +101,28 @@ public sealed class MatchVerdictTests
         return parts.Length == 1 ? node : node?.Find(parts[1]);
     }
 }
+
+/// <summary>The celebration reports once, when it has played out or when it is taken away first.</summary>
+public sealed class ConfettiBurstTests
+{
+    [Fact]
+    public void The_burst_reports_once_when_its_last_colour_has_stopped_or_when_it_is_taken_away()
+    {
+        var world = new Tarnix.Platform.Scene.World();
+        var played = world.Instantiate(MatchSuccessParticleAsset.Build());
+        var stops = 0;
+        played.GetComponent<ConfettiBurst>()!.Stopped += _ => stops++;
+        for (var i = 0; i < 60 && stops == 0; i++) world.Step(0.05f);
+        Assert.Equal(1, stops);
+        Assert.All(played.GetComponentsInChildren<Tarnix.Platform.Rendering.ParticleEffect>(), e => Assert.False(e.IsPlaying));
+        world.DestroyNow(played);
+        Assert.Equal(1, stops);
+
+        var cut = world.Instantiate(MatchSuccessParticleAsset.Build());
+        var cutStops = 0;
+        cut.GetComponent<ConfettiBurst>()!.Stopped += _ => cutStops++;
+        world.Step(0.05f);
+        world.DestroyNow(cut);
+        Assert.Equal(1, cutStops);
+    }
+}

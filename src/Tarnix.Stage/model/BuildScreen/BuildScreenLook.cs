@@ -25,10 +25,19 @@ public static class BuildScreenLook
     public const float ButtonSize = 96f;
     public const float SmallButtonSize = 72f;
 
+    /// <summary>A child element centred on its parent whatever the parent's pivot (a new rectangle otherwise keeps
+    /// the node's place relative to that pivot).</summary>
+    public static Node Centred(Node parent, string name, Vector2 size)
+    {
+        var node = parent.AddUiChild(name, size);
+        node.RectTransform().AnchoredPosition = Vector2.Zero;
+        return node;
+    }
+
     /// <summary>A picture child with a generated sprite.</summary>
     public static Image Picture(Node parent, string name, Sprite sprite, Color color, Vector2 size, bool raycast = false)
     {
-        var node = parent.AddUiChild(name, size);
+        var node = Centred(parent, name, size);
         var image = node.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
@@ -38,7 +47,7 @@ public static class BuildScreenLook
 
     public static GlyphShape GlyphChild(Node parent, string name, Glyph glyph, Color color, Vector2 size)
     {
-        var node = parent.AddUiChild(name, size);
+        var node = Centred(parent, name, size);
         var shape = node.AddComponent<GlyphShape>();
         shape.Glyph = glyph;
         shape.Color = color;
@@ -49,7 +58,7 @@ public static class BuildScreenLook
     /// <summary>A round button: a filled circle with a glyph and a soft shadow; presses shrink it a little.</summary>
     public static Button RoundButton(Node parent, string name, Glyph glyph, Color fill, Color ink, float size)
     {
-        var holder = parent.AddUiChild(name, new Vector2(size, size));
+        var holder = Centred(parent, name, new Vector2(size, size));
         var shadow = Picture(holder, "shadow", Sprite.Circle("round-shadow"), OverlayLook.ShadowColor, new Vector2(size + 8, size + 8));
         shadow.RectTransform.AnchoredPosition = new Vector2(0, -4);
         var image = Picture(holder, "face", Sprite.Circle("round-button"), fill, new Vector2(size, size), raycast: true);
@@ -64,6 +73,7 @@ public static class BuildScreenLook
     public static LanguageText Label(Node parent, string name, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleLeft)
     {
         var text = OverlayLook.Label(parent, name, fontSize, color);
+        text.RectTransform.AnchoredPosition = Vector2.Zero;
         text.Alignment = alignment;
         var label = text.Node.AddComponent<LanguageText>();
         label.text = text;

@@ -66,7 +66,7 @@ public static class CanvasUiAsset
         var title = BuildScreenLook.Label(tip, TIP_TITLE, BuildScreenLook.TitleFontSize, BuildScreenLook.Text);
         title.key = "playground_match_tip";
 
-        var contentPanel = tip.AddUiChild(TIP_CONTENT_PANEL, new Vector2(400, 30));
+        var contentPanel = BuildScreenLook.Centred(tip, TIP_CONTENT_PANEL, new Vector2(400, 30));
         var content = BuildScreenLook.Label(contentPanel, TIP_CONTENT, BuildScreenLook.ContentFontSize, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
         content.key = UIController.VIEW_CONTENT;
 

@@ -41,12 +41,28 @@ public static class CaptureFrameAsset
         PlaceBeside(confirmHolder, BuildScreenLook.ButtonSize, 0);
         BuildScreenLook.RoundButton(confirmHolder, "button", Glyph.Check, BuildScreenLook.Blue, Color.White, BuildScreenLook.ButtonSize);
         var cancelHolder = line.AddUiChild(CANCEL, new Vector2(BuildScreenLook.SmallButtonSize, BuildScreenLook.SmallButtonSize));
-        PlaceBeside(cancelHolder, BuildScreenLook.ButtonSize, -(BuildScreenLook.ButtonSize / 2 + 40 + BuildScreenLook.SmallButtonSize / 2));
+        PlaceBeside(cancelHolder, BuildScreenLook.ButtonSize, CancelDrop);
         BuildScreenLook.RoundButton(cancelHolder, "button", Glyph.Cross, Color.White, BuildScreenLook.Text, BuildScreenLook.SmallButtonSize);
 
         root.AddComponent<GetCapture>();
         return root;
     }
+
+    /// <summary>
+    /// Sizes the square to <paramref name="side"/> and sets the buttons beside it, in the middle of the room
+    /// left between the square and the slider, so they keep clear of both on narrow screens too.
+    /// </summary>
+    public static void LayOut(Node mask, float side, float canvasWidth)
+    {
+        if (mask.Find(LINE) is not { } line) return;
+        line.RectTransform().SizeDelta = new Vector2(side, side);
+        var room = canvasWidth / 2 - side / 2 - (CanvasUiAsset.SliderRight + 32f);
+        var centre = Math.Clamp(room / 2, BuildScreenLook.ButtonSize / 2 + 8f, ButtonGap + BuildScreenLook.ButtonSize / 2);
+        if (line.Find(CONFIRM) is { } confirm) confirm.RectTransform().AnchoredPosition = new Vector2(centre, 0);
+        if (line.Find(CANCEL) is { } cancel) cancel.RectTransform().AnchoredPosition = new Vector2(centre, CancelDrop);
+    }
+
+    static float CancelDrop => -(BuildScreenLook.ButtonSize / 2 + 40 + BuildScreenLook.SmallButtonSize / 2);
 
     /// <summary>The button that <paramref name="holder"/> holds (its first child's button).</summary>
     public static Button? ButtonOf(Node? holder) =>

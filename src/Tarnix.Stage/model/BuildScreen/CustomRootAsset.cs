@@ -76,6 +76,8 @@ public static class CustomRootAsset
         camera.NearClipPlane = 1f;
         camera.FarClipPlane = 400f;
         node.AddComponent<ModelViewFit>();
+        // Before the gestures, so the camera is placed around the new centre in the same frame.
+        node.AddComponent<ModelFraming>();
 
         var spot = node.AddChild("Spot Light");
         spot.AddComponent(new Light { Type = LightType.Spot, Intensity = 0.45f, Range = 200f, SpotAngle = 40f });
@@ -83,7 +85,7 @@ public static class CustomRootAsset
         var view = node.AddComponent<ModelRotationScale>();
         view.spotLight = spot;
         view.distance = view.distance_1 = StartDistance;
-        view.modelwholeMoveSpeed = 8f;
+        view.modelwholeMoveSpeed = 4f;
         view.moveY = true;
     }
 

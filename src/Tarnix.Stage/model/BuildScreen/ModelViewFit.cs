@@ -16,7 +16,7 @@ public sealed class ModelViewFit : Component
     public const float ReferenceAspect = 1334f / 750f;
 
     /// <summary>Vertical field of view at the reference shape, in degrees.</summary>
-    public float referenceFieldOfView = 15f;
+    public float referenceFieldOfView = 10f;
 
     protected override void LateUpdate()
     {

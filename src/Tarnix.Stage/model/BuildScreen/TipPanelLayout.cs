@@ -37,6 +37,14 @@ public sealed class TipPanelLayout : Component
         Refit();
     }
 
+    /// <summary>The title follows its text again.</summary>
+    public void UnpinTitleWidth()
+    {
+        if (PinnedTitleWidth == null) return;
+        PinnedTitleWidth = null;
+        Refit();
+    }
+
     protected override void LateUpdate()
     {
         var key = string.Concat(title?.Node.ActiveSelf == true ? title.Value : "\0", "\u0001",

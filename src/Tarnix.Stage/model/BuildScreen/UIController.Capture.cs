@@ -62,8 +62,9 @@ public sealed partial class UIController
         }
         captureMask?.SetActive(true);
         var canvas = World.Find(CanvasUiAsset.NAME) ?? Node;
-        var h = canvas.RectTransform().Size.Y;
-        if (captureMask?.Find(CaptureFrameAsset.LINE) is { } line) line.RectTransform().SizeDelta = new Vector2(0.9f * h, 0.9f * h);
+        var size = canvas.RectTransform().Size;
+        var h = size.Y;
+        if (captureMask != null) CaptureFrameAsset.LayOut(captureMask, 0.9f * h, size.X);
         tipPanel?.GetComponent<TipPanelLayout>()?.PinTitleWidth(0.9f * h);
     }
 
@@ -73,6 +74,7 @@ public sealed partial class UIController
     void OnCaptureSuccess()
     {
         tipPanel?.SetActive(false);
+        tipPanel?.GetComponent<TipPanelLayout>()?.UnpinTitleWidth();
         var camera = ModelCamera;
         BuildScreenCamera.DrawNothing(camera);
         captureMask?.SetActive(false);
@@ -113,6 +115,8 @@ public sealed partial class UIController
         RemoveArrows();
         captureMask?.SetActive(false);
         Title?.SetActive(false);
+        // The frame is gone: later tips may take their own width again.
+        tipPanel?.GetComponent<TipPanelLayout>()?.UnpinTitleWidth();
         BuildScreenCamera.FullScreen(ModelCamera);
         Singleton.GetInstance().customStep = CustomStep.none;
     }

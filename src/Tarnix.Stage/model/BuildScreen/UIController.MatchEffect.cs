@@ -35,9 +35,11 @@ public sealed partial class UIController
     public void EffectCallback(ConfettiBurst burst)
     {
         StageLog.Log("粒子执行完毕");
-        if (World.Find(CanvasUiAsset.TIP_PANEL) is { } tip) tip.SetActive(false);
-        World.Destroy(burst.Node);
         GlobalUtility.SetvSync(false, false);
+        // The screen may have closed with the effect still playing.
+        if (IsDestroyed || Node.World is not { } world) return;
+        if (world.Find(CanvasUiAsset.TIP_PANEL) is { } tip) tip.SetActive(false);
+        if (!burst.Node.IsDestroyed) world.Destroy(burst.Node);
     }
 
     /// <summary>The burst goes up from just above the Brain, where the user is looking.</summary>

@@ -10,7 +10,7 @@ public sealed class ConfettiBurst : Component
     readonly HashSet<ParticleEffect> running = new();
     bool reported;
 
-    /// <summary>Raised once, when the last emitter has stopped.</summary>
+    /// <summary>Raised once, when the last emitter has stopped or the burst was destroyed before.</summary>
     public event Action<ConfettiBurst>? Stopped;
 
     protected override void OnEnable()
@@ -26,6 +26,8 @@ public sealed class ConfettiBurst : Component
     {
         foreach (var effect in running) effect.Stopped -= OnEmitterStopped;
         running.Clear();
+        // Taken away mid-play (the screen closed): that is its end too, so whoever holds something for it lets go.
+        Report();
     }
 
     protected override void OnCloned(Component original)
@@ -39,7 +41,12 @@ public sealed class ConfettiBurst : Component
     {
         effect.Stopped -= OnEmitterStopped;
         running.Remove(effect);
-        if (running.Count > 0 || reported) return;
+        if (running.Count == 0) Report();
+    }
+
+    void Report()
+    {
+        if (reported) return;
         reported = true;
         Stopped?.Invoke(this);
     }

@@ -5,9 +5,10 @@ using Tarnix.Platform.Scene;
 using Tarnix.Stage.Services;
 
 /// <summary>
-/// "MatchSuccessParticle": a short confetti burst in the house colours (the interface blue, white, sky blue
-/// and amber) thrown up from the model and falling back, about two seconds in all. It draws on the model
-/// layer so the build screen's camera shows it, and its <see cref="ConfettiBurst"/> reports when it stops.
+/// "MatchSuccessParticle": a short confetti burst in the house colours (the interface blue, a deeper blue,
+/// sky blue and amber; white would vanish on the light backdrop) thrown up from the model and falling back,
+/// about two seconds in all. It draws on the model layer so the build screen's camera shows it, and its
+/// <see cref="ConfettiBurst"/> reports when it stops.
 /// </summary>
 public static class MatchSuccessParticleAsset
 {
@@ -17,7 +18,7 @@ public static class MatchSuccessParticleAsset
     static readonly Color[] Colours =
     {
         GlobalUtility.BLUE_COLOR,
-        Color.White,
+        Color.FromHex("#1A56C4"),
         Color.FromHex("#7FD3FF"),
         Color.FromHex("#FFC02E"),
     };

@@ -87,11 +87,27 @@ public sealed class GetCapture : Component
         yield return new WaitUntil(() => request.IsFulfilled);
         // Read-back coordinates count from the bottom row, as the cut-out rectangle does.
         var photo = frame!.Crop((int)(sourceX + 1), (int)(sourceY + 1), sourceW, sourceH, fromBottomLeft: true);
+        FillSeams(photo, camera.BackgroundColor);
         camera.ClearFlags = CameraClearFlags.DepthOnly;
 
         CaptureUIState(false);
         if (!Store(photo)) yield break;
         FollowUp();
+    }
+
+    /// <summary>
+    /// The square's edges fall on half pixels, so the cut-out can take a row or column the camera did not
+    /// draw; those pixels take the background, so the photo has no see-through seam.
+    /// </summary>
+    static void FillSeams(PixelImage photo, Tarnix.Platform.Color background)
+    {
+        var (r, g, b, a) = background.ToBytes();
+        var p = photo.Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            if (p[i + 3] != 0) continue;
+            p[i] = r; p[i + 1] = g; p[i + 2] = b; p[i + 3] = a;
+        }
     }
 
     bool Store(PixelImage photo)

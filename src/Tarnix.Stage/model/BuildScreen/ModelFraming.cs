@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tarnix.Platform.Rendering;
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Stage.Model.BuildScreen;
+
+/// <summary>
+/// Puts the robot in the middle of the view: whenever the set of modules on show changes (a new build, a
+/// match report, a preview), the point the view gestures orbit moves to the centre of everything the model
+/// draws. While the view flies to a module or back, or looks at a module, the gestures keep their own point.
+/// </summary>
+public sealed class ModelFraming : Component
+{
+    int shownModules = -1;
+
+    protected override void LateUpdate()
+    {
+        var view = GetComponent<ModelRotationScale>();
+        var brain = World.Find(ModuleNames.Brain);
+        if (view == null || brain == null) return;
+        var modules = brain.GetComponentsInChildren<ModuleAttributes>().Count;
+        if (modules == shownModules) return;
+        if (view.isFocus || view.isFocusFinished || (view.TargetGo != null && view.TargetGo != brain)) return;
+        shownModules = modules;
+        if (Centre(brain) is { } centre) view.targetPos = centre;
+    }
+
+    /// <summary>The centre of the drawn parts of the model, or none when nothing is drawn.</summary>
+    public static Vector3? Centre(Node model)
+    {
+        Bounds? all = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            var b = renderer.Bounds;
+            all = all is { } a ? a.Encapsulate(b) : b;
+        }
+        return all?.Center;
+    }
+}
