@@ -21,6 +21,8 @@ public static class UiNodes
     {
         var child = parent.AddChild(name);
         var rt = child.RectTransform();
+        // A new element sits on its anchors, whatever the parent's pivot.
+        rt.AnchoredPosition = Vector2.Zero;
         if (size is { } s) rt.SizeDelta = s;
         return child;
     }

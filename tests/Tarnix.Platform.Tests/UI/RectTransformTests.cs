@@ -34,6 +34,17 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_new_child_sits_on_its_anchors_under_a_parent_with_a_corner_pivot()
+    {
+        var parent = new Node("parent").RectTransform();
+        parent.Pivot = Vector2.Zero;
+        parent.SizeDelta = new Vector2(400, 200);
+        var child = parent.Node.AddUiChild("child", new Vector2(10, 10)).RectTransform();
+        Assert.Equal(Vector2.Zero, child.AnchoredPosition);
+        Assert.Equal(new Vector2(200, 100), new Vector2(child.Node.LocalPosition.X, child.Node.LocalPosition.Y));
+    }
+
+    [Fact]
     public void Moving_the_node_moves_the_anchored_position_and_parent_resizes_keep_it()
     {
         var parent = new Node("parent").RectTransform();
