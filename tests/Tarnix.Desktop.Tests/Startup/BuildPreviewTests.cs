@@ -1,0 +1,64 @@
+using Tarnix.Desktop.App;
+using Tarnix.Desktop.Startup;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Desktop.Tests.Startup;
+
+/// <summary>`--build`: the document is checked before any window, and shown as the stage's first scene.</summary>
+public sealed class BuildPreviewTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("tarnix-build-test-").FullName;
+    public void Dispose()
+    {
+        StageApp.ResetProcessState();
+        Directory.Delete(root, recursive: true);
+    }
+
+    string Write(string name, string text)
+    {
+        var path = Path.Combine(root, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData(null, "no such file")]
+    [InlineData("", "not a structure document (not a JSON object)")]
+    [InlineData("[1,2]", "not a structure document (not a JSON object)")]
+    [InlineData("{\"STRUCTURE\":", "not a structure document (not a JSON object)")]
+    [InlineData("{\"NAME\":\"x\"}", "not a structure document (no \"STRUCTURE\" list)")]
+    public void A_missing_or_broken_document_is_refused_with_the_reason(string? text, string reason)
+    {
+        var path = text == null ? Path.Combine(root, "missing.json") : Write("doc.json", text);
+        var e = Assert.Throws<BuildPreviewException>(() => BuildPreview.Load(path));
+        Assert.Contains(path, e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_folder_or_a_file_that_is_not_text_is_refused()
+    {
+        Assert.Contains("is a folder", Assert.Throws<BuildPreviewException>(() => BuildPreview.Load(root)).Message);
+        var binary = Path.Combine(root, "photo.json");
+        File.WriteAllBytes(binary, [0x7B, 0xFF, 0xFE, 0x7D]);
+        Assert.Contains("cannot read build", Assert.Throws<BuildPreviewException>(() => BuildPreview.Load(binary)).Message);
+    }
+
+    [Fact]
+    public void The_sample_build_opens_as_the_first_scene_with_every_module_and_the_host_s_receiver()
+    {
+        var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"));
+        var data = DesktopDataFolder.Resolve(Path.Combine(root, "data"));
+        data.Prepare();
+        using var log = new DesktopLog();
+        var stage = DesktopStage.Start(new DesktopOptions(), data, log, build);
+        stage.Step(1 / 60f);
+
+        Assert.Equal(BuildPreview.SceneName, stage.World.ActiveSceneName);
+        Assert.NotNull(stage.World.Find("GlobalManager"));
+        Assert.NotNull(stage.World.Find("brain"));
+        Assert.Equal(4, stage.World.AllNodes().Count(n => n.GetComponent<ModuleAttributes>() != null));
+        Assert.Equal(data.PersistentDataPath, GlobalUtility.PersistentDataPath);
+        Assert.Equal(Path.Combine(data.Path, "settings.json"), ((Tarnix.Platform.Storage.FileSettingsStore)stage.Settings).Path);
+    }
+}
