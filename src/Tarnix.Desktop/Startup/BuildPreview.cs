@@ -62,6 +62,9 @@ public sealed class BuildPreview
     {
         if (Looks) ModelPreview.ShowLooks(world, Json);
         else ModelPreview.Show(world, Json);
+        // A still build draws every sixth frame, as a screen does once it has settled; touches, tweens and
+        // blinks raise the pacing from there.
+        GlobalUtility.SetvSyncLowForce();
         world.Log.Log($"build {Path} shown{(Looks ? " in every look" : "")}");
     }
 }

@@ -60,5 +60,16 @@ public sealed class BuildPreviewTests : IDisposable
         Assert.Equal(4, stage.World.AllNodes().Count(n => n.GetComponent<ModuleAttributes>() != null));
         Assert.Equal(data.PersistentDataPath, GlobalUtility.PersistentDataPath);
         Assert.Equal(Path.Combine(data.Path, "settings.json"), ((Tarnix.Platform.Storage.FileSettingsStore)stage.Settings).Path);
+
+        // A still build draws every sixth frame; a held touch draws every frame until it lifts.
+        var input = new Tarnix.Platform.Input.ScriptedInput();
+        stage.Step(1 / 60f, input.NextFrame());
+        Assert.Equal(6, stage.World.Frame.RenderFrameInterval);
+        input.Down(new System.Numerics.Vector2(600, 300));
+        for (var i = 0; i < 3; i++) stage.Step(1 / 60f, input.NextFrame());
+        Assert.Equal(1, stage.World.Frame.RenderFrameInterval);
+        input.Up();
+        for (var i = 0; i < 3; i++) stage.Step(1 / 60f, input.NextFrame());
+        Assert.Equal(6, stage.World.Frame.RenderFrameInterval);
     }
 }
