@@ -18,11 +18,13 @@ if (parsed.Options is not { } options)
 
 // Everything the command line names is read and checked before the window opens.
 List<ScriptLine>? script = null;
+var steps = ScriptStepRegistry.CreateDefault();
+var panelSteps = PanelScriptLink.Register(steps);
 if (options.ScriptPath != null)
 {
     try
     {
-        script = new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse(File.ReadAllText(options.ScriptPath));
+        script = new ScriptParser(steps).Parse(File.ReadAllText(options.ScriptPath));
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
@@ -71,10 +73,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 log.AddFile(data.LogPath);
 
 var stage = DesktopStage.Start(options, data, log, build);
+var app = new DesktopApp(options, script, stage);
 IHostSide host;
 try
 {
-    host = HostSides.Create(options, stage, data);
+    host = HostSides.Create(options, stage, app, data, panelSteps);
 }
 catch (HostSideException e)
 {
@@ -82,7 +85,6 @@ catch (HostSideException e)
     return 2;
 }
 
-var app = new DesktopApp(options, script, stage);
 int code;
 try
 {

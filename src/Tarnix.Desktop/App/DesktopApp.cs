@@ -64,6 +64,9 @@ public sealed class DesktopApp
     /// <summary>Draws the side panel in window pixels, after the stage.</summary>
     public Action<StageLayout.PanelRect>? DrawPanel { get; set; }
 
+    /// <summary>The host side of the window (routes its input and runs its frame); freed before the window closes.</summary>
+    public ISidePanel? Side { get; set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int RenderedFrames => loop?.RenderedFrames ?? 0;
     /// <summary>Loop iterations so far, drawn or not.</summary>
@@ -94,7 +97,7 @@ public sealed class DesktopApp
             setup?.Invoke(this);
 
             Clock.Start();
-            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this));
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this)) { Side = Side };
             var stats = new FrameStats(() => Clock.Elapsed);
             try
             {
@@ -112,6 +115,7 @@ public sealed class DesktopApp
         finally
         {
             foreach (var pass in Passes.OfType<IDisposable>()) pass.Dispose();
+            (Side as IDisposable)?.Dispose();
             scene?.Dispose();
             text?.Dispose();
             target?.Dispose();

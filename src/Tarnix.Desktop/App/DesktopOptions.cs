@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     public string? ScriptPath { get; init; }
     public bool Gallery { get; init; }
+    /// <summary>Hides the host panel: the window shows only the stage.</summary>
+    public bool NoPanel { get; init; }
     /// <summary>Passes raylib's informational lines to standard error as well.</summary>
     public bool Verbose { get; init; }
     /// <summary>"stdio" or "tcp:PORT": a host in another process drives the stage; null for the built-in host.</summary>

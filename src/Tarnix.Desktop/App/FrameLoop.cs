@@ -15,6 +15,9 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
     TimeSpan? last;
     bool polledByDraw;
 
+    /// <summary>The host side of the window, if any.</summary>
+    public ISidePanel? Side { get; init; }
+
     /// <summary>Frames drawn so far.</summary>
     public int RenderedFrames { get; private set; }
     /// <summary>Iterations so far, drawn or not.</summary>
@@ -41,15 +44,17 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
             over = host.QuitRequested || script.Finished;
         }
 
+        if (Side != null) sample = Side.Route(sample, layout, dt);
         world.Update(dt, input.Map(sample, dt));
         window.ServeOffscreen(world);
-        if (world.Frame.WillRender(world.Time.FrameCount))
+        if (world.Frame.WillRender(world.Time.FrameCount) || Side?.WantsDraw == true)
         {
             window.Draw(world, layout);
             RenderedFrames++;
             polledByDraw = true;
         }
         world.EndFrame();
+        Side?.EndFrame();
         Iterations++;
         if (over) return false;
         window.WaitForNextFrame(world.Frame.TargetFrameRate);

@@ -1,38 +1,42 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Startup;
+using Tarnix.Host.Library;
+using Tarnix.Host.StandIn;
+using Tarnix.Platform.Storage;
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.HostSide;
 
 /// <summary>
-/// The built-in host: the place for the host stand-in, its simulated Brain, its library in the data folder and
-/// its panel beside the stage. Until that is wired the stage runs without a host, and its calls are only
-/// written to the log.
+/// The built-in host: the host stand-in with its simulated Brain and its library, in the window with its
+/// panel beside the stage (unless hidden). The library lives in the data folder `--data` names; without it,
+/// where the stage's setting "DataFolder" says, else in the user's data folder.
 /// </summary>
-sealed class BuiltInHostSide : IHostSide, IHostCalls
+sealed class BuiltInHostSide : IHostSide
 {
-    readonly StageApp stage;
+    readonly HostSideWindow window;
 
-    public BuiltInHostSide(StageApp stage, DesktopDataFolder data)
+    public BuiltInHostSide(DesktopOptions options, StageApp stage, DesktopApp app, DesktopDataFolder data, PanelScriptLink? panelSteps)
     {
-        this.stage = stage;
-        Data = data;
-        stage.Boundary.AddSink(this);
+        ISettingsStore? library = null;
+        if (options.DataFolder != null)
+        {
+            library = new MemorySettingsStore();
+            library.SetString(DataFolder.SettingKey, data.Path);
+        }
+        var host = HostStandIn.StartWithLibrary(stage, settings: library);
+        host.Scenarios.Start(Scenarios.StartUp);
+        window = HostSideWindow.Attach(app, host, showPanel: !options.NoPanel, panelSteps);
     }
 
-    /// <summary>Where the host keeps its library.</summary>
-    public DesktopDataFolder Data { get; }
-
-    public string Description => "none (calls are logged)";
+    public string Description => "the built-in host" + (window.Panel != null ? " with its panel" : "");
 
     public void Attach(DesktopApp app) { }
 
-    public void Call(string method, params object?[] args) =>
-        stage.World.Log.Debug("host call, no host to take it: " + new HostCall(method, args.ToArray()));
-
+    // The window frees it when it closes; this covers a program that ends before.
     public ValueTask DisposeAsync()
     {
-        stage.Boundary.RemoveSink(this);
+        window.Dispose();
         return ValueTask.CompletedTask;
     }
 }

@@ -7,11 +7,14 @@ namespace Tarnix.Desktop.HostSide;
 /// <summary>The one place that decides who plays the host.</summary>
 public static class HostSides
 {
-    /// <summary>`--host stdio` or `--host tcp:PORT` gives a transport; without it the built-in host.</summary>
+    /// <summary>`--host stdio` or `--host tcp:PORT` gives a transport (and no panel); without it the built-in
+    /// host with its panel. Call before the window opens.</summary>
     /// <exception cref="HostSideException">The transport cannot start (a bad option, a port in use).</exception>
-    public static IHostSide Create(DesktopOptions options, StageApp stage, DesktopDataFolder data)
+    public static IHostSide Create(DesktopOptions options, StageApp stage, DesktopApp app, DesktopDataFolder data, PanelScriptLink? panelSteps = null)
     {
-        IHostSide side = options.Host is { } transport ? TransportHostSide.Start(transport, stage) : new BuiltInHostSide(stage, data);
+        IHostSide side = options.Host is { } transport
+            ? TransportHostSide.Start(transport, stage)
+            : new BuiltInHostSide(options, stage, app, data, panelSteps);
         stage.World.Log.Log("desktop: host is " + side.Description);
         return side;
     }

@@ -29,6 +29,8 @@ public sealed class SyntheticInput
 
     internal void ApplyTo(WindowInputSample sample)
     {
+        if (sample.SyntheticApplied) return;
+        sample.SyntheticApplied = true;
         if (OwnsPointer) { sample.Mouse = Pointer; sample.Left = Left; }
         sample.Keys.UnionWith(pulsedKeys);
         pulsedKeys.Clear();

@@ -16,4 +16,6 @@ public sealed class WindowInputSample
     public HashSet<Key> Keys { get; } = new();
     /// <summary>Real touch points the platform reports (not the mouse's imitation of one).</summary>
     public List<(int Id, Vector2 Position)> Touches { get; } = new();
+    /// <summary>Whether a script's input is already in (a router that splits the poll applies it first).</summary>
+    internal bool SyntheticApplied { get; set; }
 }

@@ -8,6 +8,8 @@ public sealed class FitSection : PanelSection
 {
     Text next = null!;
     readonly List<PanelButton> fits = new();
+    readonly List<Tarnix.Platform.Scene.Node> cells = new();
+    float textTop;
 
     public FitSection(HostPanel panel) : base(panel, "Fit") { }
 
@@ -17,15 +19,25 @@ public sealed class FitSection : PanelSection
 
     protected override void Build()
     {
-        var y = AddTitle("Fit the modules");
-        next = AddLine("Next", y, PanelStyle.BodySize, 20);
-        y += 28;
+        textTop = AddTitle("Fit the modules");
+        next = AddLine("Next", textTop, PanelStyle.BodySize, 20);
         fits.Add(PanelWidgets.Button(Card, "Fit next", "Fit next", () => Brain.FitExpected(), primary: true));
         fits.Add(PanelWidgets.Button(Card, "Wrong kind", "Wrong kind", () => Brain.FitWrongKind()));
         fits.Add(PanelWidgets.Button(Card, "Turned round", "Turned round", () => Brain.FitReversed()));
         fits.Add(PanelWidgets.Button(Card, "Wrong place", "Wrong place", () => Brain.FitWrongPosition()));
         var unplug = PanelWidgets.Button(Card, "Unplug last", "Unplug last", UnplugLast);
-        y += PanelWidgets.Grid([.. fits.Select(b => b.Node), unplug.Node], PanelStyle.Padding, y, InnerWidth, 3, PanelStyle.ButtonHeight);
+        cells.AddRange([.. fits.Select(b => b.Node), unplug.Node]);
+        Place();
+    }
+
+    // The tip may take two lines; the buttons follow it.
+    void Place()
+    {
+        PanelWidgets.Place(next.Node, PanelStyle.Padding, textTop, InnerWidth, 20);
+        var textHeight = MathF.Max(20, next.PreferredHeight);
+        PanelWidgets.Place(next.Node, PanelStyle.Padding, textTop, InnerWidth, textHeight);
+        var y = textTop + textHeight + 8;
+        y += PanelWidgets.Grid(cells, PanelStyle.Padding, y, InnerWidth, 3, PanelStyle.ButtonHeight);
         Height = y + PanelStyle.Padding;
     }
 
@@ -53,6 +65,7 @@ public sealed class FitSection : PanelSection
             next.Color = verdict == MatchVerdict.Virtual ? PanelStyle.Body : PanelStyle.Warning;
         }
         foreach (var fit in fits) fit.SetEnabled(!match.IsMatch);
+        Place();
     }
 
     static string KindName(int kind) => kind switch

@@ -50,6 +50,16 @@ public sealed class HostPanel
         content.AnchoredPosition = Vector2.Zero;
         Scroll.Content = content;
 
+        // A hairline at the left edge sets the panel off from the stage beside it.
+        var divider = PanelWidgets.Box(root, "Divider", PanelStyle.Divider);
+        divider.RaycastTarget = false;
+        var edge = divider.RectTransform;
+        edge.AnchorMin = Vector2.Zero;
+        edge.AnchorMax = new Vector2(0, 1);
+        edge.Pivot = new Vector2(0, 0.5f);
+        edge.SizeDelta = new Vector2(1, 0);
+        edge.AnchoredPosition = Vector2.Zero;
+
         sections.AddRange(
         [
             new HeaderSection(this), new DialogSection(this), new BrainSection(this), new FitSection(this),

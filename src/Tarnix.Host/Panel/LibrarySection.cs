@@ -18,6 +18,7 @@ public sealed class LibrarySection : PanelSection
     Node actions = null!;
     bool dirty = true;
     string? shownCurrent;
+    ITextMeasurer? builtWith;
     readonly Dictionary<string, Node> tiles = new();
 
     public LibrarySection(HostPanel panel) : base(panel, "Builds")
@@ -49,7 +50,9 @@ public sealed class LibrarySection : PanelSection
     public override void Refresh()
     {
         var host = Panel.Host;
-        if (dirty || shownCurrent != host.CurrentBuild?.Name) Rebuild();
+        // Names are cut to the tiles with the measurer of the font that draws them.
+        var measurer = Panel.World.UiServices().TextMeasurer;
+        if (dirty || shownCurrent != host.CurrentBuild?.Name || !ReferenceEquals(measurer, builtWith)) Rebuild();
         var rows = (tiles.Count + 1) / 2;
         var y = PanelStyle.Padding + 50;
         var gridHeight = rows == 0 ? 0 : rows * TileHeight + (rows - 1) * PanelStyle.ButtonGap;
@@ -62,6 +65,7 @@ public sealed class LibrarySection : PanelSection
     void Rebuild()
     {
         dirty = false;
+        builtWith = Panel.World.UiServices().TextMeasurer;
         var host = Panel.Host;
         shownCurrent = host.CurrentBuild?.Name;
         PanelWidgets.Clear(grid);
@@ -72,7 +76,7 @@ public sealed class LibrarySection : PanelSection
             return;
         }
         var builds = library.List();
-        summary.Value = $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {library.Root}";
+        summary.Value = PanelText.FitLine(builtWith, $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {library.Root}", InnerWidth, PanelStyle.SmallSize);
         var cells = builds.Select(b => tiles[b.Name] = Tile(b, b.Name == shownCurrent)).ToList();
         PanelWidgets.Grid(cells, PanelStyle.Padding, 0, InnerWidth, 2, TileHeight);
     }
@@ -80,28 +84,26 @@ public sealed class LibrarySection : PanelSection
     Node Tile(BuildEntry build, bool current)
     {
         var host = Panel.Host;
-        var tile = PanelWidgets.Box(grid, "Build " + build.Name, current ? PanelStyle.AccentSoft : PanelStyle.Background, 12);
+        // The chosen build is ringed in the accent colour.
+        var tile = PanelWidgets.Box(grid, "Build " + build.Name, current ? PanelStyle.Accent : PanelStyle.Background, 12);
+        if (current) PanelWidgets.Box(tile.Node, "Chosen", PanelStyle.AccentSoft, 10).RectTransform.Stretch(2, 2, 2, 2);
         var width = (InnerWidth - PanelStyle.ButtonGap) / 2;
         var inner = width - 16;
 
         var frame = PanelWidgets.Box(tile.Node, "PhotoFrame", PanelStyle.Placeholder, 8);
         PanelWidgets.Place(frame.Node, 8, 8, inner, PhotoHeight);
         if (build.PhotoTextureKey is { } key)
-        {
-            var photo = PanelWidgets.Box(frame.Node, "Photo", Tarnix.Platform.Color.White, 8);
-            photo.Sprite = Sprite.FromTexture("photo " + build.Name, key, new Vector2(512, 512));
-            photo.PreserveAspect = true;
-            photo.RectTransform.Stretch();
-        }
+            PanelPhoto.Add(frame.Node, "Photo", key, build.PhotoPath, new Vector2(inner, PhotoHeight), 3);
         else
         {
             var initial = PanelWidgets.Label(frame.Node, "Initial", build.Name[..1].ToUpperInvariant(), 40, PanelStyle.Accent, FontStyle.Bold, TextAnchor.MiddleCenter);
             initial.RectTransform.Stretch();
         }
 
-        var name = PanelWidgets.Label(tile.Node, "Name", build.Name, PanelStyle.BodySize, PanelStyle.Title, FontStyle.Bold);
+        var fitted = PanelText.FitLine(Panel.World.UiServices().TextMeasurer, build.Name, inner - 2, PanelStyle.BodySize, FontStyle.Bold);
+        var name = PanelWidgets.Label(tile.Node, "Name", fitted, PanelStyle.BodySize, current ? PanelStyle.Accent : PanelStyle.Title, FontStyle.Bold);
         name.VerticalOverflow = VerticalWrapMode.Truncate;
-        PanelWidgets.Place(name.Node, 10, PhotoHeight + 14, inner, 20);
+        PanelWidgets.Place(name.Node, 10, PhotoHeight + 12, inner, 22);
 
         var open = PanelWidgets.Button(tile.Node, "Open", "Open", () =>
         {

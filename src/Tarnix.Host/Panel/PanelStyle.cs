@@ -17,6 +17,8 @@ public static class PanelStyle
     public static readonly Color Warning = new(0.9f, 0.52f, 0.1f);
     public static readonly Color Danger = new(0.86f, 0.24f, 0.24f);
     public static readonly Color Placeholder = Color.FromHex("#DCE4F0");
+    /// <summary>The hairline between the stage and the panel.</summary>
+    public static readonly Color Divider = Color.FromHex("#C9D2DE");
 
     public const float Margin = 12f;
     public const float Gap = 12f;

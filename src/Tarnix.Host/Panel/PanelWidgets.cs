@@ -41,6 +41,9 @@ public static class PanelWidgets
         label.FontStyle = style;
         label.Alignment = alignment;
         label.RaycastTarget = false;
+        // The window's font sets lines taller than the headless measure; a box cut to the headless height
+        // must not swallow its only line.
+        label.VerticalOverflow = VerticalWrapMode.Overflow;
         return label;
     }
 

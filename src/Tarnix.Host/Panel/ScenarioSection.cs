@@ -14,9 +14,10 @@ public sealed class ScenarioSection : PanelSection
     protected override void Build()
     {
         var y = AddTitle("Scenarios");
-        status = AddLine("Status", y, PanelStyle.SmallSize, 32);
+        // Two lines at most: a long wait names what it waits for.
+        status = AddLine("Status", y, PanelStyle.SmallSize, 36);
         status.VerticalOverflow = VerticalWrapMode.Truncate;
-        y += 36;
+        y += 40;
         foreach (var group in Scenarios.All.GroupBy(s => s.Group))
         {
             var heading = PanelWidgets.Label(Card, "Group " + group.Key, group.Key.ToUpperInvariant(), PanelStyle.SmallSize, PanelStyle.Muted, FontStyle.Bold);

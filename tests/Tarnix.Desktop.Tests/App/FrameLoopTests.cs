@@ -90,4 +90,37 @@ public class FrameLoopTests
         Assert.Equal(1, w2.Waits);                      // no wait after the last frame
         Assert.Equal(new[] { "key F1", "quit" }, host.Events.Where(e => e != "|"));
     }
+
+    sealed class FakeSide(List<string> order) : ISidePanel
+    {
+        public bool Busy;
+        public WindowInputSample Route(WindowInputSample sample, StageLayout.Result layout, float dt)
+        {
+            order.Add("side");
+            return new WindowInputSample { Mouse = new Vector2(5, 5), Left = true };   // what the stage is left with
+        }
+        public bool WantsDraw => Busy;
+        public void EndFrame() => order.Add("side end");
+    }
+
+    [Fact]
+    public void A_side_panel_takes_its_share_before_the_update_ends_after_the_frame_and_draws_while_busy()
+    {
+        var world = new World();
+        var window = new FakeWindow();
+        var side = new FakeSide(window.Order);
+        var loop = new FrameLoop(world, new InputMapper(window.Layout().Stage), window, () => TimeSpan.Zero) { Side = side };
+        world.Frame.RenderFrameInterval = 6;
+        world.BeforeUpdate += () => window.Order.Add("update");
+
+        loop.Step();
+        Assert.Equal(["poll", "read", "side", "update", "offscreen", "side end", "wait"], window.Order);   // not a drawn frame
+        Assert.Equal(new Vector2(5, 745), world.Input.GetTouch(0).Position);   // the stage got what the side left
+
+        for (var i = 0; i < 5; i++) loop.Step();
+        Assert.Equal(1, window.Draws);
+        side.Busy = true;
+        for (var i = 0; i < 5; i++) loop.Step();
+        Assert.Equal(6, window.Draws);
+    }
 }

@@ -5,6 +5,7 @@ using Tarnix.Stage.Bridge;
 namespace Tarnix.Desktop.Tests.Startup;
 
 /// <summary>`--build`: the document is checked before any window, and shown as the stage's first scene.</summary>
+[Collection(InProcessStage.Name)]
 public sealed class BuildPreviewTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("tarnix-build-test-").FullName;

@@ -20,6 +20,8 @@ internal sealed class HostRig : IDisposable
     public HostRig(bool withLibrary = true)
     {
         App = StageApp.Start();
+        // The host's tests stand in for the build screen by its one call; the bare page keeps it from answering.
+        StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
         App.World.Log.AddSink(Log);
         Brain = new SimulatedBrain(log: App.World.Log);
         PhotoFolder = Path.Combine(files.Root, "..", Path.GetFileName(files.Root) + "-files", "persistent");

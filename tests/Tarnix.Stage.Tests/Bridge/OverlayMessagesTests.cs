@@ -1,3 +1,4 @@
+using Tarnix.Stage.Bridge;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Services;
@@ -21,6 +22,8 @@ public sealed class OverlayMessagesTests : IDisposable
     public OverlayMessagesTests()
     {
         // Unlock the pacing that the main page pins, as the screens that use these overlays do.
+        // The bare build page: these tests bring their own stand-in of the build screen.
+        StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
         stage.ToGlobal("LoadMyScene", "CustomPage").Step();
         GlobalUtility.SetvSyncLowForce();
         stage.ClearRecords();

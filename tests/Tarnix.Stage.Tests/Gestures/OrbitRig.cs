@@ -23,6 +23,8 @@ sealed class OrbitRig : IDisposable
     {
         Stage = new StageHarness(new StageOptions { ScreenWidth = width, ScreenHeight = height });
         // The build screen's scene does not lock the pacing, unlike the main page.
+        // The bare build page: the rig brings its own camera and model, not the screen's.
+        StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
         Stage.ToGlobal("LoadMyScene", "CustomPage").Step();
         World.Events();
 

@@ -1,3 +1,4 @@
+using Tarnix.Stage.Bridge;
 using System.Numerics;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
@@ -23,6 +24,8 @@ sealed class PickingRig : IDisposable
 
     public PickingRig()
     {
+        // The bare build page: the rig brings its own camera, controller and modules, not the screen's.
+        StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
         Stage.ToGlobal("LoadMyScene", "CustomPage").Step();
         var cameraNode = World.CreateNode("Main Camera");
         cameraNode.Tag = Camera.MainCameraTag;

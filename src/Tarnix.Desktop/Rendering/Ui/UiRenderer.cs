@@ -77,8 +77,15 @@ public sealed class UiRenderer
 
     static void DrawText(TextItem item, StageViewport vp, ITextRenderer text)
     {
+        // The committed font has one weight: bold is the line drawn again a pixel to the right.
+        var bold = item.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
         foreach (var line in item.Lines)
-            if (line.Text.Length > 0) text.Draw(line.Text, vp.ToWindow(line.TopLeft), item.FontSize, item.Color);
+        {
+            if (line.Text.Length == 0) continue;
+            var at = vp.ToWindow(line.TopLeft);
+            text.Draw(line.Text, at, item.FontSize, item.Color);
+            if (bold) text.Draw(line.Text, at + Vector2.UnitX, item.FontSize, item.Color);
+        }
     }
 
     static void DrawMesh(MeshItem mesh, StageViewport vp)

@@ -1,0 +1,127 @@
+using Tarnix.Desktop.App;
+using Tarnix.Desktop.Input;
+using Tarnix.Desktop.Rendering;
+using Tarnix.Desktop.Rendering.Ui;
+using Tarnix.Host.Panel;
+using Tarnix.Host.StandIn;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Desktop.HostSide;
+
+/// <summary>
+/// The built-in host in the window: it lets the host's time pass every frame and, unless hidden, shows the host
+/// panel at the window's right. The panel is a world of its own, stepped with the share of the input that falls
+/// on it and drawn with the interface renderer straight into the window, one pixel per interface unit, with the
+/// build photos loaded from their files. While the panel is used (or its content changes) the window draws
+/// every frame, so that it answers at once even when the stage's pacing skips frames.
+/// </summary>
+public sealed class HostSideWindow : ISidePanel, IDisposable
+{
+    public const int PanelWidth = HostPanel.DefaultWidth;
+    /// <summary>Seconds the window keeps drawing every frame after the panel was last used or changed.</summary>
+    public const float BusySeconds = 0.5f;
+
+    readonly SyntheticInput? synthetic;
+    readonly PanelInputRouter router = new();
+    readonly PhotoTextureCache photos;
+    readonly UiRenderer renderer;
+    readonly List<PanelCapture> captures = new();
+    long seenTraffic = -1;
+    float busyFor = BusySeconds;
+    bool disposed;
+
+    /// <param name="synthetic">The window's scripted input, which is part of each poll before it is split.</param>
+    public HostSideWindow(HostStandIn host, bool showPanel, SyntheticInput? synthetic = null, ITextureLoader? textures = null)
+    {
+        Host = host ?? throw new ArgumentNullException(nameof(host));
+        this.synthetic = synthetic;
+        photos = new PhotoTextureCache(textures ?? new RaylibTextureLoader());
+        renderer = new UiRenderer(photos);
+        if (showPanel) Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, host.Stage.World.Screen.Height);
+        host.Changed += () => busyFor = BusySeconds;
+    }
+
+    public HostStandIn Host { get; }
+    /// <summary>The panel; null when the window shows only the stage.</summary>
+    public HostPanel? Panel { get; }
+    /// <summary>Where the stage and the panel sat in the window in the last frame.</summary>
+    public StageLayout.Result Layout { get; private set; }
+    public bool WantsDraw => Panel != null && busyFor > 0;
+    /// <summary>The font the panel is drawn with (the window's, once it is open).</summary>
+    public Func<ITextRenderer>? Text { get; set; }
+    public PhotoTextureCache Photos => photos;
+
+    /// <summary>Starts the built-in host (the library in the data folder, the start-up scenario) and puts it into
+    /// the window, with its panel unless <paramref name="showPanel"/> is false. Call before the window opens.</summary>
+    public static HostSideWindow Start(DesktopApp app, StageApp stage, bool showPanel, PanelScriptLink? scripts = null)
+    {
+        var host = HostStandIn.StartWithLibrary(stage);
+        host.Scenarios.Start(Scenarios.StartUp);
+        return Attach(app, host, showPanel, scripts);
+    }
+
+    /// <summary>Puts a running host into the window; the window frees it when it closes.</summary>
+    public static HostSideWindow Attach(DesktopApp app, HostStandIn host, bool showPanel, PanelScriptLink? scripts = null, ITextureLoader? textures = null)
+    {
+        var side = new HostSideWindow(host, showPanel, app.Input.Synthetic, textures) { Text = () => app.Text };
+        app.Side = side;
+        if (side.Panel != null)
+        {
+            app.PanelWidth = PanelWidth;
+            app.DrawPanel = side.Draw;
+        }
+        if (scripts != null) scripts.Window = side;
+        return side;
+    }
+
+    public WindowInputSample Route(WindowInputSample sample, StageLayout.Result layout, float dt)
+    {
+        // The script's pointer is part of the poll, so it lands on whichever side it points at.
+        synthetic?.ApplyTo(sample);
+        Layout = layout;
+        Host.Update(dt);
+        if (Host.Traffic.Version != seenTraffic)
+        {
+            seenTraffic = Host.Traffic.Version;
+            busyFor = BusySeconds;
+        }
+        busyFor -= dt;
+        if (Panel == null || layout.Panel.IsEmpty) return sample;
+
+        var rect = layout.Panel;
+        if (Panel.Size.X != rect.Width || Panel.Size.Y != rect.Height) Panel.Resize(rect.Width, rect.Height);
+        var routed = router.Route(sample, layout);
+        if (routed.PanelActive) busyFor = BusySeconds;
+        Panel.Update(dt, routed.Panel);
+        return routed.Stage;
+    }
+
+    public void Draw(StageLayout.PanelRect rect)
+    {
+        if (Panel == null || rect.IsEmpty || Text == null) return;
+        // The first draw also makes the panel measure with this font.
+        renderer.Draw(Panel.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
+        if (captures.Count == 0) return;
+        foreach (var capture in captures) PanelPicture.Save(rect, capture);
+        captures.Clear();
+    }
+
+    /// <summary>Asks for a picture of the panel as the next drawn frame shows it.</summary>
+    public PanelCapture Capture(string path)
+    {
+        var capture = new PanelCapture(path);
+        captures.Add(capture);
+        busyFor = BusySeconds;
+        return capture;
+    }
+
+    public void EndFrame() => Panel?.EndFrame();
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        photos.Dispose();
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+using Tarnix.Desktop.HostSide;
+using Tarnix.Host.Brain;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Desktop.Tests.HostSide;
+
+/// <summary>Taps in the window reach the side they fall on: the panel's buttons act on the host, the stage gets fingers.</summary>
+[Collection(InProcessStage.Name)]
+public class PanelRoutingTests
+{
+    [Fact]
+    public void A_tap_on_a_panel_button_acts_on_the_host_and_gives_the_stage_no_finger()
+    {
+        using var rig = new PanelRouteRig();
+        rig.Play("""{"panel_tap":"Link Disconnect"}""");
+
+        Assert.Equal(BrainLink.Disconnected, rig.Host.Brain.Link);
+        Assert.Equal(0, rig.MostStageTouches);
+        Assert.True(rig.Draws > 3, "a used panel draws every frame");
+    }
+
+    [Fact]
+    public void A_tap_at_panel_pixels_and_a_tap_on_the_stage_each_reach_their_own_side()
+    {
+        using var rig = new PanelRouteRig();
+        var panel = rig.Side.Panel!;
+        var button = PanelTapStep.Find(panel.World, "Battery down")!;
+        var c = button.RectTransform().WorldCorners;
+        var centre = (c[0] + c[2]) / 2;
+        rig.Play($$"""{"panel_tap":[{{centre.X}},{{panel.Size.Y - centre.Y}}]}""");
+        Assert.Equal(90, rig.Host.Brain.Battery);
+        Assert.Equal(0, rig.MostStageTouches);
+
+        rig.Play("""{"tap":[667,375]}""");
+        Assert.True(rig.MostStageTouches > 0, "the stage's tap is a finger on the stage");
+        Assert.Equal(90, rig.Host.Brain.Battery);
+        Assert.Equal(0, panel.World.Input.TouchCount);
+    }
+
+    [Fact]
+    public void A_panel_tap_names_a_node_the_panel_lacks_and_the_script_stops_there()
+    {
+        using var rig = new PanelRouteRig();
+        var e = Assert.Throws<Tarnix.Desktop.Script.ScriptException>(() => rig.Play("""{"panel_tap":"No such button"}"""));
+        Assert.Contains("the host panel has no \"No such button\"", e.Message);
+    }
+}
