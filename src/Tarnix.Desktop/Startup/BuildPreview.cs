@@ -5,9 +5,9 @@ using Tarnix.Stage.Bridge;
 namespace Tarnix.Desktop.Startup;
 
 /// <summary>
-/// `--build PATH`: the structure document at PATH shown whole, every module solid, as the stage's first scene
-/// (or, with `--looks`, once in every look). The document is read and checked before the window opens, so a
-/// bad one fails at once with the reason.
+/// `--build PATH`: the structure document at PATH shown whole, every module solid, as the build screen's
+/// preview (or, with `--looks`, once in every look). The document is read and checked before the window
+/// opens, so a bad one fails at once with the reason.
 /// </summary>
 public sealed class BuildPreview
 {
@@ -49,23 +49,44 @@ public sealed class BuildPreview
         return new BuildPreview(path, json, looks);
     }
 
-    /// <summary>Makes the preview the stage's scene "BuildPreview" and opens it.</summary>
+    /// <summary>
+    /// Opens the preview: as a host opens a saved build, from the main page it names the file and opens the
+    /// build screen for editing, and once the screen is ready asks it for its preview (every module solid).
+    /// With <see cref="Looks"/> the build is shown once per look in a scene of its own instead.
+    /// </summary>
     public void Open(StageApp stage)
     {
-        // Until the build screen shows previews itself, the preview is a scene of its own; like every scene
-        // of the stage it makes sure the host's receiver exists, so host messages and scripts still work.
-        StageScenes.Register(SceneName, Build);
-        stage.World.LoadSceneNow(SceneName);
+        if (Looks)
+        {
+            // Like every scene of the stage it makes sure the host's receiver exists.
+            StageScenes.Register(SceneName, BuildLooks);
+            stage.World.LoadSceneNow(SceneName);
+            return;
+        }
+        var path = System.IO.Path.GetFullPath(Path);
+        void OnCall(HostCall call)
+        {
+            if (call.Method != "stageCustomInitFinished" || stage.World.FindObjectOfType<CustomModelInit>() is not { } screen) return;
+            stage.Boundary.Calling -= OnCall;
+            // The screen says it is there before its module assets have loaded; the preview needs them.
+            screen.onResourcesInited += () =>
+            {
+                stage.Post(nameof(CustomModelInit), nameof(CustomModelInit.PreviewModels), "1");
+                stage.World.Log.Log($"desktop: build {Path} shown on the build screen");
+            };
+        }
+        stage.Boundary.Calling += OnCall;
+        stage.World.LoadSceneNow(StageScenes.MainScene);
+        stage.Post(GlobalDontDestroy.RECEIVER_NAME, "StageReceiveFileJson", path);
+        stage.Post(GlobalDontDestroy.RECEIVER_NAME, "Custom_New_EidtRobot", "2");
     }
 
-    void Build(World world)
+    void BuildLooks(World world)
     {
-        if (Looks) ModelPreview.ShowLooks(world, Json);
-        else ModelPreview.Show(world, Json);
-        // A still build draws every sixth frame, as a screen does once it has settled; touches, tweens and
-        // blinks raise the pacing from there.
+        ModelPreview.ShowLooks(world, Json);
+        // A still gallery draws every sixth frame; touches and the blinking looks raise the pacing from there.
         GlobalUtility.SetvSyncLowForce();
-        world.Log.Log($"build {Path} shown{(Looks ? " in every look" : "")}");
+        world.Log.Log($"desktop: build {Path} shown in every look");
     }
 }
 

@@ -46,31 +46,48 @@ public sealed class BuildPreviewTests : IDisposable
     }
 
     [Fact]
-    public void The_sample_build_opens_as_the_first_scene_with_every_module_and_the_host_s_receiver()
+    public void The_sample_build_opens_as_the_build_screen_s_preview_with_every_module_solid()
     {
         var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"));
         var data = DesktopDataFolder.Resolve(Path.Combine(root, "data"));
         data.Prepare();
         using var log = new DesktopLog();
         var stage = DesktopStage.Start(new DesktopOptions(), data, log, build);
-        stage.Step(1 / 60f);
+        var calls = new List<string>();
+        stage.Boundary.Calling += c => calls.Add(c.Method);
+        var input = new Tarnix.Platform.Input.ScriptedInput();
+        void Run(int frames) { for (var i = 0; i < frames; i++) stage.Step(1 / 60f, input.NextFrame()); }
+        Run(120);
 
-        Assert.Equal(BuildPreview.SceneName, stage.World.ActiveSceneName);
-        Assert.NotNull(stage.World.Find("GlobalManager"));
-        Assert.NotNull(stage.World.Find("brain"));
-        Assert.Equal(4, stage.World.AllNodes().Count(n => n.GetComponent<ModuleAttributes>() != null));
+        Assert.Equal(StageScenes.CustomPage, stage.World.ActiveSceneName);
+        Assert.Contains("stageCustomInitFinished", calls);
+        var modules = stage.World.AllNodes().Select(n => n.GetComponent<ModuleAttributes>()).OfType<ModuleAttributes>().ToList();
+        Assert.Equal(4, modules.Count);
         Assert.Equal(data.PersistentDataPath, GlobalUtility.PersistentDataPath);
         Assert.Equal(Path.Combine(data.Path, "settings.json"), ((Tarnix.Platform.Storage.FileSettingsStore)stage.Settings).Path);
 
-        // A still build draws every sixth frame; a held touch draws every frame until it lifts.
-        var input = new Tarnix.Platform.Input.ScriptedInput();
-        stage.Step(1 / 60f, input.NextFrame());
+        // Once still, the screen draws every sixth frame; a held touch draws every frame until it lifts.
+        Run(300);
         Assert.Equal(6, stage.World.Frame.RenderFrameInterval);
         input.Down(new System.Numerics.Vector2(600, 300));
-        for (var i = 0; i < 3; i++) stage.Step(1 / 60f, input.NextFrame());
+        Run(3);
         Assert.Equal(1, stage.World.Frame.RenderFrameInterval);
         input.Up();
-        for (var i = 0; i < 3; i++) stage.Step(1 / 60f, input.NextFrame());
+        Run(3);
         Assert.Equal(6, stage.World.Frame.RenderFrameInterval);
+    }
+
+    [Fact]
+    public void With_looks_the_build_stands_once_in_every_look_in_a_scene_of_its_own()
+    {
+        var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"), looks: true);
+        var data = DesktopDataFolder.Resolve(Path.Combine(root, "data"));
+        data.Prepare();
+        using var log = new DesktopLog();
+        var stage = DesktopStage.Start(new DesktopOptions(), data, log, build);
+        stage.Step(1 / 60f);
+        Assert.Equal(BuildPreview.SceneName, stage.World.ActiveSceneName);
+        Assert.NotNull(stage.World.Find("GlobalManager"));
+        Assert.Equal(6 * 4, stage.World.AllNodes().Count(n => n.GetComponent<ModuleAttributes>() != null));
     }
 }
