@@ -2,7 +2,7 @@ using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
 using Tarnix.Desktop.HostSide;
 using Tarnix.Desktop.Script;
-using Tarnix.Stage.Bridge;
+using Tarnix.Desktop.Startup;
 
 var parsed = DesktopOptionsParser.Parse(args);
 if (parsed.Help)
@@ -16,6 +16,7 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+// Everything the command line names is read and checked before the window opens.
 List<ScriptLine>? script = null;
 var steps = ScriptStepRegistry.CreateDefault();
 var panelSteps = PanelScriptLink.Register(steps);
@@ -37,10 +38,65 @@ if (options.ScriptPath != null)
     }
 }
 
-var stage = options.Gallery ? null : StageApp.Start(new StageOptions { ScreenWidth = options.StageWidth, ScreenHeight = options.StageHeight });
-var app = new DesktopApp(options, script, stage?.World);
-if (stage != null) HostSideWindow.Start(app, stage, showPanel: !options.NoPanel, panelSteps);
-return app.Run(a =>
+using var log = new DesktopLog();
+if (options.Gallery)
 {
-    if (options.Gallery) GalleryScene.Install(a);
-});
+    var gallery = new DesktopApp(options, script);
+    log.AttachTo(gallery.World.Log);
+    return gallery.Run(GalleryScene.Install);
+}
+
+BuildPreview? build = null;
+if (options.BuildPath != null)
+{
+    try
+    {
+        build = BuildPreview.Load(options.BuildPath, options.Looks);
+    }
+    catch (BuildPreviewException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+}
+
+var data = DesktopDataFolder.Resolve(options.DataFolder);
+try
+{
+    data.Prepare();
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"cannot use the data folder {data.Path}: {e.Message}");
+    return 2;
+}
+log.AddFile(data.LogPath);
+
+var stage = DesktopStage.Start(options, data, log, build);
+var app = new DesktopApp(options, script, stage);
+IHostSide host;
+try
+{
+    host = HostSides.Create(options, stage, app, data, panelSteps);
+}
+catch (HostSideException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+int code;
+try
+{
+    code = app.Run(a =>
+    {
+        MainPageManager.ScreenRefreshRate = a.RefreshRate;
+        host.Attach(a);
+    });
+}
+finally
+{
+    // Calls still queued for the host are written out before the program ends.
+    if (!host.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5))) Console.Error.WriteLine("desktop: the host side did not close within 5 s");
+}
+return code;

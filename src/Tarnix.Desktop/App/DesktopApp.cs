@@ -8,6 +8,7 @@ using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.App;
 
@@ -31,18 +32,30 @@ public sealed class DesktopApp
     StageTarget? target;
     RaylibTextRenderer? text;
 
-    /// <param name="world">The world to run (the stage's, once the stage starts through here); a fresh one when null.</param>
-    public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null, World? world = null)
+    /// <param name="stage">The stage whose world the window runs; without one a fresh world (the gallery).</param>
+    public DesktopApp(DesktopOptions options, IReadOnlyList<ScriptLine>? script = null, StageApp? stage = null)
     {
         this.options = options;
-        World = world ?? new World();
+        Stage = stage;
+        World = stage?.World ?? new World();
         if (script != null) this.script = new ScriptRunner(script);
         World.Screen.Resize(options.StageWidth, options.StageHeight);
-        World.Log.AddSink(new ConsoleLogSink(Console.Error));
         Input = new InputMapper(StageLayout.Place(options.StageWidth, options.StageHeight, options.StageWidth, options.StageHeight).Stage);
     }
 
     public World World { get; }
+    /// <summary>The stage running in <see cref="World"/>; null for the gallery.</summary>
+    public StageApp? Stage { get; }
+    /// <summary>The monitor's refresh rate, which caps the loop's rate (known once the window is open).</summary>
+    public int RefreshRate { get; private set; } = FramePacer.DefaultFrameRate;
+
+    volatile bool quitRequested;
+
+    /// <summary>Whether the loop is to end after this frame, as if the window had been closed.</summary>
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>Ends the loop after the current frame. Safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
     public InputMapper Input { get; }
     /// <summary>Drawn in order into the stage each drawn frame: the 3D scene first, the interface on top.</summary>
     public List<IStagePass> Passes { get; } = new();
@@ -85,9 +98,11 @@ public sealed class DesktopApp
 
             Clock.Start();
             loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this)) { Side = Side };
+            var stats = new FrameStats(() => Clock.Elapsed);
             try
             {
-                while (loop.Step()) { }
+                while (loop.Step())
+                    if (stats.Sample(loop.Iterations, loop.RenderedFrames) is { } line) World.Log.Debug(line);
             }
             catch (ScriptException e)
             {
@@ -122,6 +137,8 @@ public sealed class DesktopApp
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
         Raylib.SetWindowMinSize(320, 200);
+        // A phone's display caps the frame rate whatever the stage asks for (it asks for 300); so does the monitor here.
+        RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
         if (options.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();

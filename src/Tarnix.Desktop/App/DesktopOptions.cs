@@ -17,4 +17,12 @@ public sealed record DesktopOptions
     public bool NoPanel { get; init; }
     /// <summary>Passes raylib's informational lines to standard error as well.</summary>
     public bool Verbose { get; init; }
+    /// <summary>"stdio" or "tcp:PORT": a host in another process drives the stage; null for the built-in host.</summary>
+    public string? Host { get; init; }
+    /// <summary>The per-user data folder (settings, log, the stage's writable files); null for the default.</summary>
+    public string? DataFolder { get; init; }
+    /// <summary>A structure document to show whole, every module solid.</summary>
+    public string? BuildPath { get; init; }
+    /// <summary>With <see cref="BuildPath"/>: the build once in every look instead.</summary>
+    public bool Looks { get; init; }
 }

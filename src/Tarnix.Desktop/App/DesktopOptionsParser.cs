@@ -11,7 +11,17 @@ public static class DesktopOptionsParser
           --stage-size WxH   pixels of the stage's area (default 1334x750)
           --window WxH       initial window size (default: fits the stage)
           --script FILE      run the JSON-lines steps of FILE against the window, then quit
-          --gallery          open the gallery scene of every widget and 3D primitive
+          --host stdio       a host in the parent process instead of the built-in one: host messages on
+                             standard input, calls on standard output (one JSON object per line), nothing
+                             else there; the program ends when standard input does
+          --host tcp:PORT    a host over TCP on 127.0.0.1:PORT (0: any free port, shown on the log); its
+                             first line must be {"token":"..."} with the token of TARNIX_HOST_TOKEN
+                             (without it a random token is made and shown on standard error)
+          --data DIR         the data folder: settings, log, the host's library, the stage's files
+                             (default $XDG_DATA_HOME/tarnix-stage or ~/.local/share/tarnix-stage)
+          --build PATH       show the structure document at PATH whole, every module solid
+          --looks            with --build: the build once in every look
+          --gallery          open the gallery scene of every widget and 3D primitive (no stage)
           --no-panel         hide the host panel beside the stage
           --verbose          pass raylib's informational log lines to standard error
           --help             show this text
@@ -21,6 +31,7 @@ public static class DesktopOptionsParser
           {"wait":0.5}  {"tap":[x,y]}  {"drag":{"from":[x,y],"to":[x,y],"seconds":0.3}}
           {"pinch":{"at":[x,y],"spread":120,"seconds":0.3}}  {"key":"F1"}
           {"screenshot":"out.png"}  {"quit":true}
+          {"to":"GlobalManager","op":"StageLanguage","arg":"en"}: a host message
           {"panel_tap":[x,y]} or {"panel_tap":"node name"}: taps the host panel (pixels from its top left)
           {"panel_screenshot":"panel.png"}: the host panel's part of the window
         """;
@@ -71,13 +82,47 @@ public static class DesktopOptionsParser
                     options = options with { ScriptPath = v };
                     break;
                 }
+                case "--host":
+                {
+                    var v = Value();
+                    if (v == null) return Result.Fail("--host needs stdio or tcp:PORT");
+                    if (!IsHostTransport(v)) return Result.Fail($"--host: '{v}' is neither stdio nor tcp:PORT with PORT 0..65535");
+                    options = options with { Host = v };
+                    break;
+                }
+                case "--data":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--data needs a folder");
+                    options = options with { DataFolder = v };
+                    break;
+                }
+                case "--build":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--build needs a structure document");
+                    options = options with { BuildPath = v };
+                    break;
+                }
+                case "--looks": options = options with { Looks = true }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--no-panel": options = options with { NoPanel = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
                 default: return Result.Fail($"unknown option '{arg}' (see --help)");
             }
         }
+        if (options.Gallery && (options.BuildPath != null || options.Host != null))
+            return Result.Fail("--gallery runs no stage: it cannot be combined with --build or --host");
+        if (options.Looks && options.BuildPath == null) return Result.Fail("--looks needs --build PATH");
         return Result.Ok(options);
+    }
+
+    /// <summary>"stdio" or "tcp:PORT" with a decimal port 0..65535.</summary>
+    public static bool IsHostTransport(string text)
+    {
+        if (text == "stdio") return true;
+        if (!text.StartsWith("tcp:", StringComparison.Ordinal)) return false;
+        return int.TryParse(text.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535;
     }
 
     /// <summary>"WxH" (also with 'X' or '*') with both sides in the allowed range.</summary>

@@ -3,14 +3,15 @@ using System.Diagnostics;
 namespace Tarnix.Desktop.App;
 
 /// <summary>
-/// Holds the loop at a frame rate with deadlines one period apart: it sleeps most of the wait and spins the
-/// last stretch, because a plain sleep overshoots by a millisecond or more. A loop that falls more than a
-/// period behind starts afresh instead of racing to catch up.
+/// Holds the loop at a frame rate with deadlines one period apart: it sleeps most of the wait and spins
+/// the last half millisecond, because a sleep overshoots. A loop that falls more than a period behind starts
+/// afresh instead of racing to catch up.
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>Below this much time left the pacer stops sleeping and spins.</summary>
-    static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(2);
+    /// <summary>Below this much time left the pacer stops sleeping and spins. Kept short: a spin is a busy core,
+    /// and an idle stage should cost next to nothing between its drawn frames.</summary>
+    static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(0.5);
 
     readonly Func<TimeSpan> now;
     readonly Action<TimeSpan> sleep;

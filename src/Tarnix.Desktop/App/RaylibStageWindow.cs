@@ -17,10 +17,10 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
 
     readonly FramePacer pacer = new();
     // A phone's display caps the frame rate whatever the stage asks for (it asks for 300); so does the monitor here.
-    readonly int maxFrameRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
+    readonly int maxFrameRate = app.RefreshRate;
 
     public void PollEvents() => Raylib.PollInputEvents();
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => app.QuitRequested || Raylib.WindowShouldClose();
 
     public StageLayout.Result Layout() =>
         StageLayout.Place(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), target.Width, target.Height, app.PanelWidth);

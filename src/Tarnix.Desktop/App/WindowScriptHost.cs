@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Input;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.App;
 
@@ -21,6 +22,9 @@ sealed class WindowScriptHost(DesktopApp app) : IScriptHost
     public void PointerUp() => app.Input.Synthetic.Release();
     public void PulseKey(Key key) => app.Input.Synthetic.PulseKey(key);
     public void Pinch(Vector2 stageTopLeft, float spread, float seconds) => app.Input.Synthetic.Pinch(ToWindow(stageTopLeft), spread, seconds);
+
+    public void PostHostMessage(HostMessage message) =>
+        (app.Stage ?? throw new InvalidOperationException("no stage runs here (--gallery), so there is nothing to send a host message to")).Boundary.Post(message);
 
     public void SaveScreenshot(string path) => app.Target.SavePng(path);
     public void Quit() => QuitRequested = true;

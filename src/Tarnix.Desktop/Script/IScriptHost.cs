@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnix.Platform.Input;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.Script;
 
@@ -24,6 +25,9 @@ public interface IScriptHost
     /// <summary>Plays a two-finger pinch around a point; the fingers' distance changes by <paramref name="spread"/> pixels.</summary>
     void Pinch(Vector2 stageTopLeft, float spread, float seconds);
     bool PinchActive { get; }
+
+    /// <summary>Hands a host message to the stage; it is delivered at the start of this frame. Throws when no stage runs.</summary>
+    void PostHostMessage(HostMessage message);
 
     /// <summary>Writes the last drawn picture of the stage as PNG; throws when it cannot.</summary>
     void SaveScreenshot(string path);

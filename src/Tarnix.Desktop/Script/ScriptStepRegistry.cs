@@ -22,7 +22,7 @@ public sealed class ScriptStepRegistry
 
     public bool TryGet(string key, out Func<JsonElement, IScriptStep> factory) => factories.TryGetValue(key, out factory!);
 
-    /// <summary>The window's own steps: wait, tap, drag, pinch, key, screenshot and quit.</summary>
+    /// <summary>The window's own steps: wait, tap, drag, pinch, key, screenshot and quit, and host messages (keyed by "to").</summary>
     public static ScriptStepRegistry CreateDefault() => new ScriptStepRegistry()
         .Register("wait", WaitStep.Parse)
         .Register("tap", TapStep.Parse)
@@ -30,5 +30,6 @@ public sealed class ScriptStepRegistry
         .Register("pinch", PinchStep.Parse)
         .Register("key", KeyStep.Parse)
         .Register("screenshot", ScreenshotStep.Parse)
-        .Register("quit", QuitStep.Parse);
+        .Register("quit", QuitStep.Parse)
+        .Register("to", HostMessageStep.Parse);
 }

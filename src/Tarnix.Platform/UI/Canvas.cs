@@ -89,16 +89,20 @@ public sealed class Canvas : Component
         var screen = new Vector2(world.Screen.Width, world.Screen.Height);
         if (GetComponent<CanvasScaler>() is { Enabled: true } scaler) scaleFactor = scaler.ComputeScaleFactor(screen);
         var key = new Vector3(screen, scaleFactor);
-        if (key == appliedKey) return;
+        var centre = new Vector3(screen * 0.5f, 0);
+        var parentScale = Node.Parent?.LossyScale ?? Vector3.One;
+        var scale = new Vector3(Div(scaleFactor, parentScale.X), Div(scaleFactor, parentScale.Y), Div(1f, parentScale.Z));
+        // A root canvas's transform is driven: one moved or scaled by hand (a toast zeroed for a parent it did
+        // not get) goes back.
+        if (key == appliedKey && Node.Position == centre && Node.LocalScale == scale) return;
         appliedKey = key;
 
         var rt = RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f);
         rt.SizeDelta = screen / scaleFactor;
-        var parentScale = Node.Parent?.LossyScale ?? Vector3.One;
         Node.Rotation = Quaternion.Identity;
-        Node.LocalScale = new Vector3(Div(scaleFactor, parentScale.X), Div(scaleFactor, parentScale.Y), Div(1f, parentScale.Z));
-        Node.Position = new Vector3(screen * 0.5f, 0);
+        Node.LocalScale = scale;
+        Node.Position = centre;
         rt.Sync();
     }
 

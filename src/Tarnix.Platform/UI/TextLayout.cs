@@ -52,8 +52,31 @@ public static class TextLayout
         current.Clear();
     }
 
-    /// <summary>Words, single spaces and single wide characters: the units a line may break between.</summary>
+    // East Asian line-breaking rules: closing marks, small kana and the prolonged sound mark never begin a
+    // line, opening brackets never end one.
+    const string NoLineStart = "、。，．・：；？！ー～…‥ヽヾゝゞ々〻ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ）」』】〕〉》〙〗｝］〟’”！？%,.!?:;)]}";
+    const string NoLineEnd = "（「『【〔〈《〘〖｛［〝‘“";
+
+    /// <summary>The units a line may break between: words, single spaces and single wide characters, a wide
+    /// character kept with the mark that may not start or end a line next to it.</summary>
     static IEnumerable<string> Tokens(string s)
+    {
+        string? pending = null;
+        foreach (var token in RawTokens(s))
+        {
+            if (pending != null && token != " " && (NoLineStart.Contains(token[0]) || NoLineEnd.Contains(pending[^1])))
+            {
+                pending += token;
+                continue;
+            }
+            if (pending != null) yield return pending;
+            pending = token == " " ? null : token;
+            if (pending == null) yield return token;
+        }
+        if (pending != null) yield return pending;
+    }
+
+    static IEnumerable<string> RawTokens(string s)
     {
         var word = new StringBuilder();
         foreach (var c in s)

@@ -58,8 +58,25 @@ public static class OverlayLook
         foreach (var l in TextLayout.Wrap(text.Value, null, measurer, text.FontSize, text.FontStyle)) natural = MathF.Max(natural, l.Width);
         var width = MathF.Min(MathF.Ceiling(natural) + 2f, maxWidth);
         var lines = TextLayout.Wrap(text.Value, width, measurer, text.FontSize, text.FontStyle);
+        if (lines.Count > 1 && natural > maxWidth) width = Balanced(text, measurer, lines.Count, maxWidth);
         var height = MathF.Max(1, lines.Count) * measurer.LineHeight(text.FontSize) * text.LineSpacing;
         return new Vector2(width, MathF.Ceiling(height));
+    }
+
+    /// <summary>
+    /// The narrowest width that still wraps into <paramref name="lineCount"/> lines, so the lines come out of
+    /// even length instead of a full line over a word or two left alone.
+    /// </summary>
+    static float Balanced(Text text, ITextMeasurer measurer, int lineCount, float maxWidth)
+    {
+        float lo = maxWidth / lineCount, hi = maxWidth;
+        while (hi - lo > 1f)
+        {
+            var mid = (lo + hi) * 0.5f;
+            if (TextLayout.Wrap(text.Value, mid, measurer, text.FontSize, text.FontStyle).Count <= lineCount) hi = mid;
+            else lo = mid;
+        }
+        return MathF.Min(MathF.Ceiling(hi) + 2f, maxWidth);
     }
 
     /// <summary>Sizes a panel (and its shadow, the panel's previous sibling) around a content size.</summary>

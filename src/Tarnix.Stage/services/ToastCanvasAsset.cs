@@ -14,7 +14,8 @@ public static class ToastCanvasAsset
     [StageAsset("ToastCanvas")]
     public static Node Build()
     {
-        var root = UiNodes.NewCanvas("ToastCanvas", sortingOrder: 1000);
+        // Above the alerts (1100): a passing line stays readable over an alert's dimmed screen.
+        var root = UiNodes.NewCanvas("ToastCanvas", sortingOrder: 1200);
         root.RectTransform().Stretch();
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -22,7 +23,8 @@ public static class ToastCanvasAsset
         var panel = OverlayLook.Panel(root, "Panel");
         foreach (var rt in new[] { panel.RectTransform(), root.Find("PanelShadow")!.RectTransform() })
         {
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.2f);
+            // Low enough to clear an alert's panel on wide screens too.
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.15f);
             rt.Pivot = new Vector2(0.5f, 0.5f);
         }
         panel.GetComponent<Image>()!.RaycastTarget = false;
@@ -35,6 +37,8 @@ public static class ToastCanvasAsset
         dot.RaycastTarget = false;
 
         var text = OverlayLook.Label(panel, "Text", FontSize, OverlayLook.TextColor);
+        // Beside the dot, lines that wrap start under one another.
+        text.Alignment = TextAnchor.MiddleLeft;
         text.RectTransform.Stretch();
         var label = text.Node.AddComponent<LanguageText>();
         label.text = text;

@@ -50,6 +50,7 @@ sealed class PanelRouteRig : IDisposable
         public void PointerUp() => input.Synthetic.Release();
         public void PulseKey(Key key) => input.Synthetic.PulseKey(key);
         public void Pinch(Vector2 p, float spread, float seconds) { }
+        public void PostHostMessage(HostMessage message) => StageApp.Current?.Boundary.Post(message);
         public void SaveScreenshot(string path) { }
         public void Quit() { }
     }

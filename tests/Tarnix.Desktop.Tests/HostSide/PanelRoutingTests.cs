@@ -5,6 +5,7 @@ using Tarnix.Platform.UI;
 namespace Tarnix.Desktop.Tests.HostSide;
 
 /// <summary>Taps in the window reach the side they fall on: the panel's buttons act on the host, the stage gets fingers.</summary>
+[Collection(InProcessStage.Name)]
 public class PanelRoutingTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Input;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.Tests.Script;
 
@@ -26,6 +27,7 @@ sealed class FakeScriptHost : IScriptHost
         if (ScreenshotFailure(path) is { } e) throw e;
         Events.Add($"screenshot {Path.GetFileName(path)}");
     }
+    public void PostHostMessage(HostMessage message) => Events.Add($"message {message}");
     public void Quit() { Events.Add("quit"); QuitRequested = true; }
 
     /// <summary>One frame: the runner ticks, then time passes and maybe a frame is drawn.</summary>

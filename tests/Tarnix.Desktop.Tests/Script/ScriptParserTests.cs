@@ -72,6 +72,32 @@ public class ScriptParserTests
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("""{"to":"GlobalManager","op":"StageLanguage","arg":"en"}""", "GlobalManager", "StageLanguage", "en")]
+    [InlineData("""{"to":"GlobalManager","op":"ClearData"}""", "GlobalManager", "ClearData", "")]
+    // A document may be given as JSON: the stage receives its text.
+    [InlineData("""{"to":"CustomEventController","op":"StagePermitClick","arg":{"permitClickCell":1}}""", "CustomEventController", "StagePermitClick", """{"permitClickCell":1}""")]
+    public void A_host_message_is_a_step_keyed_by_to(string line, string to, string op, string arg)
+    {
+        var step = Assert.IsType<HostMessageStep>(Parse(line).Single().Step);
+        Assert.Equal(new Tarnix.Stage.Bridge.HostMessage(to, op, arg), step.Message);
+
+        var host = new FakeScriptHost();
+        Assert.True(step.Tick(host)); // handed over at once, delivered in this frame
+        Assert.Equal(new[] { $"message {to}.{op}({arg})" }, host.Events);
+    }
+
+    [Theory]
+    [InlineData("""{"to":"GlobalManager"}""", "\"op\" must be a non-empty string")]
+    [InlineData("""{"to":"","op":"ClearData"}""", "\"to\" must be a non-empty string")]
+    [InlineData("""{"to":7,"op":"ClearData"}""", "\"to\" must be a non-empty string")]
+    [InlineData("""{"to":"GlobalManager","op":"ClearData","args":""}""", "unexpected \"args\" in host message")]
+    public void A_bad_host_message_step_fails_with_the_reason(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => Parse(line));
+        Assert.Contains(reason, e.Message);
+    }
+
     [Fact]
     public void Other_parts_of_the_program_add_step_kinds_by_their_first_key()
     {

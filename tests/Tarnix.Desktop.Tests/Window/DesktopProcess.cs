@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Tarnix.Desktop.Tests.Window;
 
-/// <summary>Runs the built program (it sits next to the test assembly) in a folder of its own.</summary>
+/// <summary>
+/// Runs the built program (it sits next to the test assembly) in a folder of its own, with the user's data
+/// folder inside it too, so no run touches the real one.
+/// </summary>
 sealed class DesktopProcess : IDisposable
 {
     public DesktopProcess()
@@ -11,18 +15,43 @@ sealed class DesktopProcess : IDisposable
     }
 
     public string Folder { get; }
+    /// <summary>Where the program keeps its settings and log when no --data is given.</summary>
+    public string DataFolder => Path.Combine(Folder, "xdg", "tarnix-stage");
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>Writes <paramref name="scriptLines"/> to a script file and runs the program with it and <paramref name="args"/>.</summary>
-    public Result RunScript(IEnumerable<string> scriptLines, params string[] args)
+    public Result RunScript(IEnumerable<string> scriptLines, params string[] args) => Run([.. args, "--script", WriteScript(scriptLines)]);
+
+    public string WriteScript(IEnumerable<string> scriptLines)
     {
         var script = Path.Combine(Folder, "steps.jsonl");
         File.WriteAllLines(script, scriptLines);
-        return Run([.. args, "--script", script]);
+        return script;
     }
 
     public Result Run(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args, input: false))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish within 90 s; stderr: " + stderr.Result);
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running, its standard streams in the test's hands.</summary>
+    public LiveDesktop Start(string[] args, params (string Name, string Value)[] environment)
+    {
+        var start = StartInfo(args, input: true);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        return new(Process.Start(start)!);
+    }
+
+    ProcessStartInfo StartInfo(string[] args, bool input)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tarnix.Desktop.dll");
         Assert.True(File.Exists(program), "the program is not next to the tests: " + program);
@@ -33,22 +62,16 @@ sealed class DesktopProcess : IDisposable
             WorkingDirectory = Folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = input,
             UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
         };
-        // The built-in host keeps its library in the user's data folder: here, the test's own folder.
-        start.Environment["XDG_DATA_HOME"] = Folder;
+        if (input) start.StandardInputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg");
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish within 90 s; stderr: " + stderr.Result);
-        }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 
     public void Dispose()

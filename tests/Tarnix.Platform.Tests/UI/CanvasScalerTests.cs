@@ -63,6 +63,22 @@ public class CanvasScalerTests
         Assert.Equal(750, canvas.Size.Y, 2);
         Assert.Equal(new Vector2(2340, 1080), corner.WorldCorners.TopRight, new Vec2Comparer(0.01f));
     }
+
+    [Fact]
+    public void A_root_canvas_moved_or_scaled_by_hand_is_put_back_over_the_stage()
+    {
+        var fx = new UiFixture(1000, 750);
+        var node = fx.Canvas(reference: Reference);
+        var corner = UiFixture.Box(node, "corner", 0, 0, 10, 10).RectTransform;
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(new Vector2(1000, 750), corner.WorldCorners.TopRight, new Vec2Comparer(0.01f));
+
+        // What placing an overlay for a parent it did not find does to it.
+        node.LocalPosition = Vector3.Zero;
+        node.LocalScale = Vector3.One;
+        Assert.Contains(UiDrawList.Build(fx.World), i => i.Node == corner.Node && MathF.Abs(i.Bounds.XMax - 1000) < 0.01f && MathF.Abs(i.Bounds.YMax - 750) < 0.01f);
+    }
 }
 
 sealed class Vec2Comparer(float tolerance) : IEqualityComparer<Vector2>

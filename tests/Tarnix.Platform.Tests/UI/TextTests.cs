@@ -47,6 +47,17 @@ public class TextTests
         Assert.Single(tall.LayoutLines(out _));
     }
 
+    [Theory]
+    [InlineData("一二三四ー五六", "一二三|四ー五六")]   // the prolonged sound mark stays with the kana before it
+    [InlineData("一二三四。五六", "一二三|四。五六")]   // so does a full stop
+    [InlineData("一二三四う!", "一二三四|う!")]        // and a narrow closing mark after a wide character
+    [InlineData("一二三「四五", "一二三|「四五")]       // an opening bracket goes down with what it opens
+    public void Wide_text_breaks_where_east_asian_rules_allow(string value, string lines)
+    {
+        var t = NewText(value, width: 90); // four wide characters of 20 px a line
+        Assert.Equal(lines.Split('|'), t.LayoutLines(out _).Select(l => l.Text));
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {

@@ -67,12 +67,26 @@ public sealed class ToastTests : IDisposable
     [Fact]
     public void A_toast_goes_under_sizuCanvas_when_the_scene_has_one()
     {
-        var canvas = stage.World.CreateNode("sizuCanvas");
+        // As a control panel's canvas is.
+        var canvas = UiNodes.NewCanvas("sizuCanvas");
+        stage.World.Instantiate(canvas).Name = "sizuCanvas";
         stage.ToGlobal("ShowToast", "pro_stop").Step();
         var toast = stage.Find("Toast")!;
-        Assert.Same(canvas, toast.Parent);
+        Assert.Same(stage.Find("sizuCanvas"), toast.Parent);
         Assert.Equal(System.Numerics.Vector3.Zero, toast.LocalPosition);
         Assert.Equal(System.Numerics.Vector3.One, toast.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // a "sizuCanvas" that is no canvas leaves the toast a canvas of its own
+    public void A_toast_without_a_parent_canvas_covers_the_stage_with_its_pill_on_screen(bool bareParent)
+    {
+        if (bareParent) stage.World.CreateNode("sizuCanvas");
+        stage.ToGlobal("ShowToast", "pro_stop").Step();
+        var pill = UiDrawList.Build(stage.World).First(i => i.Node.Name == "Panel" && i.Node.Parent?.Name == "Toast").Bounds;
+        Assert.True(pill.XMin > 0 && pill.XMax < 1334 && pill.YMin > 0 && pill.YMax < 750, $"toast at {pill}");
+        Assert.Equal(667, (pill.XMin + pill.XMax) / 2, 1);
     }
 
     [Fact]

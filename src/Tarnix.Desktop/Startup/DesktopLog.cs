@@ -1,0 +1,46 @@
+using Tarnix.Platform.Logging;
+
+namespace Tarnix.Desktop.Startup;
+
+/// <summary>
+/// Where the program's log lines go: standard error always (standard output belongs to the host protocol),
+/// and the log file of the data folder once one is opened.
+/// </summary>
+public sealed class DesktopLog : IDisposable
+{
+    readonly List<ILogSink> sinks = [new ConsoleLogSink(Console.Error)];
+    readonly List<DebugLog> attached = new();
+    FileLogSink? file;
+
+    /// <summary>Also writes to <paramref name="path"/>; a file that cannot be opened is reported and skipped.</summary>
+    public void AddFile(string path)
+    {
+        try
+        {
+            file = new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot open the log file {path}: {e.Message}");
+            return;
+        }
+        sinks.Add(file);
+        foreach (var log in attached) log.AddSink(file);
+    }
+
+    /// <summary>Sends <paramref name="log"/>'s lines to every sink.</summary>
+    public void AttachTo(DebugLog log)
+    {
+        if (attached.Contains(log)) return;
+        attached.Add(log);
+        foreach (var sink in sinks) log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        foreach (var log in attached)
+            foreach (var sink in sinks) log.RemoveSink(sink);
+        attached.Clear();
+        file?.Dispose();
+    }
+}

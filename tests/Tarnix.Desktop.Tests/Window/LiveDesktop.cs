@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace Tarnix.Desktop.Tests.Window;
+
+/// <summary>The program running with the test on the other end of its standard streams.</summary>
+sealed class LiveDesktop : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly Process process;
+    readonly BlockingCollection<string> stdout = new();
+    readonly StringBuilder stdoutText = new();
+    readonly StringBuilder stderr = new();
+    readonly Lock gate = new();
+
+    public LiveDesktop(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) { stdout.CompleteAdding(); return; }
+            lock (gate) stdoutText.AppendLine(e.Data);
+            stdout.Add(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gate) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Stderr { get { lock (gate) return stderr.ToString(); } }
+
+    public void Send(string line)
+    {
+        process.StandardInput.Write(line + "\n");
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>The next line on standard output.</summary>
+    public string NextLine()
+    {
+        if (stdout.TryTake(out var line, Patience)) return line;
+        Assert.Fail($"no line on standard output within {Patience.TotalSeconds} s; stderr:\n{Stderr}");
+        return "";
+    }
+
+    /// <summary>Waits until standard error holds <paramref name="text"/>; returns all of it.</summary>
+    public string WaitForStderr(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            var all = Stderr;
+            if (all.Contains(text, StringComparison.Ordinal)) return all;
+            if (process.HasExited) break;
+            Thread.Sleep(20);
+        }
+        Assert.Fail($"standard error never said \"{text}\":\n{Stderr}");
+        return "";
+    }
+
+    public void CloseInput() => process.StandardInput.Close();
+
+    /// <summary>Waits for the end; returns the exit code and everything written on standard output.</summary>
+    public (int ExitCode, string Stdout) WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not end; stderr:\n" + Stderr);
+        }
+        process.WaitForExit(); // the stream readers are done too
+        lock (gate) return (process.ExitCode, stdoutText.ToString());
+    }
+
+    /// <summary>Ends the program at once; returns everything it wrote on standard output.</summary>
+    public string Kill()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        return WaitForExit().Stdout;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
