@@ -97,7 +97,7 @@ public sealed class ScenarioRunner
                 return Wait(step, c.Done(host), seconds, c.TimeoutSeconds);
             case ScenarioStep.Pause p:
                 waited += seconds;
-                return waited >= p.Seconds - 1e-4f || SetWaiting(step);
+                return waited >= p.For(host) - 1e-4f || SetWaiting(step);
             default:
                 return Fail("unknown step " + step);
         }

@@ -17,8 +17,12 @@ public abstract record ScenarioStep(string Description)
     public sealed record AwaitCondition(string What, Func<HostStandIn, bool> Done, float TimeoutSeconds = float.PositiveInfinity)
         : ScenarioStep("wait until " + What);
 
-    /// <summary>Lets time pass.</summary>
-    public sealed record Pause(float Seconds) : ScenarioStep($"pause {Seconds:0.##} s");
+    /// <summary>Lets time pass: <paramref name="Seconds"/>, or what <paramref name="SecondsOf"/> reads from the
+    /// host's options.</summary>
+    public sealed record Pause(float Seconds, Func<HostStandIn, float>? SecondsOf = null) : ScenarioStep($"pause {Seconds:0.##} s")
+    {
+        public float For(HostStandIn host) => SecondsOf?.Invoke(host) ?? Seconds;
+    }
 
     /// <summary>Something the host does on its side; false stops the scenario.</summary>
     public sealed record HostAction(string What, Func<HostStandIn, bool> Do) : ScenarioStep(What);
