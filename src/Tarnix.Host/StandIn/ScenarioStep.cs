@@ -35,4 +35,9 @@ public sealed record Scenario(string Id, string Title, string Group, IReadOnlyLi
     /// message names the build.</summary>
     public bool NeedsBuild { get; init; } =
         Steps.OfType<ScenarioStep.Message>().Any(m => m.Arg.Contains("{build.", StringComparison.Ordinal));
+
+    /// <summary>The scenario talks to the open build screen, so it runs only while the stage shows it; true by
+    /// default when every message goes to one of the build screen's components.</summary>
+    public bool NeedsBuildScreen { get; init; } =
+        Steps.Count > 0 && Steps.All(s => s is ScenarioStep.Message m && StageReceivers.OnBuildScreen(m.To));
 }

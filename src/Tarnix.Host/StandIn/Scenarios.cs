@@ -69,6 +69,8 @@ public static class Scenarios
     [
         .. FromHome,
         new Message(G, "StageReceiveFileInfo", "{build.fileInfo}"),
+        // A posture reset is for a robot that is built: an empty Brain gets the build plugged in whole.
+        new HostAction("the robot is on the Brain", h => h.Brain.Build.Modules.Count > 0 || (h.CurrentDocument() is { } d && h.Brain.LoadBuild(d))),
         new Message(G, "Custom_New_EidtRobot", "2"),
         new AwaitCall("stageCustomInitFinished"),
         new HostAction("target the build on the Brain", h => h.TargetCurrentBuild()),
