@@ -20,6 +20,9 @@ sealed class WindowScriptHost(DesktopApp app) : IScriptHost
     public void PointerDown(Vector2 stageTopLeft) => app.Input.Synthetic.Press(ToWindow(stageTopLeft));
     public void PointerMove(Vector2 stageTopLeft) => app.Input.Synthetic.MovePointer(ToWindow(stageTopLeft));
     public void PointerUp() => app.Input.Synthetic.Release();
+    public void TwoFingersDown(Vector2 stageTopLeft) => app.Input.Synthetic.PressTwoFingers(ToWindow(stageTopLeft));
+    public void TwoFingersMove(Vector2 stageTopLeft) => app.Input.Synthetic.MovePointer(ToWindow(stageTopLeft));
+    public void TwoFingersUp() => app.Input.Synthetic.ReleaseTwoFingers();
     public void PulseKey(Key key) => app.Input.Synthetic.PulseKey(key);
     public void Pinch(Vector2 stageTopLeft, float spread, float seconds) => app.Input.Synthetic.Pinch(ToWindow(stageTopLeft), spread, seconds);
 

@@ -26,6 +26,12 @@ public interface IScriptHost
     void Pinch(Vector2 stageTopLeft, float spread, float seconds);
     bool PinchActive { get; }
 
+    /// <summary>Two fingers side by side come down around a point (the window maps this to a Shift-held right press).</summary>
+    void TwoFingersDown(Vector2 stageTopLeft) => throw new NotSupportedException("this host has no two-finger input");
+    /// <summary>Both fingers move so that their centre is at the point.</summary>
+    void TwoFingersMove(Vector2 stageTopLeft) => throw new NotSupportedException("this host has no two-finger input");
+    void TwoFingersUp() => throw new NotSupportedException("this host has no two-finger input");
+
     /// <summary>Hands a host message to the stage; it is delivered at the start of this frame. Throws when no stage runs.</summary>
     void PostHostMessage(HostMessage message);
 

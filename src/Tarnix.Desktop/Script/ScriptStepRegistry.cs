@@ -22,12 +22,13 @@ public sealed class ScriptStepRegistry
 
     public bool TryGet(string key, out Func<JsonElement, IScriptStep> factory) => factories.TryGetValue(key, out factory!);
 
-    /// <summary>The window's own steps: wait, tap, drag, pinch, key, screenshot and quit, and host messages (keyed by "to").</summary>
+    /// <summary>The window's own steps: wait, tap, drag, pinch, lift, key, screenshot and quit, and host messages (keyed by "to").</summary>
     public static ScriptStepRegistry CreateDefault() => new ScriptStepRegistry()
         .Register("wait", WaitStep.Parse)
         .Register("tap", TapStep.Parse)
         .Register("drag", DragStep.Parse)
         .Register("pinch", PinchStep.Parse)
+        .Register("lift", LiftStep.Parse)
         .Register("key", KeyStep.Parse)
         .Register("screenshot", ScreenshotStep.Parse)
         .Register("quit", QuitStep.Parse)

@@ -7,7 +7,7 @@ using Tarnix.Platform.UI;
 namespace Tarnix.Host.Panel;
 
 /// <summary>
-/// The host's panel beside the stage: a column of cards (dialog, Brain, fitting, scenarios, builds, language,
+/// The host's panel beside the stage: a column of cards (dialog, Brain, fitting or plugging, joints, builds, scenarios, language,
 /// messages and calls) in a world of its own, one pixel per interface unit, scrolling when taller than the
 /// window. The desktop steps and draws its <see cref="World"/> in a side viewport with the interface renderer
 /// and feeds it the pointer in the panel's own coordinates (origin bottom left); tests tap it headless.
@@ -62,8 +62,8 @@ public sealed class HostPanel
 
         sections.AddRange(
         [
-            new HeaderSection(this), new DialogSection(this), new BrainSection(this), new FitSection(this),
-            new LibrarySection(this), new ScenarioSection(this), new LanguageSection(this), new TrafficSection(this),
+            new HeaderSection(this), new DialogSection(this), new BrainSection(this), new FitSection(this), new PlugSection(this),
+            new JointsSection(this), new LibrarySection(this), new ScenarioSection(this), new LanguageSection(this), new TrafficSection(this),
         ]);
         foreach (var section in sections) section.Create(Content);
         Refresh();
@@ -109,15 +109,21 @@ public sealed class HostPanel
         EndFrame();
     }
 
-    /// <summary>Updates every card and stacks the visible ones from the top.</summary>
+    /// <summary>Updates every card and stacks the visible ones from the top. A dialog that comes up scrolls
+    /// the panel to the top, where it shows: the stage waits for its answer.</summary>
     public void Refresh()
     {
         var y = PanelStyle.Margin;
+        var dialogCameUp = false;
         foreach (var section in sections)
         {
             section.Refresh();
             var visible = section.Visible;
-            if (section.Card.ActiveSelf != visible) section.Card.SetActive(visible);
+            if (section.Card.ActiveSelf != visible)
+            {
+                section.Card.SetActive(visible);
+                dialogCameUp |= visible && section is DialogSection;
+            }
             if (!visible) continue;
             PanelWidgets.Place(section.Card, PanelStyle.Margin, y, CardWidth, section.Height);
             y += section.Height + PanelStyle.Gap;
@@ -125,6 +131,7 @@ public sealed class HostPanel
         ContentHeight = y - PanelStyle.Gap + PanelStyle.Margin;
         var rt = Content.RectTransform();
         if (rt.SizeDelta.Y != ContentHeight) rt.SizeDelta = new Vector2(0, ContentHeight);
+        if (dialogCameUp) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, 0);
     }
 
     /// <summary>Scrolls so that a node inside the panel is in view.</summary>

@@ -49,7 +49,7 @@ public sealed class ScenarioSection : PanelSection
         foreach (var (scenario, button) in buttons)
         {
             button.SetPrimary(runner.IsBusy && runner.Current == scenario);
-            button.SetEnabled(!scenario.NeedsBuild || Panel.Host.CurrentBuild != null);
+            button.SetEnabled((!scenario.NeedsBuild || Panel.Host.CurrentBuild != null) && (!scenario.NeedsBuildScreen || Panel.Host.OnBuildScreen));
         }
     }
 }

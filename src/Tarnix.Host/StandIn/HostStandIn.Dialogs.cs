@@ -43,9 +43,13 @@ public sealed partial class HostStandIn
         }
     }
 
-    // "1" tells the build screen the build was saved, "0" that the capture was cancelled.
-    void AnswerCapture(bool saved) =>
+    // "1" tells the build screen the build was saved, "0" that the capture was cancelled. The screen stopped
+    // drawing the robot while the dialog showed; either way the user goes on with it, so it comes back.
+    void AnswerCapture(bool saved)
+    {
         Post(StageReceivers.EventController, "StageSaveScreenShot", saved ? "1" : "0");
+        Post(StageReceivers.EventController, "SetBrainState", "1");
+    }
 
     bool SaveNewBuild()
     {

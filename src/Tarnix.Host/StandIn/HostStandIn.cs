@@ -73,6 +73,9 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     /// <summary>The name of the action saved last.</summary>
     public string? LastSavedAction { get; private set; }
 
+    /// <summary>Whether the stage shows the build screen, which the edit and view scenarios talk to.</summary>
+    public bool OnBuildScreen => Stage.World.ActiveSceneName == StageScenes.CustomPage;
+
     /// <summary>Whether the stage reported the main scene ("stageEnterHome") since the last build screen.</summary>
     public bool AtHome { get; private set; }
 

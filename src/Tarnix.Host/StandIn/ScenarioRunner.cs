@@ -26,6 +26,8 @@ public sealed class ScenarioRunner
 
     public bool IsBusy => State is ScenarioState.Running or ScenarioState.Waiting;
 
+    public const string BuildScreenFirst = "open a build first (New build, Rebuild or Posture reset)";
+
     public bool Start(string id) => Scenarios.Find(id) is { } s && Start(s);
 
     /// <summary>Starts a scenario and runs its steps up to the first wait; false when it cannot start.</summary>
@@ -36,6 +38,7 @@ public sealed class ScenarioRunner
         waited = 0;
         callSeen = false;
         if (scenario.NeedsBuild && host.CurrentBuild == null) return Fail("choose a build first");
+        if (scenario.NeedsBuildScreen && !host.OnBuildScreen) return Fail(BuildScreenFirst);
         State = ScenarioState.Running;
         host.Note($"scenario: {scenario.Title}");
         Run(0);
@@ -97,7 +100,7 @@ public sealed class ScenarioRunner
                 return Wait(step, c.Done(host), seconds, c.TimeoutSeconds);
             case ScenarioStep.Pause p:
                 waited += seconds;
-                return waited >= p.Seconds - 1e-4f || SetWaiting(step);
+                return waited >= p.For(host) - 1e-4f || SetWaiting(step);
             default:
                 return Fail("unknown step " + step);
         }

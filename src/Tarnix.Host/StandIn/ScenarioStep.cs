@@ -17,8 +17,12 @@ public abstract record ScenarioStep(string Description)
     public sealed record AwaitCondition(string What, Func<HostStandIn, bool> Done, float TimeoutSeconds = float.PositiveInfinity)
         : ScenarioStep("wait until " + What);
 
-    /// <summary>Lets time pass.</summary>
-    public sealed record Pause(float Seconds) : ScenarioStep($"pause {Seconds:0.##} s");
+    /// <summary>Lets time pass: <paramref name="Seconds"/>, or what <paramref name="SecondsOf"/> reads from the
+    /// host's options.</summary>
+    public sealed record Pause(float Seconds, Func<HostStandIn, float>? SecondsOf = null) : ScenarioStep($"pause {Seconds:0.##} s")
+    {
+        public float For(HostStandIn host) => SecondsOf?.Invoke(host) ?? Seconds;
+    }
 
     /// <summary>Something the host does on its side; false stops the scenario.</summary>
     public sealed record HostAction(string What, Func<HostStandIn, bool> Do) : ScenarioStep(What);
@@ -31,4 +35,9 @@ public sealed record Scenario(string Id, string Title, string Group, IReadOnlyLi
     /// message names the build.</summary>
     public bool NeedsBuild { get; init; } =
         Steps.OfType<ScenarioStep.Message>().Any(m => m.Arg.Contains("{build.", StringComparison.Ordinal));
+
+    /// <summary>The scenario talks to the open build screen, so it runs only while the stage shows it; true by
+    /// default when every message goes to one of the build screen's components.</summary>
+    public bool NeedsBuildScreen { get; init; } =
+        Steps.Count > 0 && Steps.All(s => s is ScenarioStep.Message m && StageReceivers.OnBuildScreen(m.To));
 }

@@ -58,14 +58,19 @@ public static class Scenarios
         new Message(Model, "ReMatchMoules", "{build.path}"),
         new HostAction("target the build on the Brain", h => h.TargetCurrentBuild()),
         new AwaitCondition("the whole build is fitted", h => h.Brain.LastMatch is { IsMatch: true }),
-        new Pause(2f),
+        // The success effect plays out before the match flow ends.
+        new Pause(2f, h => h.Options.MatchFinishDelay),
         new Message(Model, "MatchProcessFinished", "1"),
+        // The first match of a visit ends with the model hidden; the robot is on the Brain now, so show it.
+        new Message(Events, "SetBrainState", "1"),
     ]) with { NeedsBuild = true };
 
     public static readonly Scenario PostureReset = Make("posture-reset", "Posture reset", BuildGroup,
     [
         .. FromHome,
         new Message(G, "StageReceiveFileInfo", "{build.fileInfo}"),
+        // A posture reset is for a robot that is built: an empty Brain gets the build plugged in whole.
+        new HostAction("the robot is on the Brain", h => h.Brain.Build.Modules.Count > 0 || (h.CurrentDocument() is { } d && h.Brain.LoadBuild(d))),
         new Message(G, "Custom_New_EidtRobot", "2"),
         new AwaitCall("stageCustomInitFinished"),
         new HostAction("target the build on the Brain", h => h.TargetCurrentBuild()),

@@ -11,4 +11,7 @@ public static class StageReceivers
     public const string ActionNavigation = "NavManager";
     public const string OfficialButtons = "OfficialButtonManager";
     public const string OfficialCamera = "OfficialCameraManager";
+
+    /// <summary>Whether the receiver is a component of the build screen.</summary>
+    public static bool OnBuildScreen(string receiver) => receiver is EventController or ModelInit or BuildInterface;
 }

@@ -184,5 +184,24 @@ public class InputMapperTests
         Assert.Equal(TwoFingerPinch.BaseDistance + 100, Distance(p)); // a closing pinch starts wider and ends at the base distance
     }
 
+    [Fact]
+    public void Synthetic_two_fingers_are_a_shift_held_right_drag_and_end_with_shift_let_go()
+    {
+        var m = new InputMapper(Placement);
+        m.Synthetic.PressTwoFingers(new Vector2(500, 400));
+        var down = m.Map(Mouse(900, 600), Dt);
+        Assert.Equal("0B,1B", Phases(down));
+        Assert.Contains(Key.LeftShift, down.KeysHeld);
+        m.Synthetic.MovePointer(new Vector2(500, 340));
+        var moved = m.Map(Mouse(900, 600), Dt);
+        Assert.Equal(Distance(down), Distance(moved));
+        Assert.All(moved.Touches, t => Assert.Equal(new Vector2(0, 60), t.DeltaPosition)); // up the window is up the stage
+
+        m.Synthetic.ReleaseTwoFingers();
+        var up = m.Map(Mouse(900, 600), Dt);
+        Assert.Equal("0E,1E", Phases(up));
+        Assert.DoesNotContain(Key.LeftShift, up.KeysHeld);
+    }
+
     static float Distance(InputFrame f) => Vector2.Distance(f.Touches[0].Position, f.Touches[1].Position);
 }

@@ -20,6 +20,9 @@ sealed class FakeScriptHost : IScriptHost
     public void PointerDown(Vector2 p) => Events.Add($"down {p.X},{p.Y}");
     public void PointerMove(Vector2 p) => Events.Add($"move {p.X},{p.Y}");
     public void PointerUp() => Events.Add("up");
+    public void TwoFingersDown(Vector2 p) => Events.Add($"two down {p.X},{p.Y}");
+    public void TwoFingersMove(Vector2 p) => Events.Add($"two move {p.X},{p.Y}");
+    public void TwoFingersUp() => Events.Add("two up");
     public void PulseKey(Key key) => Events.Add($"key {key}");
     public void Pinch(Vector2 p, float spread, float seconds) { Events.Add($"pinch {p.X},{p.Y} {spread} {seconds}"); PinchActive = true; }
     public void SaveScreenshot(string path)

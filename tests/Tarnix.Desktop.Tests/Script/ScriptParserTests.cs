@@ -22,6 +22,7 @@ public class ScriptParserTests
             {"drag":{"from":[1,2],"to":[3,4],"seconds":0.25}}
             {"drag":{"from":[1,2],"to":[3,4]}}
             {"pinch":{"at":[5,6],"spread":-120,"seconds":0.4}}
+            {"lift":{"from":[7,8],"to":[7,2]}}
             {"key":"F1"}
             {"key":"space"}
             {"key":"7"}
@@ -29,7 +30,7 @@ public class ScriptParserTests
             {"quit":true}
             """);
 
-        Assert.Equal(new[] { 2, 4, 6, 7, 8, 9, 10, 11, 12, 13 }, lines.Select(l => l.LineNumber));
+        Assert.Equal(new[] { 2, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14 }, lines.Select(l => l.LineNumber));
         Assert.Equal(0.5f, Assert.IsType<WaitStep>(lines[0].Step).Seconds);
         Assert.Equal(new Vector2(10, 20), Assert.IsType<TapStep>(lines[1].Step).At);
         var drag = Assert.IsType<DragStep>(lines[2].Step);
@@ -37,9 +38,11 @@ public class ScriptParserTests
         Assert.Equal(DragStep.DefaultSeconds, Assert.IsType<DragStep>(lines[3].Step).Seconds);
         var pinch = Assert.IsType<PinchStep>(lines[4].Step);
         Assert.Equal((new Vector2(5, 6), -120f, 0.4f), (pinch.At, pinch.Spread, pinch.Seconds));
-        Assert.Equal(new[] { Key.F1, Key.Space, Key.Alpha7 }, lines.Skip(5).Take(3).Select(l => Assert.IsType<KeyStep>(l.Step).Key));
-        Assert.Equal("shots/out.png", Assert.IsType<ScreenshotStep>(lines[8].Step).Path);
-        Assert.IsType<QuitStep>(lines[9].Step);
+        var lift = Assert.IsType<LiftStep>(lines[5].Step);
+        Assert.Equal((new Vector2(7, 8), new Vector2(7, 2), LiftStep.DefaultSeconds), (lift.From, lift.To, lift.Seconds));
+        Assert.Equal(new[] { Key.F1, Key.Space, Key.Alpha7 }, lines.Skip(6).Take(3).Select(l => Assert.IsType<KeyStep>(l.Step).Key));
+        Assert.Equal("shots/out.png", Assert.IsType<ScreenshotStep>(lines[9].Step).Path);
+        Assert.IsType<QuitStep>(lines[10].Step);
     }
 
     [Theory]
@@ -58,6 +61,8 @@ public class ScriptParserTests
     [InlineData("{\"drag\":{\"from\":[1,2],\"to\":[3,4],\"secs\":1}}", "unexpected \"secs\" in drag")]
     [InlineData("{\"drag\":{\"from\":[1,2],\"to\":[3,4],\"seconds\":-2}}", "drag seconds must not be negative")]
     [InlineData("{\"pinch\":{\"at\":[1,2]}}", "pinch needs \"spread\"")]
+    [InlineData("{\"lift\":{\"from\":[1,2]}}", "lift needs \"to\"")]
+    [InlineData("{\"lift\":{\"from\":[1,2],\"to\":[1]}}", "lift to must be [x, y]")]
     [InlineData("{\"key\":\"Hyper\"}", "unknown key \"Hyper\"")]
     [InlineData("{\"key\":\"12\"}", "unknown key \"12\"")]
     [InlineData("{\"key\":\"A,B\"}", "unknown key")]

@@ -36,6 +36,18 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_lift_moves_two_fingers_together_and_lifts_them_before_the_next_step()
+    {
+        var host = new FakeScriptHost();
+        var runner = Runner("""
+            {"lift":{"from":[600,400],"to":[600,300],"seconds":0.25}}
+            {"key":"F2"}
+            """);
+        for (var i = 0; i < 10 && !runner.Finished; i++) host.Frame(runner, 0.125);
+        Assert.Equal(new[] { "|", "two down 600,400", "|", "two move 600,350", "|", "two move 600,300", "|", "two up", "|", "key F2", "|" }, host.Events);
+    }
+
+    [Fact]
     public void Waits_count_real_seconds_and_a_screenshot_waits_for_the_next_drawn_frame()
     {
         var host = new FakeScriptHost();

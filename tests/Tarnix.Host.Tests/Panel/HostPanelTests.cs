@@ -26,7 +26,7 @@ public class HostPanelTests
                 Assert.Equal("ja", r.Rig.Host.Language);
                 Assert.Contains("GlobalManager.StageLanguage(ja)", r.Rig.Take());
             }),
-            ("Scenario Servo mode", r => Assert.Contains("CustomEventController.CurrentEditType(0)", r.Rig.Take())),
+            ("Scenario Brain state", r => Assert.Contains("GlobalManager.SetStageBrainState(1|100)", r.Rig.Take())),
             ("Show ← Stage", r => Assert.DoesNotContain(TrafficDirection.FromStage, r.Panel.Section<TrafficSection>().ShownDirections)),
             ("Copy", r => Assert.Contains("→ GlobalManager.", r.Clipboard.Text)),
         };

@@ -27,7 +27,7 @@ public class DialogTests
         Assert.True(rig.Host.Choose(HostDialogs.Save));
         rig.Step();
 
-        Assert.Equal(["CustomEventController.StageSaveScreenShot(1)"], rig.Take());
+        Assert.Equal(["CustomEventController.StageSaveScreenShot(1)", "CustomEventController.SetBrainState(1)"], rig.Take());
         var build = Assert.Single(rig.Library.List());
         Assert.Equal(HostStandIn.NewBuildName, build.Name);
         Assert.Equal(build, rig.Host.CurrentBuild);
@@ -62,10 +62,10 @@ public class DialogTests
         // Dialog type, how the Brain stands before, the choice, and the messages that follow.
         var cases = new (int Type, Action<SimulatedBrain> Before, string Choice, string[] Messages)[]
         {
-            (0, _ => { }, HostDialogs.Cancel, ["CustomEventController.StageSaveScreenShot(0)"]),
-            (4, _ => { }, HostDialogs.Cancel, ["CustomEventController.StageSaveScreenShot(0)"]),
+            (0, _ => { }, HostDialogs.Cancel, ["CustomEventController.StageSaveScreenShot(0)", "CustomEventController.SetBrainState(1)"]),
+            (4, _ => { }, HostDialogs.Cancel, ["CustomEventController.StageSaveScreenShot(0)", "CustomEventController.SetBrainState(1)"]),
             // No build is open, so nothing can take the new posture: the capture counts as cancelled.
-            (4, _ => { }, HostDialogs.Save, ["CustomEventController.StageSaveScreenShot(0)"]),
+            (4, _ => { }, HostDialogs.Save, ["CustomEventController.StageSaveScreenShot(0)", "CustomEventController.SetBrainState(1)"]),
             (5, b => b.SetLink(BrainLink.Disconnected), HostDialogs.Connect,
                 ["GlobalManager.SetStageBrainState(1|100)", "GlobalManager.ProSetCharacterState(0)", "GlobalManager.ProSetMatchState(1)"]),
             (6, b => b.SetLink(BrainLink.Reconnecting), HostDialogs.Connect,

@@ -10,22 +10,26 @@ namespace Tarnix.Host.Tests.StandIn;
 /// <summary>
 /// The real stage, a simulated Brain and the host stand-in between them, with a library in a temporary folder:
 /// frames step the host and the stage on one fixed clock, and every message the stage receives is kept.
+/// Most tests stand in for the build screen by its one call ("stageCustomInitFinished") on a bare page;
+/// with <c>buildScreen</c> the real build screen opens and answers for itself.
 /// </summary>
 internal sealed class HostRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
     readonly LibraryFixture files = new();
+    readonly string previousDataPath = GlobalUtility.PersistentDataPath;
 
-    public HostRig(bool withLibrary = true)
+    public HostRig(bool withLibrary = true, bool buildScreen = false)
     {
         App = StageApp.Start();
-        // The host's tests stand in for the build screen by its one call; the bare page keeps it from answering.
-        StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
+        if (!buildScreen) StageScenes.Register(StageScenes.CustomPage, w => w.CreateNode(StageScenes.CustomPage));
         App.World.Log.AddSink(Log);
         Brain = new SimulatedBrain(log: App.World.Log);
         PhotoFolder = Path.Combine(files.Root, "..", Path.GetFileName(files.Root) + "-files", "persistent");
         Directory.CreateDirectory(PhotoFolder);
+        // The build screen writes its photo into the stage's data folder: keep it out of the user's.
+        GlobalUtility.PersistentDataPath = PhotoFolder + "/";
         Host = new HostStandIn(App, Brain, withLibrary ? files.Library : null, new HostStandInOptions { PhotoFolder = PhotoFolder });
         App.Boundary.Receiving += Delivered.Add;
         Step();
@@ -78,6 +82,7 @@ internal sealed class HostRig : IDisposable
     {
         Host.Dispose();
         StageApp.ResetProcessState();
+        GlobalUtility.PersistentDataPath = previousDataPath;
         files.Dispose();
     }
 }

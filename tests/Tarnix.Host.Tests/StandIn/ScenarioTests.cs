@@ -59,6 +59,32 @@ public class ScenarioTests
     }
 
     [Fact]
+    public void The_edit_and_view_scenarios_wait_for_the_build_screen_and_a_posture_reset_starts_from_the_built_robot()
+    {
+        using var rig = new HostRig();
+        Assert.False(rig.Host.Scenarios.Start(Scenarios.ServoMode));
+        Assert.Equal(ScenarioRunner.BuildScreenFirst, rig.Host.Scenarios.Status);
+        rig.Step();
+        Assert.Empty(rig.Delivered);
+        Assert.All(Scenarios.All.Where(s => s.Group is Scenarios.EditGroup or Scenarios.ViewGroup), s => Assert.True(s.NeedsBuildScreen, s.Title));
+        Assert.True(Scenarios.TakePhoto.NeedsBuildScreen);
+        Assert.False(Scenarios.Rebuild.NeedsBuildScreen);
+
+        rig.AddBuild("arm", Brain.BuildText.Document("J1@0.0/2=30 R2@1.0/0p"));
+        rig.Host.Scenarios.Start(Scenarios.PostureReset);
+        rig.Step(3);
+        Assert.Equal(["Joint 1", "Skeleton 2"], rig.Brain.Build.Modules.Select(m => $"{m.Kind} {m.Index}"));
+        PlatformOrder.StageCustomInitFinished();
+        rig.Step();
+        Assert.Equal(ScenarioState.Finished, rig.Host.Scenarios.State);
+        Assert.True(rig.Brain.LastMatch!.IsMatch);
+
+        Assert.True(rig.Host.Scenarios.Start(Scenarios.ServoMode));
+        rig.Step();
+        Assert.Contains(rig.Delivered, m => m.ToString() == "CustomEventController.CurrentEditType(0)");
+    }
+
+    [Fact]
     public void Scenario_ids_are_unique_and_every_edit_message_goes_to_the_build_screen()
     {
         Assert.Equal(Scenarios.All.Count, Scenarios.All.Select(s => s.Id).Distinct().Count());

@@ -1,0 +1,63 @@
+using Tarnix.Host.Brain;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Host.Panel;
+
+/// <summary>While the Brain has no target build, the user's hands for a new robot: plug modules one by one,
+/// each where the robot ends, or take the last one off.</summary>
+public sealed class PlugSection : PanelSection
+{
+    static readonly (ModuleKind Kind, string Label)[] Kinds =
+    [
+        (ModuleKind.Joint, "joint"), (ModuleKind.Skeleton, "rod"), (ModuleKind.Wheel, "wheel"), (ModuleKind.Infrared, "sensor"),
+    ];
+
+    Text plugged = null!;
+    readonly List<PanelButton> plugs = new();
+    PanelButton unplug = null!;
+    string? shown;
+
+    public PlugSection(HostPanel panel) : base(panel, "Plug") { }
+
+    SimulatedBrain Brain => Panel.Host.Brain;
+
+    public override bool Visible => !Brain.HasTarget;
+
+    protected override void Build()
+    {
+        var y = AddTitle("Plug modules");
+        plugged = AddLine("Plugged", y, PanelStyle.SmallSize, 32);
+        plugged.VerticalOverflow = VerticalWrapMode.Truncate;
+        y += 38;
+        foreach (var (kind, label) in Kinds)
+            plugs.Add(PanelWidgets.Button(Card, "Plug " + label, "+ " + Capital(label), () => ModulePlugger.PlugNext(Brain, kind)));
+        unplug = PanelWidgets.Button(Card, "Unplug last", "Unplug last", () =>
+        {
+            if (Brain.Build.Modules.Count > 0) Brain.Unplug(Brain.Build.Modules[^1].Index);
+        });
+        y += PanelWidgets.Grid([.. plugs.Select(b => b.Node), unplug.Node], PanelStyle.Padding, y, InnerWidth, 4, PanelStyle.ButtonHeight);
+        Height = y + PanelStyle.Padding;
+    }
+
+    public override void Refresh()
+    {
+        var modules = Brain.Build.Modules;
+        var text = modules.Count == 0
+            ? "Nothing is plugged into the Brain. Plug a module: it goes where the robot ends."
+            : $"On the Brain: {string.Join(", ", modules.Select(m => $"{KindName(m.Kind)} {m.Index}"))}";
+        if (text != shown)
+        {
+            plugged.Value = shown = text;
+            plugged.Color = PanelStyle.Body;
+        }
+        unplug.SetEnabled(modules.Count > 0);
+    }
+
+    static string Capital(string s) => char.ToUpperInvariant(s[0]) + s[1..];
+
+    internal static string KindName(ModuleKind kind) => kind switch
+    {
+        ModuleKind.Joint => "joint", ModuleKind.Skeleton => "rod", ModuleKind.Wheel => "wheel", ModuleKind.Infrared => "distance sensor",
+        ModuleKind.Foot => "foot", ModuleKind.MachineHand => "grasper", ModuleKind.Sucker => "suction cup", _ => "module",
+    };
+}
