@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tarnix.Desktop.Rendering;
+using Tarnix.Desktop.Rendering.Blur;
 using Tarnix.Desktop.Rendering.Scene;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Rendering.Ui;
@@ -8,6 +9,7 @@ using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Script;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
+using Tarnix.Stage.Services;
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.App;
@@ -84,6 +86,8 @@ public sealed class DesktopApp
         RaylibLog.Install(options.Verbose);
         if (!OpenWindow()) return NoWindow;
         SceneRenderer? scene = null;
+        GpuBlurShader? blur = null;
+        PixelTextureSource? stagePictures = null;
         try
         {
             target = new StageTarget(options.StageWidth, options.StageHeight);
@@ -91,7 +95,11 @@ public sealed class DesktopApp
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
             scene = new SceneRenderer();
-            var ui = new UiRenderer();
+            // The stage's blurred backdrops run on the graphics card; pictures the stage makes show through the interface.
+            blur = new GpuBlurShader();
+            BlurShader.Default = blur;
+            stagePictures = new PixelTextureSource(World);
+            var ui = new UiRenderer(stagePictures);
             Passes.Add(new StagePass(scene.Draw));
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
             setup?.Invoke(this);
@@ -116,6 +124,9 @@ public sealed class DesktopApp
         {
             foreach (var pass in Passes.OfType<IDisposable>()) pass.Dispose();
             (Side as IDisposable)?.Dispose();
+            if (BlurShader.Default == blur) BlurShader.Default = new CpuBlurShader();
+            blur?.Dispose();
+            stagePictures?.Dispose();
             scene?.Dispose();
             text?.Dispose();
             target?.Dispose();

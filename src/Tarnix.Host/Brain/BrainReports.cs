@@ -41,7 +41,7 @@ public static class BrainReports
         for (int p = 0; p < records.Count; p++)
         {
             var record = records[p];
-            double angle = match.Counterparts[p] is { IsJoint: true } joint && record.Kind == (int)ModuleKind.Joint
+            double angle = match.Counterparts[p] is { IsJoint: true } joint && record.Kind == (int)ModuleType.Joint
                 ? ReportedAngle(joint.Angle)
                 : Shortest(record.Angle);
             WriteModule(writer, record.Kind, record.Index, record.OwnInterface, record.ParentIndex, record.ParentInterface,
@@ -64,7 +64,7 @@ public static class BrainReports
     private static JsonDocumentWriter BeginStructure()
     {
         var writer = new JsonDocumentWriter().BeginObject().Key("STRUCTURE").BeginArray();
-        WriteModule(writer, (int)ModuleKind.Brain, PhysicalBuild.BrainIndex, 0, 0, 0, 0, false);
+        WriteModule(writer, (int)ModuleType.Brain, PhysicalBuild.BrainIndex, 0, 0, 0, 0, false);
         return writer.EndObject();
     }
 

@@ -19,7 +19,7 @@ public static class BuildFitter
                 return true;
             case MatchVerdict.WrongPosition:
                 ClearSlot(build, parent, record.ParentInterface, keep: fitted);
-                int own = ModuleKinds.MountsByOwnInterface(kind) ? record.OwnInterface : fitted!.OwnInterface;
+                int own = BrainModuleKinds.MountsByOwnInterface(kind) ? record.OwnInterface : fitted!.OwnInterface;
                 if (build.ChildrenOf(fitted!.Index).FirstOrDefault(c => c.ParentInterface == own) is { } blocking)
                     build.Unplug(blocking.Index);
                 build.Move(fitted.Index, parent, record.ParentInterface, own);
@@ -36,7 +36,7 @@ public static class BuildFitter
     public static bool FitWrongKind(PhysicalBuild build, MatchResult match)
     {
         if (!TryNext(match, out var record, out var kind, out int parent)) return false;
-        var other = kind == ModuleKind.Joint ? ModuleKind.Skeleton : ModuleKind.Joint;
+        var other = kind == ModuleType.Joint ? ModuleType.Skeleton : ModuleType.Joint;
         TakeOff(build, match);
         Plug(build, match, record, other, parent, record.ParentInterface, 0, false, ownIndex: false);
         return true;
@@ -46,7 +46,7 @@ public static class BuildFitter
     /// either way round.</summary>
     public static bool FitReversed(PhysicalBuild build, MatchResult match)
     {
-        if (!TryNext(match, out var record, out var kind, out int parent) || !ModuleKinds.HasOrientation(kind)) return false;
+        if (!TryNext(match, out var record, out var kind, out int parent) || !BrainModuleKinds.HasOrientation(kind)) return false;
         TakeOff(build, match);
         Plug(build, match, record, kind, parent, record.ParentInterface, record.OwnInterface, !record.Parallel, ownIndex: true);
         return true;
@@ -65,21 +65,21 @@ public static class BuildFitter
             Plug(build, match, record, kind, parent, spare, record.OwnInterface, record.Parallel, ownIndex: true);
             return true;
         }
-        if (!ModuleKinds.MountsByOwnInterface(kind)) return false;
-        int otherOwn = ModuleKinds.Interfaces(kind).Where(i => i != record.OwnInterface).DefaultIfEmpty(-1).First();
+        if (!BrainModuleKinds.MountsByOwnInterface(kind)) return false;
+        int otherOwn = BrainModuleKinds.Interfaces(kind).Where(i => i != record.OwnInterface).DefaultIfEmpty(-1).First();
         if (otherOwn < 0) return false;
         Plug(build, match, record, kind, parent, record.ParentInterface, otherOwn, record.Parallel, ownIndex: true);
         return true;
     }
 
-    private static bool TryNext(MatchResult match, out StructureRecord record, out ModuleKind kind, out int parent)
+    private static bool TryNext(MatchResult match, out StructureRecord record, out ModuleType kind, out int parent)
     {
         record = default;
         kind = default;
         parent = PhysicalBuild.BrainIndex;
         if (match.NextPosition < 0) return false;
         record = match.Target.Records[match.NextPosition];
-        kind = (ModuleKind)record.Kind;
+        kind = (ModuleType)record.Kind;
         if (record.ParentIndex != PhysicalBuild.BrainIndex)
             parent = match.Counterparts[match.Target.PositionOf(record.ParentIndex)]!.Index;
         return true;
@@ -96,13 +96,13 @@ public static class BuildFitter
         if (build.ChildAt(parent, parentInterface) is { } occupant && occupant != keep) build.Unplug(occupant.Index);
     }
 
-    private static void Plug(PhysicalBuild build, MatchResult match, StructureRecord record, ModuleKind kind, int parent,
+    private static void Plug(PhysicalBuild build, MatchResult match, StructureRecord record, ModuleType kind, int parent,
         int parentInterface, int ownInterface, bool parallel, bool ownIndex)
     {
         ClearSlot(build, parent, parentInterface);
         int index = ownIndex && !build.Contains(record.Index) ? record.Index : build.FreshIndex(match.Target.Indices);
-        if (!ModuleKinds.IsValidOwnInterface(kind, ownInterface)) ownInterface = 0;
-        double angle = kind == ModuleKind.Joint && kind == (ModuleKind)record.Kind ? record.Angle : 0;
+        if (!BrainModuleKinds.IsValidOwnInterface(kind, ownInterface)) ownInterface = 0;
+        double angle = kind == ModuleType.Joint && kind == (ModuleType)record.Kind ? record.Angle : 0;
         build.Plug(index, kind, parent, parentInterface, ownInterface, parallel, angle);
     }
 }

@@ -1,13 +1,13 @@
 namespace Tarnix.Host.Brain;
 
 /// <summary>
-/// How the Brain reads the documents it is handed. Kept apart from the Brain's own picture of the physical
-/// build so that the program's one reader for each document can take this place.
+/// How the Brain reads the documents it is handed, kept apart from its picture of the physical build
+/// (<see cref="StageDocumentReader"/> is the program's one reader for each document).
 /// </summary>
 public interface IBrainDocumentReader
 {
-    /// <summary>The module records of a structure document after the Brain's element 0, in document order;
-    /// empty when there is no "STRUCTURE".</summary>
+    /// <summary>The readable module records of a structure document after the Brain's element 0, in document
+    /// order; empty when there is no "STRUCTURE".</summary>
     /// <exception cref="Tarnix.Platform.Json.JsonReadException">The text is not a JSON object.</exception>
     IReadOnlyList<StructureRecord> ReadStructure(string json);
 

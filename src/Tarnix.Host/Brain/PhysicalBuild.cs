@@ -43,7 +43,7 @@ public sealed class PhysicalBuild
     public bool Contains(int index) => index == BrainIndex || Find(index) is not null;
 
     /// <summary>The kind of the module with that index; the Brain for 0; null when there is none.</summary>
-    public ModuleKind? KindOf(int index) => index == BrainIndex ? ModuleKind.Brain : Find(index)?.Kind;
+    public ModuleType? KindOf(int index) => index == BrainIndex ? ModuleType.Brain : Find(index)?.Kind;
 
     /// <summary>The module plugged on that interface of the parent, or null.</summary>
     public PhysicalModule? ChildAt(int parentIndex, int parentInterface) =>
@@ -55,8 +55,8 @@ public sealed class PhysicalBuild
     public IEnumerable<int> OpenInterfaces(int parentIndex)
     {
         IEnumerable<int> free = parentIndex == BrainIndex
-            ? ModuleKinds.Interfaces(ModuleKind.Brain)
-            : Find(parentIndex) is { } parent ? ModuleKinds.FreeInterfaces(parent.Kind, parent.OwnInterface) : [];
+            ? BrainModuleKinds.Interfaces(ModuleType.Brain)
+            : Find(parentIndex) is { } parent ? BrainModuleKinds.FreeInterfaces(parent.Kind, parent.OwnInterface) : [];
         return free.Where(i => ChildAt(parentIndex, i) is null);
     }
 
@@ -71,17 +71,17 @@ public sealed class PhysicalBuild
     /// <summary>Plugs a module in; the reason it cannot be plugged otherwise.</summary>
     /// <exception cref="InvalidOperationException">The index is taken, the parent or its interface is missing or
     /// taken, or the module's own interface does not exist on its kind.</exception>
-    public PhysicalModule Plug(int index, ModuleKind kind, int parentIndex, int parentInterface, int ownInterface = 0,
+    public PhysicalModule Plug(int index, ModuleType kind, int parentIndex, int parentInterface, int ownInterface = 0,
         bool parallel = false, double angle = 0)
     {
-        if (kind == ModuleKind.Brain || !Enum.IsDefined(kind)) throw new InvalidOperationException($"A {kind} cannot be plugged in.");
+        if (kind == ModuleType.Brain || !Enum.IsDefined(kind)) throw new InvalidOperationException($"A {kind} cannot be plugged in.");
         if (index <= BrainIndex || Contains(index)) throw new InvalidOperationException($"Index {index} is not free.");
         if (!OpenInterfaces(parentIndex).Contains(parentInterface))
             throw new InvalidOperationException($"Interface {parentInterface} of module {parentIndex} is not open.");
-        if (!ModuleKinds.IsValidOwnInterface(kind, ownInterface))
+        if (!BrainModuleKinds.IsValidOwnInterface(kind, ownInterface))
             throw new InvalidOperationException($"A {kind} has no interface {ownInterface}.");
         var module = new PhysicalModule(index, kind, parentIndex, parentInterface, ownInterface, parallel,
-            kind == ModuleKind.Joint ? JointAngles.Normalize(angle) : 0);
+            kind == ModuleType.Joint ? JointAngles.Normalize(angle) : 0);
         _modules.Add(module);
         RaiseChanged();
         return module;
@@ -108,7 +108,7 @@ public sealed class PhysicalBuild
         bool samePlace = module.ParentIndex == parentIndex && module.ParentInterface == parentInterface;
         if (!samePlace && !OpenInterfaces(parentIndex).Contains(parentInterface))
             throw new InvalidOperationException($"Interface {parentInterface} of module {parentIndex} is not open.");
-        if (!ModuleKinds.IsValidOwnInterface(module.Kind, ownInterface))
+        if (!BrainModuleKinds.IsValidOwnInterface(module.Kind, ownInterface))
             throw new InvalidOperationException($"A {module.Kind} has no interface {ownInterface}.");
         if (ownInterface != module.OwnInterface && ChildrenOf(index).Any(c => c.ParentInterface == ownInterface))
             throw new InvalidOperationException($"Interface {ownInterface} of module {index} holds a module.");

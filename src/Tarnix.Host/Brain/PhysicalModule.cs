@@ -3,7 +3,7 @@ namespace Tarnix.Host.Brain;
 /// <summary>One module plugged into the simulated robot.</summary>
 public sealed class PhysicalModule
 {
-    internal PhysicalModule(int index, ModuleKind kind, int parentIndex, int parentInterface, int ownInterface,
+    internal PhysicalModule(int index, ModuleType kind, int parentIndex, int parentInterface, int ownInterface,
         bool parallel, double angle)
     {
         Index = index;
@@ -17,7 +17,7 @@ public sealed class PhysicalModule
 
     /// <summary>The id the Brain gives the module; the Brain itself is 0.</summary>
     public int Index { get; internal set; }
-    public ModuleKind Kind { get; }
+    public ModuleType Kind { get; }
     public int ParentIndex { get; internal set; }
     public int ParentInterface { get; internal set; }
     /// <summary>Which of the module's own interfaces is plugged into the parent.</summary>
@@ -29,8 +29,8 @@ public sealed class PhysicalModule
     /// <summary>A locked joint's servo holds its position: neither orders nor hands move it.</summary>
     public bool Locked { get; internal set; }
 
-    public bool IsJoint => Kind == ModuleKind.Joint;
-    public bool IsDetectable => ModuleKinds.IsDetectable(Kind);
+    public bool IsJoint => Kind == ModuleType.Joint;
+    public bool IsDetectable => BrainModuleKinds.IsDetectable(Kind);
 
     public override string ToString() =>
         $"{Kind} {Index} on {ParentIndex}/{ParentInterface} by {OwnInterface}{(Parallel ? " parallel" : "")}";

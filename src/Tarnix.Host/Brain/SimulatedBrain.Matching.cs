@@ -68,14 +68,14 @@ public sealed partial class SimulatedBrain
         {
             Build.Clear();
             foreach (var r in build.BuildPositions.Select(p => records[p]))
-                Build.Plug(r.Index, (ModuleKind)r.Kind, r.ParentIndex, r.ParentInterface, r.OwnInterface, r.Parallel, r.Angle);
+                Build.Plug(r.Index, (ModuleType)r.Kind, r.ParentIndex, r.ParentInterface, r.OwnInterface, r.Parallel, r.Angle);
         });
         return true;
     }
 
     /// <summary>Plugs a new module on an open interface and returns it; the Brain gives it a fresh id.</summary>
     /// <exception cref="InvalidOperationException">The place is not open.</exception>
-    public PhysicalModule Plug(ModuleKind kind, int parentIndex, int parentInterface, int ownInterface = 0, bool parallel = false) =>
+    public PhysicalModule Plug(ModuleType kind, int parentIndex, int parentInterface, int ownInterface = 0, bool parallel = false) =>
         Build.Plug(Build.FreshIndex(_target?.Indices), kind, parentIndex, parentInterface, ownInterface, parallel);
 
     public bool Unplug(int index) => Build.Unplug(index);

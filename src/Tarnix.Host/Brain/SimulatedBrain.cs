@@ -23,8 +23,8 @@ public sealed partial class SimulatedBrain
 
     public SimulatedBrain(IBrainDocumentReader? reader = null, DebugLog? log = null)
     {
-        _reader = reader ?? BrainDocumentReader.Instance;
         _log = log ?? DebugLog.Default;
+        _reader = reader ?? new StageDocumentReader(_log);
         Build.Changed += OnBuildChanged;
     }
 

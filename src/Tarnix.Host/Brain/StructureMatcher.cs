@@ -17,7 +17,7 @@ public static class StructureMatcher
         foreach (int p in target.BuildPositions)
         {
             var record = records[p];
-            var kind = (ModuleKind)record.Kind;
+            var kind = (ModuleType)record.Kind;
             if (!TryFindParent(target, record, verdicts, counterparts, out int parentIndex))
             {
                 verdicts[p] = MatchVerdict.Virtual;
@@ -31,7 +31,7 @@ public static class StructureMatcher
                 verdicts[p] = Compare(record, kind, inSlot);
                 continue;
             }
-            if (!ModuleKinds.IsDetectable(kind))
+            if (!BrainModuleKinds.IsDetectable(kind))
             {
                 verdicts[p] = MatchVerdict.FilledIn;
                 continue;
@@ -49,11 +49,11 @@ public static class StructureMatcher
         return new MatchResult(target, verdicts, counterparts);
     }
 
-    private static MatchVerdict Compare(StructureRecord record, ModuleKind kind, PhysicalModule module)
+    private static MatchVerdict Compare(StructureRecord record, ModuleType kind, PhysicalModule module)
     {
         if (module.Kind != kind) return MatchVerdict.WrongKind;
-        if (ModuleKinds.MountsByOwnInterface(kind) && module.OwnInterface != record.OwnInterface) return MatchVerdict.WrongPosition;
-        if (ModuleKinds.HasOrientation(kind) && module.Parallel != record.Parallel) return MatchVerdict.WrongOrientation;
+        if (BrainModuleKinds.MountsByOwnInterface(kind) && module.OwnInterface != record.OwnInterface) return MatchVerdict.WrongPosition;
+        if (BrainModuleKinds.HasOrientation(kind) && module.Parallel != record.Parallel) return MatchVerdict.WrongOrientation;
         return MatchVerdict.Matched;
     }
 
@@ -72,7 +72,7 @@ public static class StructureMatcher
 
     // A module of the record's kind on an interface of the parent that the target leaves empty.
     private static PhysicalModule? FindMisplaced(TargetBuild target, PhysicalBuild build, StructureRecord record,
-        ModuleKind kind, int parentIndex, HashSet<PhysicalModule> claimed)
+        ModuleType kind, int parentIndex, HashSet<PhysicalModule> claimed)
     {
         var used = target.UsedInterfaces(record.ParentIndex).ToHashSet();
         return build.ChildrenOf(parentIndex).FirstOrDefault(m =>

@@ -1,9 +1,6 @@
 namespace Tarnix.Host.Brain;
 
-/// <summary>
-/// One module record of a structure document as the Brain reads it. <see cref="Readable"/> is false when the
-/// element is not an object or one of its values does not parse; the other fields then hold what could be read.
-/// </summary>
+/// <summary>One module record of a structure document as the Brain takes it (the stage's record, mapped).</summary>
 public readonly record struct StructureRecord(
     int Kind,
     int Index,
@@ -11,8 +8,8 @@ public readonly record struct StructureRecord(
     int ParentIndex,
     int ParentInterface,
     float Angle,
-    bool Parallel,
-    bool Readable = true)
+    bool Parallel)
 {
-    public ModuleKind? KnownKind => ModuleKinds.IsKnown(Kind) ? (ModuleKind)Kind : null;
+    /// <summary>The record's kind, or none for a number no module kind has.</summary>
+    public ModuleType? KnownKind => BrainModuleKinds.IsKnown(Kind) ? (ModuleType)Kind : null;
 }

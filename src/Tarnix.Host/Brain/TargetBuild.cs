@@ -13,19 +13,19 @@ public sealed class TargetBuild
     {
         Records = records;
         _valid = new bool[records.Count];
-        var kindOf = new Dictionary<int, (ModuleKind Kind, int OwnInterface)> { [PhysicalBuild.BrainIndex] = (ModuleKind.Brain, -1) };
+        var kindOf = new Dictionary<int, (ModuleType Kind, int OwnInterface)> { [PhysicalBuild.BrainIndex] = (ModuleType.Brain, -1) };
         var taken = new HashSet<(int, int)>();
         for (int i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            if (!record.Readable || record.KnownKind is not { } kind || kind == ModuleKind.Brain) continue;
+            if (record.KnownKind is not { } kind || kind == ModuleType.Brain) continue;
             if (record.Index <= PhysicalBuild.BrainIndex || kindOf.ContainsKey(record.Index)) continue;
             if (!kindOf.TryGetValue(record.ParentIndex, out var parent)) continue;
             var parentInterfaces = record.ParentIndex == PhysicalBuild.BrainIndex
-                ? ModuleKinds.Interfaces(ModuleKind.Brain)
-                : ModuleKinds.FreeInterfaces(parent.Kind, parent.OwnInterface);
+                ? BrainModuleKinds.Interfaces(ModuleType.Brain)
+                : BrainModuleKinds.FreeInterfaces(parent.Kind, parent.OwnInterface);
             if (!parentInterfaces.Contains(record.ParentInterface)) continue;
-            if (!ModuleKinds.IsValidOwnInterface(kind, record.OwnInterface)) continue;
+            if (!BrainModuleKinds.IsValidOwnInterface(kind, record.OwnInterface)) continue;
             if (!taken.Add((record.ParentIndex, record.ParentInterface))) continue;
             _valid[i] = true;
             kindOf[record.Index] = (kind, record.OwnInterface);
@@ -33,7 +33,7 @@ public sealed class TargetBuild
         }
     }
 
-    /// <summary>Every record after the Brain's, readable or not, in document order.</summary>
+    /// <summary>Every record after the Brain's, in document order.</summary>
     public IReadOnlyList<StructureRecord> Records { get; }
 
     public bool IsPartOfBuild(int position) => _valid[position];

@@ -10,12 +10,12 @@ namespace Tarnix.Host.Panel;
 public static class ModulePlugger
 {
     /// <summary>The module plugged, or null when no module that can carry one has an open interface.</summary>
-    public static PhysicalModule? PlugNext(SimulatedBrain brain, ModuleKind kind)
+    public static PhysicalModule? PlugNext(SimulatedBrain brain, ModuleType kind)
     {
         ArgumentNullException.ThrowIfNull(brain);
         var build = brain.Build;
         var carriers = build.Modules.Reverse()
-            .Where(m => m.Kind is ModuleKind.Joint or ModuleKind.Skeleton)
+            .Where(m => m.Kind is ModuleType.Joint or ModuleType.Skeleton)
             .Select(m => m.Index)
             .Append(PhysicalBuild.BrainIndex);
         foreach (var parent in carriers)
@@ -28,8 +28,8 @@ public static class ModulePlugger
 
     // A joint hangs by the axial port of one half, so the other half turns; what hangs on that half's side
     // port (interface 1) swings round as the servo turns, which is what a user wants to see.
-    static int OwnInterface(ModuleKind kind) => kind == ModuleKind.Joint ? 2 : 0;
+    static int OwnInterface(ModuleType kind) => kind == ModuleType.Joint ? 2 : 0;
 
-    static int Preference(ModuleKind? parent, int parentInterface) =>
-        parent == ModuleKind.Joint && parentInterface == 1 ? -1 : parentInterface;
+    static int Preference(ModuleType? parent, int parentInterface) =>
+        parent == ModuleType.Joint && parentInterface == 1 ? -1 : parentInterface;
 }

@@ -7,9 +7,9 @@ namespace Tarnix.Host.Panel;
 /// each where the robot ends, or take the last one off.</summary>
 public sealed class PlugSection : PanelSection
 {
-    static readonly (ModuleKind Kind, string Label)[] Kinds =
+    static readonly (ModuleType Kind, string Label)[] Kinds =
     [
-        (ModuleKind.Joint, "joint"), (ModuleKind.Skeleton, "rod"), (ModuleKind.Wheel, "wheel"), (ModuleKind.Infrared, "sensor"),
+        (ModuleType.Joint, "joint"), (ModuleType.Skeleton, "rod"), (ModuleType.Wheel, "wheel"), (ModuleType.Infrared, "sensor"),
     ];
 
     Text plugged = null!;
@@ -55,9 +55,9 @@ public sealed class PlugSection : PanelSection
 
     static string Capital(string s) => char.ToUpperInvariant(s[0]) + s[1..];
 
-    internal static string KindName(ModuleKind kind) => kind switch
+    internal static string KindName(ModuleType kind) => kind switch
     {
-        ModuleKind.Joint => "joint", ModuleKind.Skeleton => "rod", ModuleKind.Wheel => "wheel", ModuleKind.Infrared => "distance sensor",
-        ModuleKind.Foot => "foot", ModuleKind.MachineHand => "grasper", ModuleKind.Sucker => "suction cup", _ => "module",
+        ModuleType.Joint => "joint", ModuleType.Skeleton => "rod", ModuleType.Wheel => "wheel", ModuleType.Infrared => "distance sensor",
+        ModuleType.Foot => "foot", ModuleType.MachineHand => "grasper", ModuleType.Sucker => "suction cup", _ => "module",
     };
 }

@@ -1,3 +1,5 @@
+using Tarnix.Platform;
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 
@@ -12,7 +14,15 @@ public sealed class OverlayGallery : Component
     public const string SceneName = "OverlayGallery";
 
     [StageScene(SceneName)]
-    static void Build(World world) => world.CreateNode(SceneName).AddComponent<OverlayGallery>();
+    static void Build(World world)
+    {
+        // The overlays sit on the build screen's light backdrop, as users meet them.
+        var cam = world.CreateNode("GalleryCamera").AddComponent<Camera>();
+        cam.ClearFlags = CameraClearFlags.Skybox;
+        cam.BackgroundColor = new Color(0.86f, 0.91f, 0.97f);
+        cam.CullingMask = 0;
+        world.CreateNode(SceneName).AddComponent<OverlayGallery>();
+    }
 
     protected override void Start()
     {

@@ -32,14 +32,19 @@ public class OverlayWindowTests
                 var ink = p.Region(box.X0, box.Y0, box.X1, box.Y1).Count(c => c.R < 120 && c.G < 120 && c.B < 140);
                 Assert.True(ink > 300, $"{language}: no text in the panel at {box}");
             }
-            // Outside the panels (and their soft shadow) the stage stays black: no text runs out of a panel.
+            // Outside the panels (and their soft shadow) the stage shows only its backdrop, a vertical gradient
+            // under the alert's dimming, so each row is one colour: no text runs out of a panel.
             for (var y = 0; y < height; y += 2)
+            {
+                var backdrop = p[0, y];
                 for (var x = 0; x < width; x += 2)
                 {
                     if (panels.Any(b => b.Grow(10).Contains(x, y))) continue;
                     var c = p[x, y];
-                    Assert.True(Math.Max(c.R, Math.Max(c.G, c.B)) < 24, $"{language}: something drawn at ({x}, {y}) outside the panels: {c}");
+                    var off = Math.Max(Math.Abs(c.R - backdrop.R), Math.Max(Math.Abs(c.G - backdrop.G), Math.Abs(c.B - backdrop.B)));
+                    Assert.True(off <= 6, $"{language}: something drawn at ({x}, {y}) outside the panels: {c} on {backdrop}");
                 }
+            }
         }
     }
 

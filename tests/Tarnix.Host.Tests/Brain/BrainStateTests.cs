@@ -91,6 +91,9 @@ public class BrainStateTests
         Assert.False(probe.Brain.ReceiveBrainData(2, "not json"));
         Assert.False(probe.Brain.ReceiveBrainData(2, """{"POSTURE":[{"moduleId":1,"angle":"fast"}]}"""));
         Assert.False(probe.Brain.ReceiveBrainData(3, """{"STEP":{}}"""));
+        // Readable as numbers, but no servo can be sent there.
+        Assert.False(probe.Brain.ReceiveBrainData(2, """{"POSTURE":[{"moduleId":1,"angle":"NaN"}]}"""));
+        Assert.False(probe.Brain.ReceiveBrainData(3, """{"STEP":[{"startTime":"Infinity","POSTURE":[]}]}"""));
         Assert.False(probe.Brain.ReceiveBrainData(7, ""));
         Assert.False(probe.Brain.ApplyLockStates("{}"));
         Assert.False(probe.Brain.SetTarget("[]"));
@@ -98,6 +101,7 @@ public class BrainStateTests
         Assert.False(probe.Brain.IsMoving);
         Assert.False(probe.Brain.HasTarget);
         Assert.True(probe.LogLines.Contains("POSTURE[0].angle"));
+        Assert.True(probe.LogLines.Contains("STEP[0].startTime"));
         Assert.True(probe.LogLines.Contains("order 7 unknown"));
     }
 

@@ -46,21 +46,25 @@ public class MatchingTableTests
     }
 
     [Fact]
-    public void Unreadable_records_are_outside_the_build_and_so_is_what_hangs_on_them()
+    public void Unreadable_records_are_left_out_and_what_hangs_on_them_is_outside_the_build()
     {
         var probe = new BrainProbe();
-        probe.Brain.Plug(ModuleKind.Joint, 0, 0, 2);
+        probe.Brain.Plug(ModuleType.Joint, 0, 0, 2);
         string target = """
             {"STRUCTURE":[{"type":0,"mIndex":0},
               {"type":"1","mIndex":"1","mInterface":2,"pIndex":0,"pInterface":0,"angle":"30","parallel":"True"},
               {"type":2,"mIndex":2,"mInterface":0,"pIndex":1,"pInterface":0,"angle":0,"parallel":"maybe"},
               {"type":1,"mIndex":3,"mInterface":0,"pIndex":2,"pInterface":1,"angle":0,"parallel":false},
+              {"type":1,"mIndex":4,"mInterface":2,"pIndex":0,"pInterface":1,"angle":"NaN","parallel":false},
               "not a module"]}
             """;
         probe.Brain.SetTarget(target);
 
         var report = MatchReportView.Of(probe.Structures[^1]);
-        Assert.Equal("1:3 2:0 3:0 -1:0 | MATCH 0 | next 1", report.ToString());
+        Assert.Equal("1:3 3:0 | MATCH 0 | next 1", report.ToString());
+        Assert.True(probe.LogLines.Contains("structure element 2 skipped"));
+        Assert.True(probe.LogLines.Contains("module 4 skipped"));
+        Assert.True(probe.LogLines.Contains("structure element 5 skipped"));
     }
 
     [Fact]
@@ -69,7 +73,7 @@ public class MatchingTableTests
         var probe = BrainProbe.WithBuild("J5@0.0/2 R6@5.0/0p J7@6.1/0 J1@0.1/0");
         probe.Brain.SetTarget(BuildText.Document("J1@0.0/2 R2@1.0/0p J3@2.1/0"));
 
-        Assert.Equal(ModuleKind.Joint, probe.Brain.Build.Find(1)!.Kind);
+        Assert.Equal(ModuleType.Joint, probe.Brain.Build.Find(1)!.Kind);
         Assert.Equal(0, probe.Brain.Build.Find(1)!.ParentInterface);
         Assert.Equal(1, probe.Brain.Build.Find(2)!.ParentIndex);
         Assert.Equal(2, probe.Brain.Build.Find(3)!.ParentIndex);

@@ -9,9 +9,9 @@ public class PhysicalBuildTests
     public void Moving_a_module_under_a_later_one_keeps_parents_first()
     {
         var build = new PhysicalBuild();
-        build.Plug(1, ModuleKind.Joint, 0, 0, 2);
-        build.Plug(2, ModuleKind.Skeleton, 1, 0);
-        build.Plug(3, ModuleKind.Joint, 0, 1, 2);
+        build.Plug(1, ModuleType.Joint, 0, 0, 2);
+        build.Plug(2, ModuleType.Skeleton, 1, 0);
+        build.Plug(3, ModuleType.Joint, 0, 1, 2);
 
         build.Move(1, parentIndex: 3, parentInterface: 0, ownInterface: 1);
 
@@ -24,15 +24,15 @@ public class PhysicalBuildTests
     public void Renumbering_carries_the_children_along_and_moves_a_holder_of_the_id_aside()
     {
         var build = new PhysicalBuild();
-        build.Plug(5, ModuleKind.Joint, 0, 0, 2);
-        build.Plug(6, ModuleKind.Skeleton, 5, 0);
-        build.Plug(1, ModuleKind.Joint, 0, 1, 2);
+        build.Plug(5, ModuleType.Joint, 0, 0, 2);
+        build.Plug(6, ModuleType.Skeleton, 5, 0);
+        build.Plug(1, ModuleType.Joint, 0, 1, 2);
 
         build.Renumber(5, 1);
 
         Assert.Equal(1, build.Find(6)!.ParentIndex);
-        Assert.Equal(ModuleKind.Skeleton, build.ChildAt(1, 0)!.Kind);
-        Assert.Equal(ModuleKind.Joint, build.ChildAt(0, 1)!.Kind);
+        Assert.Equal(ModuleType.Skeleton, build.ChildAt(1, 0)!.Kind);
+        Assert.Equal(ModuleType.Joint, build.ChildAt(0, 1)!.Kind);
         Assert.NotEqual(1, build.ChildAt(0, 1)!.Index);
     }
 
@@ -46,8 +46,8 @@ public class PhysicalBuildTests
     public void Impossible_plugs_are_refused(int index, int parent, int parentInterface, int own)
     {
         var build = new PhysicalBuild();
-        build.Plug(1, ModuleKind.Joint, 0, 0, 2);
-        Assert.Throws<InvalidOperationException>(() => build.Plug(index, ModuleKind.Joint, parent, parentInterface, own));
+        build.Plug(1, ModuleType.Joint, 0, 0, 2);
+        Assert.Throws<InvalidOperationException>(() => build.Plug(index, ModuleType.Joint, parent, parentInterface, own));
         Assert.Single(build.Modules);
     }
 

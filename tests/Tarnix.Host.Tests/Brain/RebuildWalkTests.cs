@@ -86,8 +86,8 @@ public class RebuildWalkTests
     public void Without_a_target_every_change_sends_the_plain_report_and_fitting_does_nothing()
     {
         var probe = new BrainProbe();
-        var joint = probe.Brain.Plug(ModuleKind.Joint, 0, 1, ownInterface: 2);
-        probe.Brain.Plug(ModuleKind.Foot, joint.Index, 0);
+        var joint = probe.Brain.Plug(ModuleType.Joint, 0, 1, ownInterface: 2);
+        probe.Brain.Plug(ModuleType.Foot, joint.Index, 0);
 
         Assert.False(probe.Brain.FitExpected());
         Assert.Equal(2, probe.Structures.Count);

@@ -43,10 +43,10 @@ public class PlugAndTurnTests
     {
         using var rig = new PanelRig();
         var brain = rig.Rig.Brain;
-        brain.Plug(ModuleKind.Wheel, 0, 0);
-        brain.Plug(ModuleKind.Wheel, 0, 1);
+        brain.Plug(ModuleType.Wheel, 0, 0);
+        brain.Plug(ModuleType.Wheel, 0, 1);
 
-        Assert.Null(ModulePlugger.PlugNext(brain, ModuleKind.Joint));
+        Assert.Null(ModulePlugger.PlugNext(brain, ModuleType.Joint));
         Assert.Equal(2, brain.Build.Modules.Count);
     }
 

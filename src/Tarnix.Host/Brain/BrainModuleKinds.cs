@@ -1,20 +1,8 @@
 namespace Tarnix.Host.Brain;
 
-/// <summary>The kinds of module, numbered as in structure documents.</summary>
-public enum ModuleKind
-{
-    Brain = 0,
-    Joint = 1,
-    Skeleton = 2,
-    Wheel = 3,
-    Infrared = 4,
-    Foot = 5,
-    MachineHand = 6,
-    Sucker = 7,
-}
-
-/// <summary>What the Brain knows about each kind of module: its interfaces and what it can sense of it.</summary>
-public static class ModuleKinds
+/// <summary>What the Brain knows about each kind of module (<see cref="ModuleType"/>): its interfaces and what it
+/// can sense of it.</summary>
+public static class BrainModuleKinds
 {
     private static readonly int[] None = [];
     private static readonly int[] BrainInterfaces = [0, 1];
@@ -22,15 +10,15 @@ public static class ModuleKinds
     private static readonly int[] RodInterfaces = [0, 1];
     private static readonly int[] One = [0];
 
-    public static bool IsKnown(int kind) => kind is >= 0 and <= 7;
+    public static bool IsKnown(int kind) => Enum.IsDefined((ModuleType)kind);
 
     /// <summary>Every numbered interface of the kind, the one it is mounted with included.</summary>
-    public static IReadOnlyList<int> Interfaces(ModuleKind kind) => kind switch
+    public static IReadOnlyList<int> Interfaces(ModuleType kind) => kind switch
     {
-        ModuleKind.Brain => BrainInterfaces,
-        ModuleKind.Joint => JointInterfaces,
-        ModuleKind.Skeleton => RodInterfaces,
-        ModuleKind.Wheel or ModuleKind.Infrared => One,
+        ModuleType.Brain => BrainInterfaces,
+        ModuleType.Joint => JointInterfaces,
+        ModuleType.Skeleton => RodInterfaces,
+        ModuleType.Wheel or ModuleType.Infrared => One,
         _ => None,
     };
 
@@ -39,14 +27,14 @@ public static class ModuleKinds
     /// only interface is its mounting one; sensors sit on the parent's connector by a fixed placement, so the
     /// distance sensor's interface 0 stays free for a module to hang on.
     /// </summary>
-    public static bool MountsByOwnInterface(ModuleKind kind) =>
-        kind is ModuleKind.Joint or ModuleKind.Skeleton or ModuleKind.Wheel;
+    public static bool MountsByOwnInterface(ModuleType kind) =>
+        kind is ModuleType.Joint or ModuleType.Skeleton or ModuleType.Wheel;
 
     /// <summary>The interfaces a child module can hang on, given the interface the module itself is mounted with.</summary>
-    public static IEnumerable<int> FreeInterfaces(ModuleKind kind, int ownInterface) =>
+    public static IEnumerable<int> FreeInterfaces(ModuleType kind, int ownInterface) =>
         MountsByOwnInterface(kind) ? Interfaces(kind).Where(i => i != ownInterface) : Interfaces(kind);
 
-    public static bool IsValidOwnInterface(ModuleKind kind, int ownInterface) =>
+    public static bool IsValidOwnInterface(ModuleType kind, int ownInterface) =>
         !MountsByOwnInterface(kind) || Interfaces(kind).Contains(ownInterface);
 
     /// <summary>
@@ -54,10 +42,10 @@ public static class ModuleKinds
     /// Brain cannot tell whether one is fitted. It leaves them out of its reports and, when matching, takes them
     /// as fitted once their parent is right ("filled in").
     /// </summary>
-    public static bool IsDetectable(ModuleKind kind) =>
-        kind is not (ModuleKind.Foot or ModuleKind.MachineHand or ModuleKind.Sucker);
+    public static bool IsDetectable(ModuleType kind) =>
+        kind is not (ModuleType.Foot or ModuleType.MachineHand or ModuleType.Sucker);
 
     /// <summary>Whether mounting the kind turned by half a turn makes a difference the Brain can sense.</summary>
-    public static bool HasOrientation(ModuleKind kind) =>
-        kind is ModuleKind.Joint or ModuleKind.Skeleton or ModuleKind.Wheel;
+    public static bool HasOrientation(ModuleType kind) =>
+        kind is ModuleType.Joint or ModuleType.Skeleton or ModuleType.Wheel;
 }
