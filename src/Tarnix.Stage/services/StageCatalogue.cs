@@ -36,7 +36,7 @@ public static class StageCatalogue
     public static void RegisterAll()
     {
         StageAssets.RegisterBuiltin(GlobalDontDestroy.TEMPLATE_PATH, GlobalDontDestroy.BuildTemplate);
-        StageAssets.RegisterBuiltinText(LANGUAGE_TABLE, () => EmbeddedText("Language.csv"));
+        StageAssets.RegisterBuiltinText(LANGUAGE_TABLE, LanguageTables.Joined);
 
         var built = new HashSet<string>();
         foreach (var (attr, method) in StageAssembly.Marked<StageAssetAttribute>())

@@ -24,7 +24,7 @@ public sealed class LookTests
     [Fact]
     public void Every_tip_of_the_screen_has_its_own_text_in_all_six_languages()
     {
-        var table = StageCatalogue.EmbeddedText("Language.csv")!;
+        var table = LanguageTables.Joined()!;
         foreach (var language in Languages)
         {
             var map = LanguageTable.Read(table, language);

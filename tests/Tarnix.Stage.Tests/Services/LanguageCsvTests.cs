@@ -38,9 +38,23 @@ public sealed partial class LanguageCsvTests
         ["graphic_select_single_only"] = 2, ["official_toast"] = 1,
     };
 
-    static readonly string Table = StageCatalogue.EmbeddedText("Language.csv") ?? throw new InvalidOperationException("Language.csv is not embedded");
+    static readonly string Table = LanguageTables.Joined() ?? throw new InvalidOperationException("Language.csv is not embedded");
 
     static Dictionary<string, string> In(string language) => LanguageTable.Read(Table, language);
+
+    [Fact]
+    public void Every_subsystem_table_has_the_main_header_and_no_key_of_another()
+    {
+        var header = StageCatalogue.EmbeddedText(LanguageTables.MAIN)!.Split('\n')[0].TrimEnd('\r');
+        var seen = new HashSet<string>();
+        foreach (var name in LanguageTables.Names())
+        {
+            var rows = StageCatalogue.EmbeddedText(name)!.Split('\n');
+            Assert.True(rows[0].TrimEnd('\r') == header, $"{name} has another header");
+            foreach (var row in rows.Skip(1).Where(r => r.Length > 0))
+                Assert.True(seen.Add(LanguageTable.SplitRow(row)[0]), $"{name} repeats {LanguageTable.SplitRow(row)[0]}");
+        }
+    }
 
     [Fact]
     public void The_header_names_the_six_languages() =>
