@@ -64,14 +64,14 @@ public static class PKCanvasAsset
         NumberFaceNode(number, "Shown", NumberSprite(1), 0, 1);
         NumberFaceNode(number, "Next", NumberSprite(2), -200, 0);
 
-        var pop = shaker.AddUiChild("PopText", new Vector2(640, 96));
-        pop.RectTransform().AnchoredPosition = new Vector2(0, 250);
+        var pop = shaker.AddUiChild("PopText", new Vector2(600, 70));
+        pop.RectTransform().AnchoredPosition = new Vector2(0, 322);
         var popBg = pop.AddComponent<Image>();
-        popBg.Sprite = Sprite.RoundedRect("pk-pop", 48);
+        popBg.Sprite = Sprite.RoundedRect("pk-pop", 35);
         popBg.Color = Color.White;
         popBg.RaycastTarget = false;
-        var popLabel = Localized(pop, "Text", PKTips.KEY_PREFIX + "2", 38, DuelLook.Ink, FontStyle.Bold);
-        popLabel.text!.RectTransform.SizeDelta = new Vector2(600, 90);
+        var popLabel = Localized(pop, "Text", PKTips.KEY_PREFIX + "2", 34, DuelLook.Ink, FontStyle.Bold);
+        popLabel.text!.RectTransform.SizeDelta = new Vector2(580, 64);
         var popText = pop.AddComponent<PKPopText>();
         popText.text = popLabel;
         pop.LocalScale = Vector3.Zero;
@@ -243,9 +243,9 @@ public static class PKCanvasAsset
         var points = half.AddUiChild(name, new Vector2(300, 170));
         var rt = points.RectTransform();
         rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = new Vector2(0, -215);
+        rt.AnchoredPosition = new Vector2(0, -140);
         points.AddComponent<CanvasGroup>().Alpha = 0;
-        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 55 - r * 55);
+        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 52 - r * 52);
         return points;
     }
 
@@ -293,8 +293,8 @@ public static class PKCanvasAsset
     {
         var tips = new Node("PKTips");
         var rt = tips.RectTransform();
-        rt.SizeDelta = new Vector2(760, 250);
-        rt.AnchoredPosition = new Vector2(0, -215);
+        rt.SizeDelta = new Vector2(820, 170);
+        rt.AnchoredPosition = new Vector2(0, -280);
         var group = tips.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
@@ -303,28 +303,36 @@ public static class PKCanvasAsset
         tips.Find("PanelShadow")!.RectTransform().Stretch(-4, -8, -4, 0);
         var text = Localized(panel, "Text", PKTips.KEY_PREFIX + "1", 26, OverlayLook.TextColor);
         var trt = text.text!.RectTransform;
-        trt.AnchorMin = new Vector2(0, 0.45f);
-        trt.AnchorMax = new Vector2(0.66f, 1);
+        trt.AnchorMin = new Vector2(0, 0.36f);
+        trt.AnchorMax = new Vector2(0.7f, 1);
         trt.OffsetMin = new Vector2(32, 0);
-        trt.OffsetMax = new Vector2(-8, -20);
+        trt.OffsetMax = new Vector2(-8, -14);
         text.text.Alignment = TextAnchor.MiddleLeft;
 
-        var container = panel.AddUiChild("TipsContainer", new Vector2(220, 220));
+        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150));
         var crt = container.RectTransform();
-        crt.AnchorMin = crt.AnchorMax = new Vector2(0.84f, 0.5f);
-        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(150, 150)));
-        robotButton.Ellipse(Color.FromHex("#D6DEE9"), new(0.5f, 0.42f), new(0.5f, 0.3f));
-        robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.5f), new(0.34f, 0.2f));
-        var hand = container.AddUiChild("hand", new Vector2(90, 120));
-        hand.RectTransform().AnchoredPosition = new Vector2(40, 90);
+        crt.AnchorMin = crt.AnchorMax = new Vector2(0.86f, 0.42f);
+        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)));
+        robotButton.Node.RectTransform().AnchoredPosition = new Vector2(0, -25);
+        robotButton.Ellipse(Color.FromHex("#C9D3E0"), new(0.5f, 0.4f), new(0.5f, 0.36f));
+        robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.52f), new(0.36f, 0.26f));
+        // The hand's pivot is the fingertip, so its turn reads as a press.
+        var hand = container.AddUiChild("hand", new Vector2(80, 110));
+        var hrt = hand.RectTransform();
+        hrt.Pivot = new Vector2(0.22f, 0f);
+        hrt.AnchoredPosition = new Vector2(-6, 90);
         var h = GameShape.On(hand);
         var skin = Color.FromHex("#F6C9A8");
-        h.Add(skin, new(0.1f, 0.5f), new(0.1f, 0.05f), new(0.6f, -0.05f), new(0.9f, 0.2f), new(0.9f, 0.55f), new(0.65f, 0.62f));
-        h.Add(skin, new(0.0f, 0.62f), new(0.03f, 0.98f), new(0.2f, 1.0f), new(0.26f, 0.62f));
-        h.Ellipse(skin, new(0.115f, 0.98f), new(0.115f, 0.06f));
+        var cuff = GlobalUtility.BLUE_COLOR;
+        h.Box(skin, 0.12f, 0.02f, 0.32f, 0.5f);
+        h.Ellipse(skin, new(0.22f, 0.04f), new(0.1f, 0.05f));
+        h.Add(skin, new(0.1f, 0.42f), new(0.12f, 0.86f), new(0.9f, 0.86f), new(0.95f, 0.5f), new(0.8f, 0.36f), new(0.3f, 0.36f));
+        h.Ellipse(Color.FromHex("#E8B08C"), new(0.46f, 0.44f), new(0.1f, 0.07f));
+        h.Ellipse(Color.FromHex("#E8B08C"), new(0.68f, 0.44f), new(0.1f, 0.07f));
+        h.Box(cuff, 0.12f, 0.86f, 0.9f, 1f);
         var row = Row(panel, "Row", DuelLook.UserLight, 0);
         var rrt = row.Node.RectTransform();
-        rrt.AnchorMin = rrt.AnchorMax = new Vector2(0.33f, 0.24f);
+        rrt.AnchorMin = rrt.AnchorMax = new Vector2(0.35f, 0.2f);
         var pk = tips.AddComponent<PKTips>();
         pk.TipText = text;
         return tips;

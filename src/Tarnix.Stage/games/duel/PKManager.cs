@@ -160,8 +160,18 @@ public sealed class PKManager : Component
         if (!iconsDetached)
         {
             iconsDetached = true;
-            foreach (var name in new[] { "BrainIcon", "UserIcon", "BrainPoints", "UserPoints" })
-                if (FindDeep(name) is { } n) n.SetParent(Shaker, true);
+            // They stay where they are on the screen: a quarter of the width either side of the centre.
+            foreach (var (name, side) in new[] { ("BrainIcon", -1), ("UserIcon", 1), ("BrainPoints", -1), ("UserPoints", 1) })
+            {
+                if (FindDeep(name) is not { } n) continue;
+                var y = n.RectTransform().AnchoredPosition.Y;
+                n.SetParent(Shaker, false);
+                var rt = n.RectTransform();
+                rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+                rt.AnchoredPosition = new Vector2(side * centerPosX / 2, y);
+                n.LocalScale = Vector3.One;
+                n.SetSiblingIndex(1);
+            }
         }
         var seq = World.Tweens().Sequence().SetTarget(Node);
         seq.AppendInterval(delayTime);
