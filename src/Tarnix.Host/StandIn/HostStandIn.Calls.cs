@@ -18,10 +18,10 @@ public sealed partial class HostStandIn
             ["stageSelectModule"] = (h, a) => h.MirrorSelection(CallArgs.Int(a, 0) == 1, CallArgs.Int(a, 1)),
             ["stageStringData"] = (h, a) => h.ReceiveData(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
             ["stageBrainStringData"] = (h, a) => h.ForwardToBrain(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
-            ["stageMeetQuon"] = (h, a) => h.Note("card lottery: meet Quon " + CallArgs.Text(a, 0)),
-            ["stageZellPressBtn"] = (h, a) => h.Note("card lottery: step " + CallArgs.Int(a, 0) + " pressed"),
-            ["stageZellSkillShow"] = (h, a) => h.Note("card lottery: skill " + CallArgs.Int(a, 0) + " shown"),
-            ["stageCallWindow"] = (h, a) => h.Note("native window " + CallArgs.Int(a, 0) + " shown"),
+            ["stageMeetQuon"] = (h, a) => h.MeetQuon(CallArgs.Text(a, 0)),
+            ["stageZellPressBtn"] = (h, a) => h.ZellPressed(CallArgs.Int(a, 0)),
+            ["stageZellSkillShow"] = (h, a) => h.ZellSkillShown(CallArgs.Int(a, 0)),
+            ["stageCallWindow"] = (h, a) => h.CallWindow(CallArgs.Int(a, 0)),
             ["stageGetFirmware"] = (h, a) => h.AnswerFirmware(CallArgs.Int(a, 0)),
             ["stageCameraOperate"] = (h, a) => h.OperateCamera(CallArgs.Text(a, 0)),
             ["stageOfficialExit"] = (h, a) => h.Note("official panel left (" + (CallArgs.Int(a, 0) == 1 ? "confirmed" : "cancelled") + ")"),
@@ -111,7 +111,7 @@ public sealed partial class HostStandIn
     void ExecuteOfficialAction(int buttonId, int actionCommand)
     {
         // The duel sends its own actions with button id -1 and awaits nothing.
-        if (buttonId == -1) { Note($"duel action {actionCommand}"); return; }
+        if (buttonId == -1) { DuelReaction(actionCommand); return; }
         var done = Brain.Link.IsConnected() && !Brain.CharacterMode && !Brain.IsUpdatingFirmware;
         Post(StageReceivers.OfficialButtons, "ExecuteResponse",
             $"{{\"result\":{(done ? "true" : "false")},\"buttonId\":{buttonId},\"actionCommand\":{actionCommand}}}");

@@ -35,6 +35,9 @@ public sealed partial class HostStandIn
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case DeviceMotionData:
+                ReceiveMotionAnswer(text);
+                break;
             case FramingData:
                 Framing = text;
                 break;

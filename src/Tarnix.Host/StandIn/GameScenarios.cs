@@ -1,0 +1,49 @@
+using Tarnix.Stage.Bridge;
+using static Tarnix.Host.StandIn.ScenarioStep;
+
+namespace Tarnix.Host.StandIn;
+
+/// <summary>
+/// What the host does for the character games: it opens the racer's panel and taps its "Duel" button (the
+/// robot accepts when it is ready), and it starts the card lottery of a Zell build at its first or second draw.
+/// </summary>
+public static class GameScenarios
+{
+    public const string Group = "Games";
+    const string G = StageReceivers.Global;
+    public const string DuelButton = "PKStart";
+
+    static readonly ScenarioStep[] RacerPanel =
+    [
+        new Message(G, "LoadMyScene", StageScenes.F1Controller),
+        new AwaitCondition("the racer's panel is open", h => h.Stage.World.ActiveSceneName == StageScenes.F1Controller, 5f),
+    ];
+
+    public static readonly Scenario Duel = new("duel", "Duel", Group,
+    [
+        .. RacerPanel,
+        new HostAction("the robot gets ready for a duel", h => { h.Brain.StartDuel(); return true; }),
+        new AwaitCondition("the duel button is there", h => h.Stage.World.Find(DuelButton) != null, 5f),
+        new Message(DuelButton, "Click"),
+        new AwaitCall("stageExecuteActionCommand", 5f),
+        new HostAction("the robot answers the duel button", h => h.AnswerDuelButton()),
+    ]);
+
+    public static readonly Scenario CloseDuel = new("close-duel", "Close the duel", Group,
+        [new Message("PKClose", "Click")]);
+
+    public static readonly Scenario Lottery = Make("card-lottery", "Card lottery", "1");
+    public static readonly Scenario LotterySecond = Make("card-lottery-2", "Lottery from draw 2", "2");
+
+    public static readonly Scenario EndLottery = new("end-lottery", "End lottery", Group,
+        [new Message(G, "SkillInit", "0")]);
+
+    static Scenario Make(string id, string title, string step) => new(id, title, Group,
+    [
+        .. RacerPanel,
+        new Message(G, "ZellCorrect", "1"),
+        new Message(G, "SkillInit", step),
+    ]);
+
+    public static readonly IReadOnlyList<Scenario> All = [Duel, CloseDuel, Lottery, LotterySecond, EndLottery];
+}
