@@ -26,7 +26,7 @@ public sealed class DesktopApp
     /// <summary>Exit code when a script step failed.</summary>
     public const int ScriptFailed = 1;
     /// <summary>Exit code when no window could be opened.</summary>
-    public const int NoWindow = 3;
+    public const int NoWindow = 1;
 
     readonly DesktopOptions options;
     readonly ScriptRunner? script;
@@ -138,12 +138,17 @@ public sealed class DesktopApp
 
     bool OpenWindow()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(DisplayProbe.Message(problem));
+            return false;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (options.StageWidth + PanelWidth, options.StageHeight);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("cannot open a window: is there a display (DISPLAY or WAYLAND_DISPLAY)?");
+            Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage

@@ -30,9 +30,16 @@ sealed class DesktopProcess : IDisposable
         return script;
     }
 
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => Run(args, []);
+
+    /// <summary>Runs the program with <paramref name="environment"/> changed (a null value removes the variable).</summary>
+    public Result Run(string[] args, (string Name, string? Value)[] environment)
     {
-        using var process = Process.Start(StartInfo(args, input: false))!;
+        var start = StartInfo(args, input: false);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
