@@ -51,11 +51,13 @@ sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program and leaves it running, its standard streams in the test's hands.</summary>
-    public LiveDesktop Start(string[] args, params (string Name, string Value)[] environment)
+    public LiveDesktop Start(string[] args, params (string Name, string Value)[] environment) => Start(args, true, environment);
+
+    public LiveDesktop Start(string[] args, bool readStderr, params (string Name, string Value)[] environment)
     {
         var start = StartInfo(args, input: true);
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        return new(Process.Start(start)!);
+        return new(Process.Start(start)!, readStderr);
     }
 
     ProcessStartInfo StartInfo(string[] args, bool input)
