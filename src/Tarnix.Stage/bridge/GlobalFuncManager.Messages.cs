@@ -39,15 +39,9 @@ public sealed partial class GlobalFuncManager
         StageLog.Log("接收文件路径: " + path);
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
         StageLog.Log("读取到文件路径 " + path);
-        try
-        {
-            fileJson = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file vanished or cannot be read: the previous document stays.
-            StageLog.Warning("读取文件失败 " + path + " " + e.Message);
-        }
+        // A file that cannot be read (or is no regular file) leaves the previous document in place.
+        if (HostFile.TryReadText(path, out var text, out var problem)) fileJson = text;
+        else StageLog.Warning("读取文件失败 " + path + " " + problem);
     }
 
     public void StageReceiveFileInfo(string info)
