@@ -1,4 +1,5 @@
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Storage;
 
 namespace Tarnix.Desktop.Startup;
 
@@ -22,6 +23,8 @@ public sealed class DesktopLog : IDisposable
     {
         try
         {
+            // A log file that is a link out of its folder is never appended to.
+            ContainedPath.Require(Path.GetDirectoryName(Path.GetFullPath(path))!, path);
             file = new FileLogSink(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

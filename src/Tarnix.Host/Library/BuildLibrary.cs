@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Storage;
 
 namespace Tarnix.Host.Library;
 
@@ -62,18 +63,18 @@ public sealed class BuildLibrary
     public BuildEntry Save(string name, string document, string? photoFile = null)
     {
         RequireObject(document);
-        return Store(name, path => AtomicFile.WriteAllText(path, document), photoFile);
+        return Store(name, path => AtomicFile.WriteAllText(path, document, Root), photoFile);
     }
 
     /// <summary>Saves a document written by <paramref name="writeDocument"/>, unchecked (large documents, tests).</summary>
     internal BuildEntry SaveStreaming(string name, Action<Stream> writeDocument) =>
-        Store(name, path => AtomicFile.Write(path, writeDocument), null);
+        Store(name, path => AtomicFile.Write(path, writeDocument, Root), null);
 
     /// <summary>Replaces the photo of a build.</summary>
     public bool SavePhoto(string name, string photoFile)
     {
         if (Find(name) is not { } build || !File.Exists(photoFile)) return false;
-        AtomicFile.Copy(photoFile, build.PhotoPath);
+        AtomicFile.Copy(photoFile, build.PhotoPath, Root);
         Changed?.Invoke();
         return true;
     }
@@ -124,27 +125,29 @@ public sealed class BuildLibrary
                 Save(name, File.ReadAllText(file), File.Exists(photo) ? photo : null);
                 added++;
             }
-            catch (ArgumentException e)
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
             {
                 log.Warning($"library: sample {file} skipped: {e.Message}");
             }
         }
-        AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"));
+        AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"), Root);
         log.Log($"library: {added} sample builds added");
         return added;
     }
 
     /// <summary>The actions kept with a build (or with no build).</summary>
     public ActionStore ActionsOf(string? buildName) =>
-        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"));
+        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"), Root);
 
     BuildEntry Store(string name, Action<string> writeDocument, string? photoFile)
     {
         var folder = FolderOf(name);
+        // A build folder that is a link out of the library is never written through.
+        ContainedPath.Require(Root, folder);
         Directory.CreateDirectory(folder);
         var entry = new BuildEntry(Path.GetFileName(folder), folder, DateTime.UtcNow);
         writeDocument(entry.DocumentPath);
-        if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath);
+        if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath, Root);
         log.Log($"library: saved {entry.Name}");
         Changed?.Invoke();
         return entry with { Modified = File.GetLastWriteTimeUtc(entry.DocumentPath) };

@@ -45,3 +45,30 @@ public class HostPathTests
         }
     }
 }
+
+/// <summary>The real program never writes through a link that leads out of its data folder.</summary>
+public class LinkedDataFolderTests
+{
+    [SkippableFact]
+    public void Links_out_of_the_data_folder_are_never_written_through()
+    {
+        Display.Require();
+        Skip.If(OperatingSystem.IsWindows(), "links need no privilege on Unix only");
+        using var program = new DesktopProcess();
+        var data = Directory.CreateDirectory(Path.Combine(program.Folder, "data")).FullName;
+        var outside = Directory.CreateDirectory(Path.Combine(program.Folder, "outside")).FullName;
+        var precious = Path.Combine(outside, "precious.txt");
+        File.WriteAllText(precious, "precious");
+        Directory.CreateDirectory(Path.Combine(data, "builds"));
+        Directory.CreateSymbolicLink(Path.Combine(data, "builds", "worked-example"), outside);
+        File.CreateSymbolicLink(Path.Combine(data, "tarnix-stage.log"), precious);
+
+        var result = program.RunScript(["""{"wait":0.3}""", """{"quit":true}"""], "--data", data);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Stderr}");
+        Assert.Equal("precious", File.ReadAllText(precious));
+        Assert.Equal(["precious.txt"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName));
+        Assert.Contains("leads out of", result.Stderr);
+        // The other samples are in the library as usual.
+        Assert.True(Directory.GetDirectories(Path.Combine(data, "builds")).Length > 1);
+    }
+}
