@@ -48,6 +48,9 @@ public sealed class TcpTransport : IAsyncDisposable
 
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
+    /// <summary>How far (bytes of calls) a connection may fall behind before it is closed.</summary>
+    public long MaxQueuedBytes { get; init; } = HostConnection.DefaultMaxQueuedBytes;
+
     public void Start()
     {
         if (accepting != null) return;
@@ -84,7 +87,7 @@ public sealed class TcpTransport : IAsyncDisposable
             if (!await Authenticate(reader, name).ConfigureAwait(false)) return;
             reader.MaxLineBytes = LineReader.DefaultMaxLineBytes;
 
-            var connection = new HostConnection(name, reader, stream, boundary, log);
+            var connection = new HostConnection(name, reader, stream, boundary, log) { MaxQueuedBytes = MaxQueuedBytes };
             boundary.AddSink(connection);
             log.Log($"{name}: host connected");
             try
