@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnix.Platform.Json;
 using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Services;
 
@@ -119,7 +120,7 @@ public sealed partial class GlobalFuncManager
 
     public void SetStageRightTopPos(string pos)
     {
-        if (float.TryParse(pos, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (NumberText.TryParseFloat(pos, out var value))
         {
             rightTopPos = value;
             StageLog.Log("rightTopPos:" + value.ToString(CultureInfo.InvariantCulture));
@@ -132,7 +133,7 @@ public sealed partial class GlobalFuncManager
 
     public void SetStageScreenRatio(string ratio)
     {
-        if (!float.TryParse(ratio, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (!NumberText.TryParseFloat(ratio, out var value))
         {
             StageLog.Warning("逻辑像素无法解析: " + ratio);
             return;
