@@ -118,8 +118,35 @@ public sealed class TcpTransport : IAsyncDisposable
         catch (Exception e) when (e is OperationCanceledException or IOException or JsonException or ArgumentException or ObjectDisposedException) { }
 
         if (HostToken.Matches(presented, token)) return true;
-        log.Warning($"{name}: refused, no valid token");
+        LogRefusal(name);
         return false;
+    }
+
+    /// <summary>At most one line about refused peers in this time; the others are counted into the next line.</summary>
+    public static readonly TimeSpan RefusalLogInterval = TimeSpan.FromSeconds(5);
+    readonly Lock refusalGate = new();
+    DateTime lastRefusalLine = DateTime.MinValue;
+    int unloggedRefusals;
+
+    // A peer that knocks again and again must not fill the log.
+    void LogRefusal(string name)
+    {
+        int more;
+        lock (refusalGate)
+        {
+            var now = DateTime.UtcNow;
+            if (now - lastRefusalLine < RefusalLogInterval)
+            {
+                unloggedRefusals++;
+                return;
+            }
+            lastRefusalLine = now;
+            more = unloggedRefusals;
+            unloggedRefusals = 0;
+        }
+        log.Warning(more == 0
+            ? $"{name}: refused, no valid token"
+            : $"{name}: refused, no valid token ({more} more refused since the last such line)");
     }
 
     public async ValueTask DisposeAsync()
