@@ -146,6 +146,7 @@ public sealed class BuildLibrary
         ContainedPath.Require(Root, folder);
         Directory.CreateDirectory(folder);
         var entry = new BuildEntry(Path.GetFileName(folder), folder, DateTime.UtcNow);
+        if (SavedName(folder) == null) AtomicFile.WriteAllText(Path.Combine(folder, NameFileName), name, Root);
         writeDocument(entry.DocumentPath);
         if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath, Root);
         log.Log($"library: saved {entry.Name}");
@@ -153,10 +154,43 @@ public sealed class BuildLibrary
         return entry with { Modified = File.GetLastWriteTimeUtc(entry.DocumentPath) };
     }
 
-    /// <summary>The folder of a name, checked to lie directly inside the builds folder.</summary>
+    /// <summary>
+    /// The folder of a name, checked to lie directly inside the builds folder. Two names that make the same
+    /// file name ("a/b" and "a_b") get folders of their own: the folder keeps the name it was saved under
+    /// (<see cref="NameFileName"/>), and another name goes on to "a_b 2", "a_b 3", … A folder's own name always
+    /// leads to it, as do folders saved before names were kept.
+    /// </summary>
     string FolderOf(string name)
     {
-        var folder = Path.GetFullPath(Path.Combine(BuildsFolder, SafeFileName.From(name)));
+        var safe = SafeFileName.From(name);
+        for (var i = 1; ; i++)
+        {
+            var folder = Checked(name, i == 1 ? safe : SafeFileName.From(safe + " " + i));
+            if (!Directory.Exists(folder)) return folder;
+            var kept = SavedName(folder);
+            if (kept == null || kept == name || Path.GetFileName(folder) == name) return folder;
+        }
+    }
+
+    /// <summary>The file in a build folder that holds the name the build was saved under.</summary>
+    public const string NameFileName = "name.txt";
+
+    static string? SavedName(string folder)
+    {
+        try
+        {
+            var path = Path.Combine(folder, NameFileName);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    string Checked(string name, string fileName)
+    {
+        var folder = Path.GetFullPath(Path.Combine(BuildsFolder, fileName));
         if (Path.GetDirectoryName(folder) != Path.GetFullPath(BuildsFolder))
             throw new ArgumentException($"\"{name}\" is not a build name", nameof(name));
         return folder;
