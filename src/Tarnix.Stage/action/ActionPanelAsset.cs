@@ -15,8 +15,8 @@ public static class ActionPanelAsset
 {
     public const string NAME = "ActionPanel";
     public const float RulerTop = 0, RulerHeight = 58;
-    public const float RowTop = 66, RowHeight = 168;
-    public const float MediaTop = 242, MediaHeight = 112;
+    public const float RowTop = 66, RowHeight = 196;
+    public const float MediaTop = 270, MediaHeight = 140;
     public const float PostureY = -14;
 
     public static Node Build(Node root)
@@ -116,25 +116,26 @@ public static class ActionPanelAsset
         postures.containerBg = rowBg.RectTransform;
         postures.editAreaPanel = editLayer;
 
-        // The cursor over everything: a line with its triangle mark at the top of the ruler.
-        var cursorBand = timeline.AddUiChild("CursorBand");
-        ActionLook.Band(cursorBand, RulerTop, MediaTop + MediaHeight);
+        // The cursor over everything, outside the clipping so its mark can stand above the ruler.
+        var cursorBand = card.Node.AddUiChild("CursorBand");
+        ActionLook.Band(cursorBand, 50 + RulerTop - 14, MediaTop + MediaHeight + 14, 10, 10);
         var cursorLayer = ActionLook.Layer(cursorBand, "Cursor", PosturesManager.CursorOffset);
         var cursorLine = cursorLayer.AddUiChild("CursorLine");
         var clrt = cursorLine.RectTransform();
         clrt.AnchorMin = new Vector2(0, 0);
         clrt.AnchorMax = new Vector2(0, 1);
-        clrt.SizeDelta = new Vector2(2, -6);
-        clrt.AnchoredPosition = new Vector2(0, -3);
+        clrt.SizeDelta = new Vector2(2, -14);
+        clrt.AnchoredPosition = new Vector2(0, -7);
         var cursorImage = cursorLine.AddComponent<Image>();
         cursorImage.Color = ActionLook.Cursor;
         cursorImage.RaycastTarget = false;
+        // The mark points down at the ruler: its triangle (apex up) is mirrored.
         var mark = cursorLayer.AddUiChild("CursorMark", new Vector2(16, 25));
         var mrt = mark.RectTransform();
         mrt.AnchorMin = mrt.AnchorMax = new Vector2(0, 1);
-        mrt.Pivot = new Vector2(0.5f, 0);
-        mrt.AnchoredPosition = new Vector2(0, 0);
-        mark.LocalScale = new Vector3(1, -1, 1);
+        mrt.Pivot = new Vector2(0.5f, 0.5f);
+        mrt.AnchoredPosition = new Vector2(0, -2);
+        mark.LocalScale = new Vector3(0.8f, -0.8f, 1);
         var triangle = mark.AddComponent<DrawTriangle>();
         triangle.Color = ActionLook.Cursor;
         triangle.RaycastTarget = false;

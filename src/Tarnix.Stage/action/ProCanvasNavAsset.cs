@@ -62,15 +62,17 @@ public static class ProCanvasNavAsset
         container.AddComponent<CanvasGroup>();
         nav.containerPanel = container;
 
-        var play = Pill(container, "Play", "pro_execute", Color.White, ActionLook.Blue, out var playText);
-        var border = ActionLook.Picture(play, "Border", Sprite.RoundedRect("play-border", 18), ActionLook.Blue, Vector2.Zero);
-        border.RectTransform.Stretch(-2, -2, -2, -2);
-        border.Node.SetAsFirstSibling();
+        var play = Pill(container, "Play", "pro_execute", ActionLook.Blue, ActionLook.Blue, out var playText);
+        // The pill's own picture is the blue rim; a white face inside it makes the play look.
+        var border = play.GetComponent<Image>()!;
+        var face = ActionLook.Picture(play, "Face", Sprite.RoundedRect("play-face", 16), Color.White, Vector2.Zero);
+        face.RectTransform.Stretch(2, 2, 2, 2);
+        face.Node.SetAsFirstSibling();
         var icon = ActionLook.Picture(play, "Icon", Sprite.Triangle("play", ShapeDirection.Right), ActionLook.Blue, new Vector2(14, 16));
         icon.RectTransform.AnchorMin = icon.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         icon.RectTransform.AnchoredPosition = new Vector2(20, 0);
         nav.playButton = play.GetComponent<Button>();
-        nav.playBackground = play.GetComponent<Image>();
+        nav.playBackground = face;
         nav.playBorder = border;
         nav.playIcon = icon;
         nav.playText = playText;
