@@ -100,9 +100,17 @@ public sealed partial class NavManager
         var overlay = StageAssets.InstantiateBuiltin(OverlayCanvasAsset.NAME);
         if (overlay == null) return;
         overlay.Name = OverlayName;
-        if (playButton != null)
+        if (playButton != null && overlay.GetComponent<Canvas>() is { } canvas)
         {
-            playButton.Node.SetParent(overlay, worldPositionStays: true);
+            // The button keeps its place on the screen: it moves to the overlay's centre-anchored frame.
+            var rt = playButton.Node.RectTransform();
+            var at = rt.LocalToScreen(rt.Rect.Center);
+            var size = rt.Size;
+            playButton.Node.SetParent(overlay, worldPositionStays: false);
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0.5f);
+            rt.SizeDelta = size;
+            var screen = new System.Numerics.Vector2(World.Screen.Width, World.Screen.Height);
+            rt.AnchoredPosition = (at / screen - new System.Numerics.Vector2(0.5f)) * canvas.Size;
             ShowPlayButton(playing: true);
         }
     }

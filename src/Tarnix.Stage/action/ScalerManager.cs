@@ -110,8 +110,10 @@ public sealed partial class ScalerManager : DragScalerBase, IBeginDragHandler, I
             ScalerUtil.ScalerStart += dx;
             SizeCoverToStart();
             RedrawTicks();
-            Notify.Raise(onScalerUpdate, dx, nameof(onScalerUpdate));
+            // The cursor's index is brought up to date before the listeners run, so the model preview shows
+            // the time that is under the cursor now, not the one before this step.
             CursorUpdateIndex(n);
+            Notify.Raise(onScalerUpdate, dx, nameof(onScalerUpdate));
         }
         PlaceLabels();
     }
@@ -144,13 +146,27 @@ public sealed partial class ScalerManager : DragScalerBase, IBeginDragHandler, I
     public void ActionBeginPlay(float endTime)
     {
         Scaler2StartLocation();
-        CancelInvoke(AutoMoveTimer);
-        if (endTime > 0) InvokeRepeating(AutoMoveTimer, 0f, ScalerUtil.ScalerTimePerStep, AutoMoveScaler);
+        StopRoutine(AutoMoveTimer);
+        if (endTime > 0) StartRoutine(AutoMoveTimer, AutoMove());
     }
 
-    public void ActionEndPlay() => CancelInvoke(AutoMoveTimer);
+    /// <summary>One step at once and one more every time step, counted from the start so that frames that do
+    /// not fall on a step never make the ruler lag behind the robot.</summary>
+    System.Collections.IEnumerator AutoMove()
+    {
+        var start = World.Time.Time;
+        var done = 0;
+        while (true)
+        {
+            var due = (int)MathF.Floor((World.Time.Time - start) / ScalerUtil.ScalerTimePerStep + 1e-3f) + 1;
+            for (; done < due; done++) AutoMoveScaler();
+            yield return null;
+        }
+    }
 
-    public bool IsAutoMoving => IsInvoking(AutoMoveTimer);
+    public void ActionEndPlay() => StopRoutine(AutoMoveTimer);
+
+    public bool IsAutoMoving => IsRoutineRunning(AutoMoveTimer);
 
     void AutoMoveScaler() => DragScaler(-ScalerUtil.ScalerPixelPerStep);
 
