@@ -25,7 +25,7 @@ public sealed partial class SimulatedBrain
             switch (dataType)
             {
                 case AllAngleRequestType:
-                    ReportAngles();
+                    RequestAngles();
                     return true;
                 case PostureType:
                     MoveToPosture(_reader.ReadPosture(text ?? ""));

@@ -43,6 +43,8 @@ public sealed partial class HostStandIn
                 break;
             case LeaveActionData:
                 Note("action editor left");
+                // The editor leaves the model undrawn; the build screen goes on with the robot on show.
+                Post(StageReceivers.EventController, "SetBrainState", "1");
                 break;
             case SaveAndLeaveActionData:
                 pendingAction = text;

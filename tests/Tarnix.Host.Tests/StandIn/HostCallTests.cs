@@ -29,7 +29,12 @@ public class HostCallTests
             r => Assert.Equal([1], r.Host.SelectedModules)),
         ("stageStringData", _ => PlatformOrder.SendData(7, "[{\"x\":1.0,\"y\":2.0,\"r\":3.0}]"), r => Assert.Equal("[{\"x\":1.0,\"y\":2.0,\"r\":3.0}]", r.Host.Framing)),
         ("stageBrainStringData", _ => PlatformOrder.AllAngleRequest(), r =>
-            Assert.Equal("{\"commandType\":1003,\"data\":[{\"moduleId\":1,\"angle\":0.0}]}", Assert.Single(r.DeliveredOp("StageReceiveOrder")).Arg)),
+        {
+            // The Brain reads its servos before it answers.
+            Assert.Empty(r.DeliveredOp("StageReceiveOrder"));
+            r.Wait(0.4f);
+            Assert.Equal("{\"commandType\":1003,\"data\":[{\"moduleId\":1,\"angle\":0.0}]}", Assert.Single(r.DeliveredOp("StageReceiveOrder")).Arg);
+        }),
         ("stageMeetQuon", _ => PlatformOrder.MeetQuon(), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("meet Quon 1"))),
         ("stageZellPressBtn", _ => PlatformOrder.ZellSkillPressed(2), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("step 2 pressed"))),
         ("stageZellSkillShow", _ => PlatformOrder.ZellSkillShow(4), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("skill 4 shown"))),
