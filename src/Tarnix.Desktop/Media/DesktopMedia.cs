@@ -20,7 +20,7 @@ public sealed class DesktopMedia : IDisposable
 
     DesktopMedia(bool audio, DebugLog log)
     {
-        if (audio)
+        if (audio && AudioDevices.LikelyPresent())
         {
             Raylib.InitAudioDevice();
             AudioReady = Raylib.IsAudioDeviceReady();
