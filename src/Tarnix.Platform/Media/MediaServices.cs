@@ -25,6 +25,14 @@ public sealed class MediaServices : IFrameSystem
 
     public void Attach(World world) => this.world = world;
 
+    /// <summary>Makes players the way <paramref name="other"/> does (a second world of the same program).</summary>
+    public void UseBackendOf(MediaServices other)
+    {
+        VideoFactory = other.VideoFactory;
+        AudioFactory = other.AudioFactory;
+        Sounds = other.Sounds;
+    }
+
     public IVideoPlayer CreateVideo()
     {
         var player = VideoFactory(world ?? throw new InvalidOperationException("media services are not attached to a world"));
