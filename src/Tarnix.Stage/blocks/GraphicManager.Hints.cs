@@ -31,6 +31,12 @@ public sealed partial class GraphicManager
     {
         if (rotateDic.Count == 0) return;
         preHasServoDataGo = FirstChosenNode();
+        // The hint names the joint's angle: read it now, not only at the first tap.
+        if (preHasServoDataGo != null)
+        {
+            GetAngleInfo(preHasServoDataGo);
+            ServoSetText();
+        }
     }
 
     public void SingleSelectEnter()
@@ -39,6 +45,8 @@ public sealed partial class GraphicManager
         if (FirstChosenNode() is not { } node) return;
         current_selected_module = node;
         node.GetComponent<ModuleAttributes>()?.SetModuleSelected(true);
+        // A joint's hint names its angle: read it now, not only at the first tap.
+        if (ModuleLooks.IsJoint(node)) GetAngleInfo(node);
     }
 
     /// <summary>The node of the first module, in model order, that the choice holds.</summary>

@@ -49,6 +49,7 @@ public sealed partial class GraphicManager : Component
         // Each panel keeps its own choice and its own tap.
         rotateDic = new Dictionary<int, int>();
         tap = new ModelTap();
+        setAside = new List<Node>();
         listenedScreen = null;
     }
 
@@ -90,7 +91,11 @@ public sealed partial class GraphicManager : Component
 
     protected override void OnDisable() => StopListening();
 
-    protected override void OnDestroy() => StopListening();
+    protected override void OnDestroy()
+    {
+        StopListening();
+        SetAsideBuildWidgets(false);
+    }
 
     void StopListening()
     {
@@ -106,6 +111,15 @@ public sealed partial class GraphicManager : Component
     /// <summary>Host message: a block asks for modules (the request document).</summary>
     public void Graph_ReceiveInfo(string text)
     {
+        // A request soon after the last answer must not be reset and hidden by that answer's leave, and
+        // starts from the model without the last request's locks and marks.
+        if (IsRoutineRunning(LEAVE_ROUTINE))
+        {
+            StopRoutine(LEAVE_ROUTINE);
+        }
+        ResetModelMat();
+        servoPanel?.SetVisible(false);
+        rotatePanel?.SetVisible(false);
         RobotEditorAttribute.SetModelClick(true);
         State.mode = Mode.Graphics;
         ShowPanel(true);
@@ -280,11 +294,35 @@ public sealed partial class GraphicManager : Component
     {
         panelGroup ??= GetComponent<CanvasGroup>();
         panelGroup?.SetVisible(show);
+        SetAsideBuildWidgets(show);
         if (!show)
         {
             servoPanel?.SetVisible(false);
             rotatePanel?.SetVisible(false);
         }
+    }
+
+    List<Node> setAside = new();
+
+    /// <summary>
+    /// While a request is shown the build screen's tip and adapter toggle step aside: the hint line takes the
+    /// tip's place and confirm takes the toggle's corner. They come back when the panel hides or goes.
+    /// </summary>
+    void SetAsideBuildWidgets(bool aside)
+    {
+        if (aside)
+        {
+            foreach (var name in new[] { CanvasUiAsset.TIP_PANEL, AdapterToggleAsset.NAME })
+                if (FindSibling(name) is { ActiveSelf: true } widget && !setAside.Contains(widget))
+                {
+                    widget.SetActive(false);
+                    setAside.Add(widget);
+                }
+            return;
+        }
+        foreach (var widget in setAside)
+            if (!widget.IsDestroyed) widget.SetActive(true);
+        setAside.Clear();
     }
 
     /// <summary>Cancel at the slider's column, confirm at the mirrored place; both keep their height.</summary>
