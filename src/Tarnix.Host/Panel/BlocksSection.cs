@@ -16,6 +16,7 @@ public sealed class BlocksSection : PanelSection
     BlockKind? asked;
     string? pendingRequest;
     int answersSeen;
+    bool waiting;
 
     public BlocksSection(HostPanel panel) : base(panel, "Blocks") { }
 
@@ -24,7 +25,7 @@ public sealed class BlocksSection : PanelSection
     protected override void Build()
     {
         var y = AddTitle("Block programming");
-        status = AddLine("Status", y, PanelStyle.SmallSize, 32);
+        status = AddLine("Block status", y, PanelStyle.SmallSize, 32);
         y += 38;
         var cells = new List<Tarnix.Platform.Scene.Node>();
         foreach (var kind in BlockRequests.All)
@@ -37,9 +38,9 @@ public sealed class BlocksSection : PanelSection
         cells.AddRange(buttons.Select(b => b.Node));
         cells.Add(exit.Node);
         y += PanelWidgets.Grid(cells, PanelStyle.Padding, y, InnerWidth, 2, PanelStyle.ButtonHeight) + 10;
-        answer = AddLine("Answer", y, PanelStyle.BodySize, 40);
+        answer = AddLine("Block answer", y, PanelStyle.BodySize, 40);
         y += 44;
-        raw = AddLine("Raw", y, PanelStyle.SmallSize, 48);
+        raw = AddLine("Block raw", y, PanelStyle.SmallSize, 48);
         raw.Color = PanelStyle.Muted;
         Height = y + 48 + PanelStyle.Padding;
     }
@@ -53,6 +54,7 @@ public sealed class BlocksSection : PanelSection
             : [];
         asked = kind;
         answersSeen = Host.BlockAnswers;
+        waiting = true;
         pendingRequest = BlockRequests.Request(kind, choice);
         if (!Host.BlockPanelOpen) Host.Post(Tarnix.Host.StandIn.StageReceivers.EventController, "Graph_Enter", "");
         SendPending();
@@ -74,12 +76,13 @@ public sealed class BlocksSection : PanelSection
         exit.SetEnabled(Host.BlockPanelOpen);
         (status.Value, status.Color) = !onScreen
             ? ("Open a build first (New build, Rebuild or Posture reset).", PanelStyle.Muted)
-            : asked != null && answersSeen == Host.BlockAnswers
+            : waiting && asked != null
                 ? ($"{asked.Title}: tap modules on the stage, then Done.", PanelStyle.Accent)
                 : ("Pick a block: the stage asks you to tap its modules.", PanelStyle.Muted);
 
         if (asked == null || answersSeen == Host.BlockAnswers) return;
         answersSeen = Host.BlockAnswers;
+        waiting = false;
         var text = Host.BlockResult;
         if (!string.IsNullOrEmpty(text)) kept[asked] = text;
         answer.Value = asked.Title + ": " + BlockRequests.Readable(asked, text, Host.Brain.Build);
