@@ -30,6 +30,7 @@ public sealed partial class HostStandIn
             case RotationSettingsData:
             case NoSettingsData:
                 BlockResult = text;
+                BlockAnswers++;
                 Note(type == NoSettingsData ? "block programming: no settings" : "block programming: rotation settings kept");
                 break;
             case LockStatesData:
