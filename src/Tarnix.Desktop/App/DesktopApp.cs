@@ -100,6 +100,7 @@ public sealed class DesktopApp
             BlurShader.Default = blur;
             stagePictures = new PixelTextureSource(World);
             var ui = new UiRenderer(stagePictures);
+            Passes.Add(new HostCameraPass(stagePictures));
             Passes.Add(new StagePass(scene.Draw));
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
             setup?.Invoke(this);
