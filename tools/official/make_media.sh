@@ -35,7 +35,7 @@ clip() { # still, output, title, sway degrees, hue turn
 icon() { # still, output, background colour
   convert "$1" -gravity center -crop 400x400+0+50 +repage -resize 112x112 \
     \( -size 128x128 xc:none -fill "$3" -draw "circle 64,64 64,2" \) +swap -gravity center -composite \
-    \( -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" \) -compose DstIn -composite "$2"
+    \( -size 128x128 xc:none -fill white -draw "circle 64,64 64,2" \) -compose DstIn -composite -depth 8 "PNG32:$2"
 }
 
 for name in tiny_quadruped varn; do
