@@ -102,6 +102,8 @@ public sealed class DesktopApp
             BlurShader.Default = blur;
             stagePictures = new PixelTextureSource(World);
             var ui = new UiRenderer(stagePictures);
+            // The host's camera picture is a pixel texture, so the world's fingerprint covers it too.
+            Passes.Add(new StagePass(new HostCameraPass(stagePictures).Draw) { FollowsWorld = true });
             Passes.Add(new StagePass(scene.Draw) { FollowsWorld = true });
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)) { FollowsWorld = true });
             setup?.Invoke(this);

@@ -77,6 +77,7 @@ public sealed partial class SimulatedBrain
     public void StopMotion()
     {
         bool wasMoving = _motion.IsMoving;
+        StopOfficial();
         EndAction(finished: false);
         _motion.Stop();
         if (wasMoving) ReportAngles();
