@@ -35,6 +35,7 @@ public sealed partial class HostStandIn
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
