@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnix.Host.Library;
 using Tarnix.Host.StandIn;
 using Tarnix.Platform.UI;
 
@@ -12,14 +13,18 @@ public sealed class ArmSection : PanelSection
 
     Text status = null!, joints = null!, order = null!;
     PanelButton open = null!, close = null!;
-    string? checkedBuild;
-    bool isArm;
+    readonly Dictionary<string, bool> arms = new();
+    bool libraryChanged = true;
+    BuildEntry? firstArm;
 
-    public ArmSection(HostPanel panel) : base(panel, "Arm") { }
+    public ArmSection(HostPanel panel) : base(panel, "Arm")
+    {
+        if (panel.Host.Library is { } library) library.Changed += () => { libraryChanged = true; arms.Clear(); };
+    }
 
     HostStandIn Host => Panel.Host;
 
-    public override bool Visible => IsArmChosen() || Host.ArmScreenOpen;
+    public override bool Visible => ArmBuild() != null || Host.ArmScreenOpen;
 
     protected override void Build()
     {
@@ -31,7 +36,7 @@ public sealed class ArmSection : PanelSection
         order = AddLine("Arm order", y, PanelStyle.LineSize, 30);
         order.Color = PanelStyle.Muted;
         y += 34;
-        open = PanelWidgets.Button(Card, "Open the arm screen", "Open the arm screen", () => Host.Scenarios.Start(ArmScenarios.Open), primary: true);
+        open = PanelWidgets.Button(Card, "Open the arm screen", "Open the arm screen", OpenArm, primary: true);
         close = PanelWidgets.Button(Card, "Close the arm screen", "Close the arm screen", () => Host.Scenarios.Start(ArmScenarios.Close));
         y += PanelWidgets.Grid([open.Node, close.Node], PanelStyle.Padding, y, InnerWidth, 2, PanelStyle.ButtonHeight);
         Height = y + PanelStyle.Padding;
@@ -40,10 +45,11 @@ public sealed class ArmSection : PanelSection
     public override void Refresh()
     {
         var shown = Host.ArmScreenOpen;
-        Set(status, shown ? "Drag the end point on the stage; the Brain follows when you let go." : "The arm screen drives this build's arm.");
+        var build = ArmBuild();
+        Set(status, shown ? "Drag the end point on the stage; the Brain follows when you let go." : $"The arm screen drives the arm \"{build?.Name}\".");
         Set(joints, $"Shoulder {Angle(3)}   Elbow {Angle(5)}   Wrist {Angle(7)}   Grasper {(Host.Brain.IsGrasperOpen(Grasper) ? "open" : "closed")}");
         Set(order, Host.LastArmOrder is { } last ? "Last order: " + last : "No order yet.");
-        open.SetEnabled(!shown && IsArmChosen() && !Host.Scenarios.IsBusy);
+        open.SetEnabled(!shown && build != null && !Host.Scenarios.IsBusy);
         close.SetEnabled(shown && Host.OnBuildScreen);
     }
 
@@ -57,15 +63,29 @@ public sealed class ArmSection : PanelSection
             ? joint.Angle.ToString("0", CultureInfo.InvariantCulture) + "°"
             : "–";
 
-    // The chosen build is read once per choice, not every frame.
-    bool IsArmChosen()
+    void OpenArm()
     {
-        var name = Host.CurrentBuild?.Name;
-        if (name != checkedBuild)
+        if (ArmBuild() is not { } build) return;
+        if (Host.CurrentBuild?.Name != build.Name && !Host.OpenBuild(build.Name)) return;
+        Host.Scenarios.Start(ArmScenarios.Open);
+    }
+
+    /// <summary>The chosen build when it is an arm, else the library's first arm. Each build is read once.</summary>
+    BuildEntry? ArmBuild()
+    {
+        if (Host.CurrentBuild is { } current && IsArm(current)) return current;
+        if (libraryChanged)
         {
-            checkedBuild = name;
-            isArm = name != null && HostStandIn.IsArm(Host.CurrentDocument());
+            libraryChanged = false;
+            firstArm = Host.Library?.List().FirstOrDefault(IsArm);
         }
+        return firstArm;
+    }
+
+    bool IsArm(BuildEntry build)
+    {
+        if (!arms.TryGetValue(build.Name, out var isArm))
+            arms[build.Name] = isArm = HostStandIn.IsArm(Host.Library?.ReadDocument(build));
         return isArm;
     }
 }

@@ -67,10 +67,12 @@ public sealed partial class ArmManager : Component
         handButton?.OnClick.AddListener(HandControl);
         backButton?.OnClick.AddListener(Back);
         ShowModelPose();
+        MakeRoomForModel();
     }
 
     protected override void OnDestroy()
     {
+        GiveBackCamera();
         if (ikcontroller != null) ikcontroller.onIKMoved -= SetAngles;
         if (subscribedKnob != null)
         {

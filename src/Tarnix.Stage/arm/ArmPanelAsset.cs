@@ -24,13 +24,15 @@ public static class ArmPanelAsset
     public const string HAND_BUTTON = "HandButton";
     public const string BACK_BUTTON = "ArmBack";
     public const int SortingOrder = 20;
+    public const float CardLeft = 32f;
+    public const float CardTop = 20f;
 
-    public const float L1 = 120f;
-    public const float L2 = 100f;
-    public static readonly Vector2 CardSize = new(500, 620);
-    public static readonly Vector2 SideViewSize = new(460, 330);
+    public const float L1 = 110f;
+    public const float L2 = 90f;
+    public static readonly Vector2 CardSize = new(440, 560);
+    public static readonly Vector2 SideViewSize = new(400, 300);
     /// <summary>The shoulder in the side view, from its centre.</summary>
-    public static readonly Vector2 Shoulder = new(0, -115);
+    public static readonly Vector2 Shoulder = new(0, -100);
     const float UpperThickness = 30f, ForeThickness = 26f;
 
     static readonly Color ViewColor = Color.FromHex("#EEF2F8");
@@ -46,28 +48,29 @@ public static class ArmPanelAsset
         root.RectTransform().Stretch();
 
         var card = OverlayLook.Panel(root, CARD);
-        Place(root.Find(CARD + "Shadow")!, new Vector2(0, 0.5f), new Vector2(28, -5), CardSize + new Vector2(8, 8));
-        Place(card, new Vector2(0, 0.5f), new Vector2(32, 0), CardSize);
+        Place(root.Find(CARD + "Shadow")!, new Vector2(0, 1f), new Vector2(28, -CardTop + 4 - 4), CardSize + new Vector2(8, 8));
+        Place(card, new Vector2(0, 1f), new Vector2(CardLeft, -CardTop), CardSize);
 
         var title = BuildScreenLook.Label(card, "ArmTitle", BuildScreenLook.TitleFontSize, BuildScreenLook.Text);
         title.key = "arm_title";
-        At(title.Node, new Vector2(-40, 268), new Vector2(380, 44));
+        At(title.Node, new Vector2(-34, 242), new Vector2(330, 44));
 
         var back = BuildScreenLook.RoundButton(card, BACK_BUTTON, Glyph.Cross, Color.White, BuildScreenLook.Blue, 52);
-        At(back.Node.Parent!, new Vector2(206, 268), new Vector2(52, 52));
+        At(back.Node.Parent!, new Vector2(180, 242), new Vector2(52, 52));
 
         var ik = root.AddComponent<IKcontroller>();
         var (end, upper, fore) = SideView(card, ik);
 
         var hint = BuildScreenLook.Label(card, "ArmHint", BuildScreenLook.ContentFontSize - 2, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
         hint.key = "arm_drag_hint";
-        At(hint.Node, new Vector2(0, -134), new Vector2(460, 30));
+        At(hint.Node, new Vector2(0, -120), new Vector2(410, 30));
 
         var knob = WristKnob(card);
         var (handButton, hand) = HandButton(card);
 
         var arm = root.AddComponent<ArmManager>();
         arm.ikcontroller = ik;
+        arm.card = card.RectTransform();
         arm.endPoint = end;
         arm.knob = knob;
         arm.handButton = handButton;
@@ -81,7 +84,7 @@ public static class ArmPanelAsset
     static (DragEndPoint End, RectTransform Upper, RectTransform Fore) SideView(Node card, IKcontroller ik)
     {
         var view = BuildScreenLook.Picture(card, SIDE_VIEW, Sprite.RoundedRect("arm-view", 18), ViewColor, SideViewSize, raycast: true);
-        At(view.Node, new Vector2(0, 60), SideViewSize);
+        At(view.Node, new Vector2(0, 50), SideViewSize);
 
         var reach = view.Node.AddUiChild("Reach", new Vector2(2 * (L1 + L2), L1 + L2));
         reach.LocalPosition = new Vector3(Shoulder, 0);
@@ -151,33 +154,33 @@ public static class ArmPanelAsset
     static DragRoundPoint WristKnob(Node card)
     {
         var holder = BuildScreenLook.Centred(card, "Wrist", new Vector2(130, 130));
-        At(holder, new Vector2(-110, -214), new Vector2(130, 130));
-        BuildScreenLook.Picture(holder, "WristShadow", Sprite.Circle("arm-knob-shadow"), OverlayLook.ShadowColor, new Vector2(120, 120))
+        At(holder, new Vector2(-100, -190), new Vector2(110, 110));
+        BuildScreenLook.Picture(holder, "WristShadow", Sprite.Circle("arm-knob-shadow"), OverlayLook.ShadowColor, new Vector2(108, 108))
             .Node.LocalPosition = new Vector3(0, -4, 0);
-        var face = BuildScreenLook.Picture(holder, WRIST_KNOB, Sprite.Circle("arm-knob"), Color.White, new Vector2(116, 116), raycast: true);
-        BuildScreenLook.Picture(face.Node, "KnobRing", Sprite.Ring("arm-knob-ring", 6), BuildScreenLook.Track, new Vector2(116, 116));
-        var notch = BuildScreenLook.Picture(face.Node, "Notch", Sprite.RoundedRect("arm-knob-notch", 5), BuildScreenLook.Blue, new Vector2(12, 34));
-        notch.Node.LocalPosition = new Vector3(0, 34, 0);
-        BuildScreenLook.Picture(face.Node, "KnobCentre", Sprite.Circle("arm-knob-centre"), BuildScreenLook.Blue, new Vector2(22, 22));
+        var face = BuildScreenLook.Picture(holder, WRIST_KNOB, Sprite.Circle("arm-knob"), Color.White, new Vector2(104, 104), raycast: true);
+        BuildScreenLook.Picture(face.Node, "KnobRing", Sprite.Ring("arm-knob-ring", 6), BuildScreenLook.Track, new Vector2(104, 104));
+        var notch = BuildScreenLook.Picture(face.Node, "Notch", Sprite.RoundedRect("arm-knob-notch", 5), BuildScreenLook.Blue, new Vector2(10, 22));
+        notch.Node.LocalPosition = new Vector3(0, 33, 0);
+        BuildScreenLook.Picture(face.Node, "KnobCentre", Sprite.Circle("arm-knob-centre"), BuildScreenLook.Blue, new Vector2(16, 16));
         var knob = face.Node.AddComponent<DragRoundPoint>();
 
         var label = BuildScreenLook.Label(card, "WristLabel", BuildScreenLook.ContentFontSize, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
         label.key = "arm_wrist";
-        At(label.Node, new Vector2(-110, -292), new Vector2(200, 28));
+        At(label.Node, new Vector2(-100, -258), new Vector2(190, 28));
         return knob;
     }
 
     static (Button, Image) HandButton(Node card)
     {
-        var button = BuildScreenLook.RoundButton(card, HAND_BUTTON, Glyph.Check, BuildScreenLook.Blue, Color.White, 116);
-        At(button.Node.Parent!, new Vector2(110, -214), new Vector2(116, 116));
+        var button = BuildScreenLook.RoundButton(card, HAND_BUTTON, Glyph.Check, BuildScreenLook.Blue, Color.White, 104);
+        At(button.Node.Parent!, new Vector2(100, -190), new Vector2(104, 104));
         // The glyph stands in for nothing here: the picture shows the jaws.
         button.Node.Find("glyph")?.SetActive(false);
-        var hand = BuildScreenLook.Picture(button.Node, ArmManager.HAND, GrasperPictures.Close, Color.White, new Vector2(80, 80));
+        var hand = BuildScreenLook.Picture(button.Node, ArmManager.HAND, GrasperPictures.Close, Color.White, new Vector2(76, 76));
 
         var label = BuildScreenLook.Label(card, "GrasperLabel", BuildScreenLook.ContentFontSize, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
         label.key = "arm_grasper";
-        At(label.Node, new Vector2(110, -292), new Vector2(200, 28));
+        At(label.Node, new Vector2(100, -258), new Vector2(190, 28));
         return (button, hand);
     }
 

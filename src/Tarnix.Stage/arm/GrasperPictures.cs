@@ -30,15 +30,41 @@ public static class GrasperPictures
     }
 
     /// <summary>Strokes as capsules (from, to, half-width) in a 96-pixel square, y down.</summary>
-    static (Vector2 A, Vector2 B, float R)[] Strokes(bool open) =>
-    [
-        (new(48, 66), new(48, 86), 6),      // wrist
-        (new(26, 64), new(70, 64), 6),      // palm
-        open ? (new(28, 62), new(14, 26), 5.5f) : (new(36, 62), new(42, 22), 5.5f),
-        open ? (new(68, 62), new(82, 26), 5.5f) : (new(60, 62), new(54, 22), 5.5f),
-        open ? (new(14, 26), new(24, 16), 4.5f) : (new(42, 22), new(47, 16), 4.5f),
-        open ? (new(82, 26), new(72, 16), 4.5f) : (new(54, 22), new(49, 16), 4.5f),
-    ];
+    // A wrist stem, a palm bar and two curved jaws that close into a ring; open, each jaw swings out about
+    // its hinge on the palm.
+    static List<(Vector2 A, Vector2 B, float R)> Strokes(bool open)
+    {
+        var strokes = new List<(Vector2, Vector2, float)>
+        {
+            (new(48, 72), new(48, 88), 7),
+            (new(30, 67), new(66, 67), 6),
+        };
+        var centre = new Vector2(48, 36);
+        const float radius = 19;
+        var swing = open ? 28f * MathF.PI / 180 : 0;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var hinge = new Vector2(48 + side * 17, 66);
+            Vector2 Turn(Vector2 p)
+            {
+                var (sin, cos) = MathF.SinCos(side * swing);
+                var d = p - hinge;
+                return hinge + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            Vector2 OnArc(float degrees)
+            {
+                var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+                return Turn(centre + new Vector2(side * cos, sin) * radius);
+            }
+            // From the lower side round the outside to just short of the top.
+            var from = 8f;
+            strokes.Add((Turn(hinge), OnArc(from), 5));
+            const int steps = 12;
+            for (var i = 0; i < steps; i++)
+                strokes.Add((OnArc(from - (from + 76) * i / steps), OnArc(from - (from + 76) * (i + 1) / steps), 5));
+        }
+        return strokes;
+    }
 
     static PixelImage Draw(bool open)
     {

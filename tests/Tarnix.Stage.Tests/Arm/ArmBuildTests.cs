@@ -190,6 +190,20 @@ public sealed class ArmBuildTests : IDisposable
     }
 
     [Fact]
+    public void The_model_moves_over_beside_the_card_and_comes_back_when_the_panel_closes()
+    {
+        var card = Panel.FindDeep(ArmPanelAsset.CARD)!.RectTransform().WorldCorners;
+        var camera = screen.ModelCamera;
+        Assert.True(camera.Rect.X * screen.World.Screen.Width > card.TopRight.X, $"{camera.Rect} against {card}");
+        Assert.Equal(1f, camera.Rect.X + camera.Rect.Width, 1e-4f);
+        Assert.False(screen.TipPanel!.ActiveSelf);
+
+        screen.Send("CustomModelInit", "GetNativeOrder", "0").Step(2);
+        Assert.Equal(Tarnix.Platform.Rendering.ViewportRect.Full, camera.Rect);
+        Assert.True(screen.TipPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_button_leaves_for_the_main_scene()
     {
         Panel.FindDeep(ArmPanelAsset.BACK_BUTTON)!.GetComponentInChildren<Button>()!.Press();

@@ -59,9 +59,10 @@ public sealed class KinematicsTests : IDisposable
     public static TheoryData<double, double> ReachableTargets()
     {
         var data = new TheoryData<double, double>();
-        foreach (var distance in new[] { 40.0, 75, 110, 150, 190, 215 })
+        double near = ArmPanelAsset.L1 - ArmPanelAsset.L2, far = ArmPanelAsset.L1 + ArmPanelAsset.L2;
+        foreach (var share in new[] { 0.05, 0.2, 0.4, 0.6, 0.8, 0.95, 0.995 })
             for (var degrees = 10.0; degrees <= 170; degrees += 20)
-                data.Add(distance, degrees);
+                data.Add(near + share * (far - near), degrees);
         return data;
     }
 
@@ -95,7 +96,7 @@ public sealed class KinematicsTests : IDisposable
     // Out of reach up and to the left: the arm stretches toward the target.
     [InlineData(100, 100, -300, 300, true, 135, 0)]
     // Far left on the shoulder's level: the upper arm rests on 175.
-    [InlineData(120, 100, -230, 0, true, 175, 0)]
+    [InlineData(110, 90, -230, 0, true, 175, 0)]
     public void Special_poses_and_the_limits(float l1, float l2, double x, double y, bool up, float r, float m)
     {
         ik.L1 = l1;
@@ -121,10 +122,10 @@ public sealed class KinematicsTests : IDisposable
 
     [Theory]
     [InlineData(0, 0, false)]
-    [InlineData(0, 220, true)]
+    [InlineData(0, 200, true)]
     [InlineData(0, 20, true)]
     [InlineData(0, 19, false)]
-    [InlineData(0, 221, false)]
+    [InlineData(0, 201, false)]
     public void Reach_is_measured_from_the_side_views_origin(float x, float y, bool reachable)
     {
         var p = View.LocalToScreen(new Vector2(x, y));
