@@ -70,6 +70,7 @@ public sealed class HostPanel
             new FitSection(this),
             new PlugSection(this),
             new JointsSection(this),
+            new ArmSection(this),
             new LibrarySection(this),
             new ActionsSection(this),
             new ScenarioSection(this),

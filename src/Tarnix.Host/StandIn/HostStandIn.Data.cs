@@ -36,6 +36,7 @@ public sealed partial class HostStandIn
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
