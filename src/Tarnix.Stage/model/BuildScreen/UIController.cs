@@ -69,7 +69,10 @@ public sealed partial class UIController : Component
                 CreateAdapterToggle();
                 break;
             case "1":
-                if (Singleton.GetInstance().mode == Mode.Official) InitialUI();
+                // The interface may come up after a match start already put the whole build on show.
+                if (Singleton.GetInstance().mode != Mode.Official) break;
+                if (World.FindObjectOfType<CustomModelInit>() is { ShowsPreview: true }) UI_EnterPreviewMode();
+                else InitialUI();
                 break;
             case "2":
                 StageLog.Log(" 重置姿态点");
