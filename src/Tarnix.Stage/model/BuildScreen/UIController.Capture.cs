@@ -111,6 +111,7 @@ public sealed partial class UIController
     public void OnSaveFileSuccess()
     {
         if (Global != null) Global.str_createType = "1";
+        RemoveAdapterToggle();
         var frame = captureMask;
         Invoke("DestroyCaptureMask", SAVED_FRAME_LIFETIME, () =>
         {

@@ -165,6 +165,18 @@ public sealed partial class UIController : Component
         adapterButton?.OnClick.AddListener(AdapterSwitch);
     }
 
+    /// <summary>A saved build is an edit from now on: the toggle that belongs to making a new build goes.</summary>
+    void RemoveAdapterToggle()
+    {
+        if (World.FindIncludingInactive(AdapterToggleAsset.NAME) is { } toggle) World.Destroy(toggle);
+        adapterButton = null;
+        adapterImage = null;
+        var state = Singleton.GetInstance();
+        if (state.customStep != CustomStep.addAdapter) return;
+        state.customStep = CustomStep.none;
+        customDelegateController?.RaiseAdapterState(state.customStep);
+    }
+
     // ---- parts of the tip panel ----
 
     Node? Title => tipPanel?.FindDeep(CanvasUiAsset.TIP_TITLE);
