@@ -32,6 +32,8 @@ public static class FrameBench
     public static int Run(string[] args)
     {
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
+        if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
+        if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5);
         var frames = Frames(args, 0);
         Console.WriteLine($"frame benchmark: {frames} frames per case at {Width}x{Height}, every frame drawn in full");
         Console.WriteLine($"{"case",-16} {"CPU ms/frame",13} {"wall ms/frame",14} {"frames/s",9} {"triangles",10} {"draw calls",11}");
@@ -52,6 +54,24 @@ public static class FrameBench
             }
             Console.WriteLine(line["result ".Length..]);
         }
+        return 0;
+    }
+
+    /// <summary>A bare raylib window's first frame: open, draw a few cubes, show them, say when.</summary>
+    static int FirstFrame()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "first frame");
+        if (!Raylib.IsWindowReady()) return 3;
+        var camera = new Camera3D(new Vector3(4, 4, 8), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(220, 228, 240, 255));
+        Raylib.BeginMode3D(camera);
+        for (var i = 0; i < 6; i++) Raylib.DrawCube(new Vector3(i * 1.4f - 3.5f, 0, 0), 1, 1, 1, new Color(60 + i * 30, 120, 220, 255));
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first picture {StartUp.SinceStart():0.000} s after start"));
+        Raylib.CloseWindow();
         return 0;
     }
 

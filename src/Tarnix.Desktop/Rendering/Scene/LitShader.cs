@@ -140,10 +140,20 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The two programs (single draws, instanced draws) for one light setup.</summary>
-    sealed class Variant(Program single, Program instanced)
+    /// <summary>The two programs (single draws, instanced draws) for one light setup, each compiled when first used.</summary>
+    sealed class Variant(string fragment, Action<Program> compiled)
     {
-        public readonly Program Single = single, Instanced = instanced;
+        Program? single, instanced;
+        public Program Single => single ?? (single = Compile(VertexSource, false));
+        public Program Instanced => instanced ?? (instanced = Compile(InstancedVertexSource, true));
+        public IEnumerable<Program> Compiled => new[] { single, instanced }.OfType<Program>();
+
+        Program Compile(string vertex, bool forInstances)
+        {
+            var p = new Program(vertex, fragment, forInstances);
+            compiled(p);
+            return p;
+        }
     }
 
     readonly Dictionary<(int Directional, int Positional), Variant> variants = new();
@@ -155,7 +165,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (variants.TryGetValue((directional, positional), out var v)) return v;
         var fragment = $"#version 330\n#define DIRECTIONAL {directional}\n#define POSITIONAL {positional}\n{FragmentSource}";
-        v = new Variant(new Program(VertexSource, fragment, instanced: false), new Program(InstancedVertexSource, fragment, instanced: true));
+        v = new Variant(fragment, Upload);
         variants[(directional, positional)] = v;
         return v;
     }
@@ -187,14 +197,22 @@ internal sealed unsafe class LitShader : IDisposable
                 if (pass == 0) directional++;
             }
         current = VariantFor(directional, count - directional);
-        foreach (var p in new[] { current.Single, current.Instanced })
-        {
-            Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.ViewPos, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValueV(p.Shader, p.LightVector, vectors, ShaderUniformDataType.Vec4, MaxLights);
-            Raylib.SetShaderValueV(p.Shader, p.LightColor, colors, ShaderUniformDataType.Vec4, MaxLights);
-            Raylib.SetShaderValueV(p.Shader, p.LightSpot, spots, ShaderUniformDataType.Vec4, MaxLights);
-        }
+        scene = (ambient, eye, vectors.ToArray(), colors.ToArray(), spots.ToArray());
+        foreach (var p in current.Compiled) Upload(p);
+    }
+
+    (TxColor Ambient, Vector3 Eye, Vector4[] Vectors, Vector4[] Colors, Vector4[] Spots) scene;
+
+    /// <summary>The camera's scene values into one program (again when it was compiled after they were set).</summary>
+    void Upload(Program p)
+    {
+        var (ambient, eye, vectors, colors, spots) = scene;
+        if (vectors == null) return;
+        Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.ViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueV(p.Shader, p.LightVector, vectors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(p.Shader, p.LightColor, colors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(p.Shader, p.LightSpot, spots, ShaderUniformDataType.Vec4, MaxLights);
     }
 
     /// <summary>Per material: its colour (alpha included), emission and smoothness, and whether the model
@@ -219,10 +237,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         // Unloading a material unloads its (our) shader and its maps.
         foreach (var v in variants.Values)
-        {
-            Raylib.UnloadMaterial(v.Single.Material);
-            Raylib.UnloadMaterial(v.Instanced.Material);
-        }
+            foreach (var p in v.Compiled) Raylib.UnloadMaterial(p.Material);
         variants.Clear();
     }
 
