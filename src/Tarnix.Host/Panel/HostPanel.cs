@@ -62,7 +62,7 @@ public sealed class HostPanel
 
         sections.AddRange(
         [
-            new HeaderSection(this), new DialogSection(this), new BrainSection(this), new FitSection(this), new PlugSection(this),
+            new HeaderSection(this), new DialogSection(this), new BrainSection(this), new BrainScreenSection(this), new FitSection(this), new PlugSection(this),
             new JointsSection(this), new LibrarySection(this), new ScenarioSection(this), new LanguageSection(this), new TrafficSection(this),
         ]);
         foreach (var section in sections) section.Create(Content);
