@@ -55,6 +55,7 @@ public static class VideoPanelAsset
         grid.PaddingLeft = grid.PaddingRight = 8;
         grid.PaddingTop = 10;
         grid.PaddingBottom = 10;
+        grid.CentreRows = true;
         var adapter = gridNode.AddComponent<VideoLibraryGridAdapter>();
         adapter.cellTemplate = CellTemplate();
         adapter.barTemplate = VideoTrackAsset.BarTemplate();
