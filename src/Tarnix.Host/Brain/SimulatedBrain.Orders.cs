@@ -25,7 +25,7 @@ public sealed partial class SimulatedBrain
             switch (dataType)
             {
                 case AllAngleRequestType:
-                    ReportAngles();
+                    RequestAngles();
                     return true;
                 case PostureType:
                     MoveToPosture(_reader.ReadPosture(text ?? ""));
@@ -80,6 +80,7 @@ public sealed partial class SimulatedBrain
     public void StopMotion()
     {
         bool wasMoving = _motion.IsMoving;
+        StopOfficial();
         EndAction(finished: false);
         StopScreen();
         _motion.Stop();
