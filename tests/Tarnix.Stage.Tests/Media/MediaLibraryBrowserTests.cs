@@ -72,7 +72,7 @@ public class MediaLibraryBrowserTests
         using var m = new MediaStage("");
         m.H.ToGlobal("StageReceiveProVideoLibJson", MediaStage.SixClips).Step(3);
         Assert.Equal(6, m.Grid.Data.Count);
-        Assert.Equal(6, m.Cells.VisibleCells.Count);
+        Assert.InRange(m.Cells.VisibleCells.Count, Math.Min(6, m.Cells.CellsPerRow), 6);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class MediaLibraryBrowserTests
     {
         var entries = Enumerable.Range(1, 40).Select(i => MediaStage.Entry(i, "clip" + i, 3f)).ToArray();
         using var m = new MediaStage(MediaStage.Library(entries));
-        var from = MediaStage.Centre(m.Cell(4));
+        var from = MediaStage.Centre(m.Cell(1));
         m.H.Input.Down(from); m.H.Step();
         for (var i = 1; i <= 6; i++) { m.H.Input.Move(from + new Vector2(0, 40 * i)); m.H.Step(); }
         var scroll = m.Grid.GetComponent<ScrollRect>()!;

@@ -47,20 +47,20 @@ public class MediaPreviewTests
     public void Tapping_another_cell_closes_on_the_press_and_opens_the_new_clip_on_the_release()
     {
         using var m = new MediaStage(MediaStage.SixClips);
-        m.Tap(MediaStage.Centre(m.Cell(4)));
-        Assert.EndsWith("nod.mp4", m.Preview.videoPlayer!.Path);
-        m.H.Input.Down(MediaStage.Centre(m.Cell(5))); m.H.Step();
+        m.Tap(MediaStage.Centre(m.Cell(1)));
+        Assert.EndsWith("march.mp4", m.Preview.videoPlayer!.Path);
+        m.H.Input.Down(MediaStage.Centre(m.Cell(2))); m.H.Step();
         Assert.False(m.Preview.IsOpen);
         m.H.Input.Up(); m.H.Step();
         Assert.True(m.Preview.IsOpen);
-        Assert.EndsWith("dance.mp4", m.Preview.videoPlayer.Path);
+        Assert.EndsWith("arm.mp4", m.Preview.videoPlayer.Path);
     }
 
     [Fact]
     public void A_press_on_the_preview_itself_keeps_it_open()
     {
         using var m = new MediaStage(MediaStage.SixClips);
-        m.Tap(MediaStage.Centre(m.Cell(4)));
+        m.Tap(MediaStage.Centre(m.Cell(1)));
         m.Tap(MediaStage.Centre(m.Preview.Node) + new Vector2(0, -110));
         Assert.True(m.Preview.IsOpen);
         Assert.Contains(FocusStateListener.OnSecondMenuLog, m.Log);
@@ -85,7 +85,7 @@ public class MediaPreviewTests
     {
         using var m = new MediaStage(MediaStage.SixClips);
         m.Preview.SetPlayer(new FailingPlayer(error));
-        m.Tap(MediaStage.Centre(m.Cell(4)));
+        m.Tap(MediaStage.Centre(m.Cell(1)));
         m.Preview.videoPlayer!.Step(0);
         Assert.True(m.Preview.IsOpen);
         Assert.Equal(key, m.Preview.message!.key);

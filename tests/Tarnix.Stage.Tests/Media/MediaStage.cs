@@ -63,6 +63,13 @@ public sealed class MediaStage : IDisposable
         return rt.LocalToScreen(rt.Rect.Center);
     }
 
+    /// <summary>Where a finger takes a bar: near its left end (a long bar's middle may lie beyond the screen).</summary>
+    public static Vector2 Grip(Node bar)
+    {
+        var rt = bar.RectTransform();
+        return rt.LocalToScreen(new Vector2(rt.Rect.XMin + 16, rt.Rect.Center.Y));
+    }
+
     public Node Cell(int index) => Cells.CellAt(index) ?? throw new InvalidOperationException($"cell {index} is not in view");
 
     /// <summary>The screen point of step k on the track (mid-height).</summary>

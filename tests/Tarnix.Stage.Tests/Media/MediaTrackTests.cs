@@ -121,7 +121,7 @@ public class MediaTrackTests
         NavManager.isActionDataSaved = true;
 
         // Drag spin left by 30 steps, over wave, and let go there.
-        m.Drag(MediaStage.Centre(spin.Node), MediaStage.Centre(spin.Node) - new Vector2(10 * 30, 0), steps: 30);
+        m.Drag(MediaStage.Grip(spin.Node), MediaStage.Grip(spin.Node) - new Vector2(10 * 30, 0), steps: 30);
         Assert.Equal(56, spin.time_index);       // the last place beside wave
         Assert.Equal(ScalerUtil.IndexToTime(56), spin.videoEditorValue.avStartTime);
         Assert.Equal(spin.videoEditorValue.avStartTime, spin.audioEditorValue.avStartTime);
@@ -131,7 +131,7 @@ public class MediaTrackTests
         Assert.Same(spin.videoEditorValue, m.Action.VIDEO[1]);
 
         // Past wave altogether: it fits in front of it, and the three lists are put in start order.
-        m.Drag(MediaStage.Centre(spin.Node), MediaStage.Centre(spin.Node) - new Vector2(10 * 55, 0), steps: 55);
+        m.Drag(MediaStage.Grip(spin.Node), MediaStage.Grip(spin.Node) - new Vector2(10 * 55, 0), steps: 55);
         Assert.Equal(1, spin.time_index);
         Assert.Same(spin.videoEditorValue, m.Action.VIDEO[0]);
         Assert.Same(spin.audioEditorValue, m.Action.AUDIO[0]);
@@ -145,7 +145,8 @@ public class MediaTrackTests
         m.DropOnTrack(cell: 0, step: 10);
         var bar = m.Bar(0);
         var area = m.World.FindWithTag(VideoEditorItem.DELETE_TAG)!;
-        m.Drag(MediaStage.Centre(bar.Node), MediaStage.Centre(area), steps: 10);
+        var grip = MediaStage.Grip(bar.Node);
+        m.Drag(grip, new Vector2(grip.X, MediaStage.Centre(area).Y), steps: 10);
         Assert.Contains(VideoEditorItem.DeleteLog, m.Log);
         Assert.Empty(m.Action.VIDEO);
         Assert.Empty(m.Action.AUDIO);
@@ -162,7 +163,7 @@ public class MediaTrackTests
         m.DropOnTrack(cell: 0, step: 10);
         var bar = m.Bar(0);
         var home = bar.Node.RectTransform().AnchoredPosition;
-        m.Drag(MediaStage.Centre(bar.Node), MediaStage.Centre(bar.Node) - new Vector2(0, 200), steps: 10);
+        m.Drag(MediaStage.Grip(bar.Node), MediaStage.Grip(bar.Node) - new Vector2(0, 200), steps: 10);
         Assert.Contains(VideoEditorItem.KeepLog, m.Log);
         Assert.Same(m.Track.contentRectTrans!.Node, bar.Node.Parent);
         Assert.Equal(home, bar.Node.RectTransform().AnchoredPosition);
@@ -185,6 +186,23 @@ public class MediaTrackTests
         m.Track.OnVideoContainerZooming();
         Assert.Equal(-300f + 25f * 10, bar.AnchoredPosition.X);
         Assert.Equal(3f / 0.1f * 25f, bar.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void In_the_editor_the_bars_stand_on_the_ruler_and_move_with_its_scroll()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        var ruler = m.Actions.scalerManager!;
+        Assert.Same(ruler.Node, m.Track.scalerManager);
+        m.DropOnTrack(cell: 0, step: 10);
+        var bar = m.Bar(0).Node.RectTransform();
+        // Step 10 stands ten steps right of the cursor line, as the ruler's own tick for step 10 does.
+        var rulerOrigin = m.Actions.actionPanel!.FindDeep("ScalerOrigin")!.RectTransform();
+        Assert.Equal(rulerOrigin.LocalToScreen(new Vector2(20f * 10, 0)).X, bar.LocalToScreen(new Vector2(bar.Rect.XMin, 0)).X, 1);
+        var x = bar.AnchoredPosition.X;
+        ruler.DragScaler(-60f);
+        Assert.Equal(x - 60f, bar.AnchoredPosition.X);
+        Assert.Equal(3, ScalerUtil.CursorIndex);
     }
 
     [Fact]
