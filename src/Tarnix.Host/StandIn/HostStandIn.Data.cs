@@ -36,6 +36,7 @@ public sealed partial class HostStandIn
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
@@ -44,6 +45,8 @@ public sealed partial class HostStandIn
                 break;
             case LeaveActionData:
                 Note("action editor left");
+                // The editor leaves the model undrawn; the build screen goes on with the robot on show.
+                Post(StageReceivers.EventController, "SetBrainState", "1");
                 break;
             case SaveAndLeaveActionData:
                 pendingAction = text;

@@ -142,6 +142,7 @@ public static class Scenarios
         NewBuild, Rebuild, PostureReset, BuildConfiguration, TakePhoto,
         ServoMode, RotationMode, SteeringMode, RotationMark, ClearSelection, LockAll, UnlockAll, TestDrive, LeaveEdit,
         FocusJoint, FocusWheel, EndFocus, ShowModel, HideModel,
+        ArmScenarios.Open, ArmScenarios.Close,
     ];
 
     public static Scenario? Find(string id) => All.FirstOrDefault(s => s.Id == id);
