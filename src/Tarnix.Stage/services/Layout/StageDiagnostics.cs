@@ -44,7 +44,7 @@ public sealed class StageDiagnostics : IFrameSystem
         world.DontDestroyOnLoad(overlay);
     }
 
-    /// <summary>The overlay: a dark rounded card at the top left with the two read-outs.</summary>
+    /// <summary>The overlay: a dark rounded card at the left edge with the two read-outs.</summary>
     public static Node Build()
     {
         var root = UiNodes.NewCanvas(NAME, new Vector2(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT), sortingOrder: SortingOrder);
@@ -55,9 +55,10 @@ public sealed class StageDiagnostics : IFrameSystem
 
         var card = root.AddUiChild("card", new Vector2(340, 74));
         var rt = card.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
-        rt.Pivot = new Vector2(0f, 1f);
-        rt.AnchoredPosition = new Vector2(16, -16);
+        // At the left edge, half way down: clear of the tips at the top and the buttons in the corners.
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
+        rt.Pivot = new Vector2(0f, 0.5f);
+        rt.AnchoredPosition = new Vector2(16, 0);
         var image = card.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRect("diagnostics-card", 12);
         image.Color = new Color(0.08f, 0.1f, 0.14f, 0.78f);
