@@ -24,6 +24,7 @@ public class ScenarioScriptTests
             "edit-modes",
             "language",
             "orbit-zoom-lift",
+            "block-programming",
             "action-editor",
         ];
         Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
