@@ -8,7 +8,7 @@ namespace Tarnix.Host.Brain;
 public sealed partial class SimulatedBrain
 {
     /// <summary>Seconds between two steps of a stored action.</summary>
-    public const double OfficialStepSeconds = 0.5;
+    public const double OfficialStepSeconds = 0.8;
     /// <summary>Degrees per second a wheel turns at full joystick speed.</summary>
     public const double WheelDegreesPerSecond = 200;
     /// <summary>Metres per second the racer covers at full speed, and its track width.</summary>
