@@ -48,6 +48,9 @@ public class CameraAndClipTests
         o.Stage.Wait(5.2f);
         Assert.Equal(["4"], o.Stage.CallsTo("stageCameraOperate").Select(c => (string)c.Args[0]!));
         Assert.Equal(CameraState.closed, OfficialCameraManager.cameraState);
+        // The panel shows the closed camera, not the recording controls of the camera the host has closed.
+        Assert.True(o.World.Find("CameraIcon")!.GetComponent<Tarnix.Platform.UI.Image>()!.Enabled);
+        Assert.Equal(0f, o.Camera.recordCG!.Alpha);
     }
 
     [Fact]
