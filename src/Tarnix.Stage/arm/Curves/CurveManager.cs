@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
@@ -38,6 +39,8 @@ public sealed class CurveManager : Component
             var node = World.Instantiate(keyNodeTemplate, drawCurve.Node, worldPositionStays: false);
             node.Name = NODE_PREFIX + i;
             node.SetActive(true);
+            // Settle the copy on its new parent first, so the place below is taken as given.
+            node.RectTransform().AnchoredPosition = Vector2.Zero;
             node.LocalPosition = new Vector3(key.time * CurveDrawing.TIME_SCALE, key.angle * CurveDrawing.ANGLE_SCALE, 0);
             var drag = node.GetComponent<DragKeyFrame>() ?? node.AddComponent<DragKeyFrame>();
             drag.keyframe = key;
