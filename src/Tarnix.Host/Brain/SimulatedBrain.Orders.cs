@@ -25,7 +25,7 @@ public sealed partial class SimulatedBrain
             switch (dataType)
             {
                 case AllAngleRequestType:
-                    ReportAngles();
+                    RequestAngles();
                     return true;
                 case PostureType:
                     MoveToPosture(_reader.ReadPosture(text ?? ""));
@@ -77,6 +77,7 @@ public sealed partial class SimulatedBrain
     public void StopMotion()
     {
         bool wasMoving = _motion.IsMoving;
+        StopOfficial();
         EndAction(finished: false);
         _motion.Stop();
         if (wasMoving) ReportAngles();

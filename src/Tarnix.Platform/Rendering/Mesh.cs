@@ -31,6 +31,9 @@ public sealed class Mesh
     /// <summary>Three indices per triangle.</summary>
     public int[] Indices { get => indices; set { indices = value ?? []; MarkChanged(); } }
 
+    /// <summary>The same shape with fewer triangles, drawn instead when the mesh is small on screen (none: always this one).</summary>
+    public Mesh? Coarse { get; set; }
+
     public int VertexCount => positions.Length;
     public int TriangleCount => indices.Length / 3;
 

@@ -15,7 +15,7 @@ public class ScenarioScriptTests
     {
         var scripts = Directory.GetFiles(Folder, "*.jsonl");
         string[] expected = ["start-up", "new-build", "rebuild", "rebuild-road", "posture-reset", "edit-modes", "language", "orbit-zoom-lift"];
-        Assert.Subset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
+        Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)
         {
             var registry = ScriptStepRegistry.CreateDefault();

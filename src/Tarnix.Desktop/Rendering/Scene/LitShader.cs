@@ -14,6 +14,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
+    /// <summary>raylib 5.5 feeds each instance's model matrix to the attribute in the model matrix's slot.</summary>
+    const int InstanceTransformLocation = (int)ShaderLocationIndex.MatrixModel;
 
     const string VertexSource = """
         #version 330
@@ -33,6 +35,29 @@ internal sealed unsafe class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same, with each copy's model matrix from a per-instance attribute. Parts drawn this way turn and
+    // scale evenly, so the matrix itself carries their normals.
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -91,55 +116,77 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int ambientLoc, viewPosLoc, emissionLoc, smoothnessLoc, faceSignLoc, lightCountLoc, lightVectorLoc, lightColorLoc, lightSpotLoc;
+    /// <summary>One compiled program with the places of its uniforms.</summary>
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public Raylib_cs.Material Material;
+        public readonly int Ambient, ViewPos, Emission, Smoothness, FaceSign, LightCount, LightVector, LightColor, LightSpot;
+
+        public Program(string vertex, string fragment, bool instanced)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (instanced) Shader.Locs[InstanceTransformLocation] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            Smoothness = Raylib.GetShaderLocation(Shader, "smoothness");
+            FaceSign = Raylib.GetShaderLocation(Shader, "faceSign");
+            LightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+            LightVector = Raylib.GetShaderLocation(Shader, "lightVector");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            LightSpot = Raylib.GetShaderLocation(Shader, "lightSpot");
+        }
+    }
+
+    readonly Program single, instanced;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
-        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        smoothnessLoc = Raylib.GetShaderLocation(Shader, "smoothness");
-        faceSignLoc = Raylib.GetShaderLocation(Shader, "faceSign");
-        lightCountLoc = Raylib.GetShaderLocation(Shader, "lightCount");
-        lightVectorLoc = Raylib.GetShaderLocation(Shader, "lightVector");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        lightSpotLoc = Raylib.GetShaderLocation(Shader, "lightSpot");
+        single = new Program(VertexSource, FragmentSource, instanced: false);
+        instanced = new Program(InstancedVertexSource, FragmentSource, instanced: true);
     }
 
-    public Shader Shader { get; }
-    public Raylib_cs.Material Material;
+    public Shader Shader => single.Shader;
+    /// <summary>The raylib material of a draw (its colour set by <see cref="SetMaterial"/>).</summary>
+    public ref Raylib_cs.Material Material => ref single.Material;
+    /// <summary>The material for drawing many copies of a mesh at once.</summary>
+    public ref Raylib_cs.Material InstancedMaterial => ref instanced.Material;
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    public bool IsValid => Raylib.IsShaderValid(single.Shader) && Raylib.IsShaderValid(instanced.Shader)
+        && instanced.Shader.Locs[InstanceTransformLocation] >= 0;
 
     /// <summary>Per camera: ambient, the eye, and the lights (world space).</summary>
     public void SetScene(TxColor ambient, Vector3 eye, ReadOnlySpan<LightData> lights)
     {
-        Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
         var count = Math.Min(lights.Length, MaxLights);
         Span<Vector4> vectors = stackalloc Vector4[MaxLights];
         Span<Vector4> colors = stackalloc Vector4[MaxLights];
         Span<Vector4> spots = stackalloc Vector4[MaxLights];
         for (var i = 0; i < count; i++) { vectors[i] = lights[i].Vector; colors[i] = lights[i].Color; spots[i] = lights[i].Spot; }
-        Raylib.SetShaderValue(Shader, lightCountLoc, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, lightVectorLoc, vectors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, lightColorLoc, colors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, lightSpotLoc, spots, ShaderUniformDataType.Vec4, MaxLights);
+        foreach (var p in new[] { single, instanced })
+        {
+            Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.LightCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(p.Shader, p.LightVector, vectors, ShaderUniformDataType.Vec4, MaxLights);
+            Raylib.SetShaderValueV(p.Shader, p.LightColor, colors, ShaderUniformDataType.Vec4, MaxLights);
+            Raylib.SetShaderValueV(p.Shader, p.LightSpot, spots, ShaderUniformDataType.Vec4, MaxLights);
+        }
     }
 
-    /// <summary>Per draw: the material's colour (alpha included), emission and smoothness, and whether the
-    /// model matrix mirrors.</summary>
-    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored)
+    /// <summary>Per material: its colour (alpha included), emission and smoothness, and whether the model
+    /// matrix mirrors, for single draws or instanced ones.</summary>
+    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored, bool forInstances = false)
     {
-        Raylib.SetShaderValue(Shader, faceSignLoc, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
-        var c = m.DrawColor;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        var p = forInstances ? instanced : single;
+        Raylib.SetShaderValue(p.Shader, p.FaceSign, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.DrawColor);
         var e = m.EmissionColor;
-        Raylib.SetShaderValue(Shader, emissionLoc, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, smoothnessLoc, Math.Clamp(m.Smoothness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.Smoothness, 0f, 1f), ShaderUniformDataType.Float);
     }
 
     public static RlColor ToRaylib(TxColor c)
@@ -150,8 +197,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // Unloading the material unloads its (our) shader and its maps.
-        Raylib.UnloadMaterial(Material);
+        // Unloading a material unloads its (our) shader and its maps.
+        Raylib.UnloadMaterial(single.Material);
+        Raylib.UnloadMaterial(instanced.Material);
     }
 
     /// <summary>One light as the shader takes it.</summary>

@@ -48,7 +48,7 @@ public static class KitShapes
     }
 
     /// <summary>A ring in the plane across Y.</summary>
-    public static Mesh Ring(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 40, 10);
+    public static Mesh Ring(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 40, 8);
 
     /// <summary>A disc facing +Z (a cylinder turned onto Z).</summary>
     public static Mesh DiscFacingForward(float radius, float depth) =>
@@ -57,6 +57,8 @@ public static class KitShapes
     /// <summary>A tube along an arc of a circle in the XY plane round the origin.</summary>
     static Mesh Tube(float radius, float tube, float sweepDegrees, int steps = 28, int sides = 10)
     {
+        steps = MeshFactory.Steps(steps, 4);
+        sides = MeshFactory.Steps(sides, 4);
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>();
