@@ -22,10 +22,11 @@ public sealed class ScriptStepRegistry
 
     public bool TryGet(string key, out Func<JsonElement, IScriptStep> factory) => factories.TryGetValue(key, out factory!);
 
-    /// <summary>The window's own steps: wait, tap, drag, pinch, lift, key, screenshot and quit, and host messages (keyed by "to").</summary>
+    /// <summary>The window's own steps: wait, tap (also by node name, or a module with tap_module), drag, pinch, lift, key, screenshot and quit, and host messages (keyed by "to").</summary>
     public static ScriptStepRegistry CreateDefault() => new ScriptStepRegistry()
         .Register("wait", WaitStep.Parse)
         .Register("tap", TapStep.Parse)
+        .Register("tap_module", TapStep.ParseModule)
         .Register("drag", DragStep.Parse)
         .Register("pinch", PinchStep.Parse)
         .Register("lift", LiftStep.Parse)

@@ -82,11 +82,16 @@ public sealed partial class SimulatedBrain
         SendRelease(points);
     }
 
-    /// <summary>The robot performs the duel's reaction (101–102 a win, 111–112 a loss, 121–122 a draw): its
-    /// joints, if it has any, swing to the reaction's pose.</summary>
+    /// <summary>The robot performs the duel's reaction (101–102 a win, 111–112 a loss, 121–122 a draw): the
+    /// official build's stored action of that command, or else its joints swing to a pose of the outcome.</summary>
     public void PerformReaction(int command)
     {
         LastReaction = command;
+        if (ExecuteOfficial(-1, command) || !Link.IsConnected())
+        {
+            ReactionPerformed?.Invoke(command);
+            return;
+        }
         var angle = command switch { >= 121 => 0f, >= 111 => -35f, _ => 45f } * (command % 2 == 0 ? -1 : 1);
         var targets = Joints.Select(j => new JointTarget(j.Index, angle)).ToList();
         if (targets.Count > 0) PlayAction([new PostureOrder(0, targets), new PostureOrder(0.8f, Joints.Select(j => new JointTarget(j.Index, 0)).ToList())]);

@@ -22,11 +22,10 @@ public static class GameScenarios
     public static readonly Scenario Duel = new("duel", "Duel", Group,
     [
         .. RacerPanel,
-        new HostAction("the robot gets ready for a duel", h => { h.Brain.StartDuel(); return true; }),
         new AwaitCondition("the duel button is there", h => h.Stage.World.Find(DuelButton) != null, 5f),
+        // The user taps "Duel" on the racer's panel; the robot's answer opens the duel.
         new Message(DuelButton, "Click"),
         new AwaitCall("stageExecuteActionCommand", 5f),
-        new HostAction("the robot answers the duel button", h => h.AnswerDuelButton()),
     ]);
 
     public static readonly Scenario CloseDuel = new("close-duel", "Close the duel", Group,

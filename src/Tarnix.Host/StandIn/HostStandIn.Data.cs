@@ -30,6 +30,7 @@ public sealed partial class HostStandIn
             case RotationSettingsData:
             case NoSettingsData:
                 BlockResult = text;
+                BlockAnswers++;
                 Note(type == NoSettingsData ? "block programming: no settings" : "block programming: rotation settings kept");
                 break;
             case LockStatesData:
@@ -38,6 +39,7 @@ public sealed partial class HostStandIn
             case DeviceMotionData:
                 ReceiveMotionAnswer(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
@@ -46,6 +48,8 @@ public sealed partial class HostStandIn
                 break;
             case LeaveActionData:
                 Note("action editor left");
+                // The editor leaves the model undrawn; the build screen goes on with the robot on show.
+                Post(StageReceivers.EventController, "SetBrainState", "1");
                 break;
             case SaveAndLeaveActionData:
                 pendingAction = text;

@@ -23,15 +23,21 @@ public sealed partial class HostStandIn
 
     void OnDuelMessage(string message) => Post(DuelReceiver, "GetPKMsgFromBrain", message);
 
-    /// <summary>The robot's answer to the racer panel's duel button, addressed to the button itself.</summary>
-    internal bool AnswerDuelButton()
+    /// <summary>The duel's open (101) and close (100) buttons: the robot plays along whenever it is ready.</summary>
+    static bool IsDuelButton(int buttonId) => buttonId is 100 or 101;
+
+    void AnswerDuelButton(int buttonId, int actionCommand)
     {
         var ready = Brain.Link.IsConnected() && !Brain.CharacterMode && !Brain.IsUpdatingFirmware;
-        DuelOutcome = null;
-        Post(GameScenarios.DuelButton, "ExecuteResponse",
-            $"{{\"result\":{(ready ? "true" : "false")},\"buttonId\":101,\"actionCommand\":100}}");
-        Note(ready ? "duel: the robot is ready" : "duel: the robot cannot play now");
-        return true;
+        if (buttonId == 101 && ready)
+        {
+            Brain.StartDuel();
+            DuelOutcome = null;
+        }
+        Note(buttonId == 100 ? "duel closed" : ready ? "duel: the robot is ready" : "duel: the robot cannot play now");
+        Post(StageReceivers.OfficialButtons, "ExecuteResponse",
+            $"{{\"result\":{(ready ? "true" : "false")},\"buttonId\":{buttonId},\"actionCommand\":{actionCommand}}}");
+        NotifyChanged();
     }
 
     void DuelReaction(int command)

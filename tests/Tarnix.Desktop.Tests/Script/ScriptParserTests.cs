@@ -32,7 +32,7 @@ public class ScriptParserTests
 
         Assert.Equal(new[] { 2, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14 }, lines.Select(l => l.LineNumber));
         Assert.Equal(0.5f, Assert.IsType<WaitStep>(lines[0].Step).Seconds);
-        Assert.Equal(new Vector2(10, 20), Assert.IsType<TapStep>(lines[1].Step).At);
+        Assert.Equal(new ScriptTarget.At(new Vector2(10, 20)), Assert.IsType<TapStep>(lines[1].Step).Target);
         var drag = Assert.IsType<DragStep>(lines[2].Step);
         Assert.Equal((new Vector2(1, 2), new Vector2(3, 4), 0.25f), (drag.From, drag.To, drag.Seconds));
         Assert.Equal(DragStep.DefaultSeconds, Assert.IsType<DragStep>(lines[3].Step).Seconds);

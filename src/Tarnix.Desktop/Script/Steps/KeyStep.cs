@@ -4,27 +4,53 @@ using Tarnix.Platform.Input;
 
 namespace Tarnix.Desktop.Script.Steps;
 
-/// <summary>{"key":"F1"}: the key is held for one frame and released in the next.</summary>
-public sealed class KeyStep(Key key) : IScriptStep
+/// <summary>
+/// {"key":"F1"} or a chord {"key":"Ctrl+Shift+Z"}: the keys are held together for one frame and released in
+/// the next. Ctrl, Shift and Alt stand for the left-hand modifier keys.
+/// </summary>
+public sealed class KeyStep(IReadOnlyList<Key> keys) : IScriptStep
 {
+    static readonly Dictionary<string, Key> Modifiers = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Ctrl"] = Key.LeftControl, ["Control"] = Key.LeftControl, ["Shift"] = Key.LeftShift, ["Alt"] = Key.LeftAlt,
+    };
+
     bool pressed;
 
-    public Key Key => key;
+    public KeyStep(Key key) : this([key]) { }
+
+    /// <summary>The chord's last key (the one the modifiers modify).</summary>
+    public Key Key => keys[^1];
+    public IReadOnlyList<Key> Keys => keys;
 
     public static IScriptStep Parse(JsonElement step)
     {
         var v = StepArgs.Value(step, "key");
-        if (v.ValueKind != JsonValueKind.String) throw new ScriptException("key must be a key name such as \"F1\"");
-        var name = v.GetString()!;
-        if (!KeyMap.TryParse(name, out var key)) throw new ScriptException($"unknown key \"{name}\"");
-        return new KeyStep(key);
+        if (v.ValueKind != JsonValueKind.String) throw new ScriptException("key must be a key name such as \"F1\" or a chord such as \"Ctrl+Z\"");
+        return new KeyStep(ParseChord(v.GetString()!));
+    }
+
+    public static IReadOnlyList<Key> ParseChord(string text)
+    {
+        // A lone "+" is no chord; "Ctrl++" is not a key name either way.
+        var names = text.Length > 1 && text.Contains('+') ? text.Split('+') : [text];
+        var keys = new List<Key>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var name = names[i].Trim();
+            var last = i == names.Length - 1;
+            if (!last && Modifiers.TryGetValue(name, out var modifier)) keys.Add(modifier);
+            else if (last && KeyMap.TryParse(name, out var key)) keys.Add(key);
+            else throw new ScriptException(last ? $"unknown key \"{name}\" in \"{text}\"" : $"\"{name}\" in \"{text}\" is not Ctrl, Shift or Alt");
+        }
+        return keys;
     }
 
     public bool Tick(IScriptHost host)
     {
         if (pressed) return true;
         pressed = true;
-        host.PulseKey(key);
+        foreach (var k in keys) host.PulseKey(k);
         return false;
     }
 }
