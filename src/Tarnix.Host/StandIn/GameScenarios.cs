@@ -13,10 +13,20 @@ public static class GameScenarios
     const string G = StageReceivers.Global;
     public const string DuelButton = "PKStart";
 
+    static bool OnRacerScene(HostStandIn h) => h.Stage.World.ActiveSceneName == StageScenes.F1Controller;
+
+    // The duel needs Varn on the Brain and its panel open, as "Enter Varn" does.
     static readonly ScenarioStep[] RacerPanel =
     [
+        new HostAction("Varn's panel is open", h => OnRacerScene(h) || h.EnterOfficial(Library.OfficialBuilds.Racer)),
+        new AwaitCondition("the racer's panel is open", OnRacerScene, 5f),
+    ];
+
+    // The lottery comes over a screen that lets the stage draw every frame (the home page keeps it slow).
+    static readonly ScenarioStep[] AnimatedScreen =
+    [
         new Message(G, "LoadMyScene", StageScenes.F1Controller),
-        new AwaitCondition("the racer's panel is open", h => h.Stage.World.ActiveSceneName == StageScenes.F1Controller, 5f),
+        new AwaitCondition("a screen that animates is open", OnRacerScene, 5f),
     ];
 
     public static readonly Scenario Duel = new("duel", "Duel", Group,
@@ -39,7 +49,7 @@ public static class GameScenarios
 
     static Scenario Make(string id, string title, string step) => new(id, title, Group,
     [
-        .. RacerPanel,
+        .. AnimatedScreen,
         new Message(G, "ZellCorrect", "1"),
         new Message(G, "SkillInit", step),
     ]);

@@ -53,7 +53,8 @@ public sealed class F1ButtonSimple : CustomButton
     /// <summary>The robot's answer: nothing on a refusal; 101 opens a fresh duel, 100 closes it.</summary>
     public override void ButtonGetResponse(bool canPlay, int _buttonId, int _actionCommand)
     {
-        if (!canPlay) return;
+        // The close button is gone by the time the robot answers its own request.
+        if (!canPlay || IsDestroyed || Node.World == null) return;
         switch (_buttonId)
         {
             case OPEN_ID:
