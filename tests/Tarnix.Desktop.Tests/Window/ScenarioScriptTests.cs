@@ -26,6 +26,9 @@ public class ScenarioScriptTests
             "orbit-zoom-lift",
             "block-programming",
             "action-editor",
+            "duel",
+            "card-lottery",
+            "device-motion",
         ];
         Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)
