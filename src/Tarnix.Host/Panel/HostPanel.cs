@@ -66,6 +66,7 @@ public sealed class HostPanel
             new HeaderSection(this),
             new DialogSection(this),
             new BrainSection(this),
+            new BrainScreenSection(this),
             new OfficialSection(this),
             new FitSection(this),
             new PlugSection(this),

@@ -87,7 +87,8 @@ public sealed class DragAndDropVideo : Component, IInitializePotentialDragHandle
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        // A click that ends a long press only ends it.
+        // A click that ends a long press only ends it; one that ends a scroll is none.
+        if (isDrag) return;
         if (longPress)
         {
             longPress = false;

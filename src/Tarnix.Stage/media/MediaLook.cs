@@ -19,8 +19,8 @@ public static class MediaLook
     public static readonly Color Danger = Color.FromHex("#F0525B");
 
     /// <summary>A library cell: the cover on top, the name below.</summary>
-    public static readonly Vector2 CellSize = new(180, 146);
-    public static readonly Vector2 CoverSize = new(180, 101);
+    public static readonly Vector2 CellSize = new(156, 122);
+    public static readonly Vector2 CoverSize = new(156, 88);
     public const float CornerRadius = 12f;
 
     /// <summary>The background picture names of the colour codes 0, 1 and 2.</summary>

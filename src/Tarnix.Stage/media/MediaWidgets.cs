@@ -47,6 +47,8 @@ internal static class MediaWidgets
         text.Alignment = alignment;
         text.FontStyle = style;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // A short label in a snug box still shows (a truncated line would vanish whole).
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         text.RaycastTarget = false;
         return text;
     }

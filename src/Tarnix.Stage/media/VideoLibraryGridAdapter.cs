@@ -83,20 +83,34 @@ public sealed class VideoLibraryGridAdapter : Component
         if (!ReferenceEquals(shownLibrary, Singleton.GetInstance().globalFunc?.GetProVideoLibJson())) RetrieveDataAndUpdate(0);
         var scroll = Scroll;
         if (scroll == null) return;
-        if (scroll.IsDragging && !ismoving && !GlobalUtility.GetvSync()) GlobalUtility.SetvSync(true, false);
+        // The pacing counts its holders, so the grid takes one hold while it moves and gives back only its own.
+        if (scroll.IsDragging) Hold(true);
         if (scroll.Velocity.Y != 0)
         {
-            if (!GlobalUtility.GetvSync()) GlobalUtility.SetvSync(true, false);
+            Hold(true);
             ismoving = true;
         }
-        else if (ismoving)
+        else if (ismoving || holding && !scroll.IsDragging)
         {
             ismoving = false;
-            GlobalUtility.SetvSync(false, false);
+            Hold(false);
         }
     }
 
-    protected override void OnDisable() => DestroyClone();
+    bool holding;
+
+    void Hold(bool on)
+    {
+        if (holding == on) return;
+        holding = on;
+        GlobalUtility.SetvSync(on, false);
+    }
+
+    protected override void OnDisable()
+    {
+        Hold(false);
+        DestroyClone();
+    }
 
     /// <summary>Destroys the drag ghost (the app losing focus or pausing does this too).</summary>
     public void DestroyClone()

@@ -31,7 +31,7 @@ public sealed class VideoLibraryManager : Component
         rt.AnchorMax = Vector2.One;
         rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
         ApplySpacing();
-        if (Node.Find(TABS) is { } tabs)
+        if (Node.FindDeep(TABS) is { } tabs)
             for (var i = 0; i < tabs.ChildCount; i++)
             {
                 var at = i;
@@ -70,7 +70,7 @@ public sealed class VideoLibraryManager : Component
 
     public void VideoTypeSelect(int index)
     {
-        if (Node.Find(TABS) is not { } tabs || index < 0 || index >= tabs.ChildCount) return;
+        if (Node.FindDeep(TABS) is not { } tabs || index < 0 || index >= tabs.ChildCount) return;
         var tab = tabs.GetChild(index);
         if (tab.GetComponentInChildren<Text>() is { } text)
         {

@@ -17,9 +17,10 @@ public static class VideoPanelAsset
     public const string NAME = "ProVideoPanel";
     public const string PLACED_NAME = "videoPanel";
     public const string GRID = "VideoLibScroll";
-    public const float HeaderHeight = 56f;
+    public const float HeaderHeight = 46f;
     public static readonly string[] TabKeys = ["media_tab_all", "media_tab_moves", "media_tab_fun"];
-    public const float TabWidth = 150f;
+    public const float TabWidth = 124f;
+    public const string HINT_KEY = "media_library_hint";
 
     [StageAsset(NAME)]
     public static Node Build()
@@ -39,10 +40,15 @@ public static class VideoPanelAsset
             var label = Localized(Fill(tab, "Text"), TabKeys[i], VideoLibraryManager.NormalFontSize, Color.White);
             label.text!.HorizontalOverflow = HorizontalWrapMode.Overflow;
         }
+        var hint = Child(header, "LibraryHint", new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-(TabWidth * TabKeys.Length + 40), 0), new Vector2(-16, 0));
+        var hintText = Localized(hint, HINT_KEY, 16, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleRight).text!;
+        hintText.ResizeTextForBestFit = true;
+        hintText.ResizeTextMinSize = 11;
+        hintText.ResizeTextMaxSize = 16;
         var line = Child(header, VideoLibraryManager.UNDERLINE, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0), new Vector2(64, 4), new Vector2(12 + TabWidth * 0.5f, 6));
         Picture(line, Rounded("media-underline", 2), Color.White);
 
-        var gridNode = Fill(root, GRID, 8, 8, 8, HeaderHeight + 8);
+        var gridNode = Fill(root, GRID, 8, 4, 8, HeaderHeight + 4);
         Picture(gridNode, null, Color.Clear, raycast: true);
         gridNode.AddComponent<RectMask2D>();
         var content = gridNode.AddUiChild("Content");
@@ -51,10 +57,11 @@ public static class VideoPanelAsset
         scroll.Content = content.RectTransform();
         var grid = gridNode.AddComponent<RecyclingGrid>();
         grid.CellSize = MediaLook.CellSize;
-        grid.Spacing = new Vector2(20, 16);
+        grid.Spacing = new Vector2(20, 12);
         grid.PaddingLeft = grid.PaddingRight = 8;
-        grid.PaddingTop = 10;
-        grid.PaddingBottom = 10;
+        grid.PaddingTop = 8;
+        grid.PaddingBottom = 8;
+        grid.CentreRows = true;
         var adapter = gridNode.AddComponent<VideoLibraryGridAdapter>();
         adapter.cellTemplate = CellTemplate();
         adapter.barTemplate = VideoTrackAsset.BarTemplate();
@@ -84,11 +91,11 @@ public static class VideoPanelAsset
         var coverImage = Picture(cover, Rounded("media-cover"), MediaLook.Track);
         coverImage.PreserveAspect = false;
         cover.AddComponent<CoverLoader>().image = coverImage;
-        var pill = Child(cover, "VTimeBack", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(50, 24), new Vector2(-6, 6));
+        var pill = Child(cover, "VTimeBack", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(46, 22), new Vector2(-5, 5));
         Picture(pill, Rounded("media-time", 10), new Color(0, 0, 0, 0.55f));
-        Text(Fill(pill, VideoItemViewsHolder.TIME), 17, Color.White);
-        var name = Child(cell, VideoItemViewsHolder.NAME, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-16, 40), new Vector2(0, 1));
-        Text(name, 20, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        Text(Fill(pill, VideoItemViewsHolder.TIME), 15, Color.White);
+        var name = Child(cell, VideoItemViewsHolder.NAME, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-14, 32), new Vector2(0, 0));
+        Text(name, 17, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         cell.AddComponent<DragAndDropVideo>();
         cell.AddComponent<VideoItemViewsHolder>();
         return cell;

@@ -51,18 +51,27 @@ public sealed class VideoPlayerManager : Component
     {
         focus ??= GetComponent<FocusStateListener>();
         if (focus != null) focus.focusChanged += OnFocusChanged;
-        if (World.Media() is { } media)
-        {
-            videoPlayer ??= media.CreateVideo();
-            audioSource ??= media.CreateAudio();
-        }
-        if (videoPlayer != null)
-        {
-            videoPlayer.Prepared += OnPrepared;
-            videoPlayer.Failed += OnFailed;
-        }
+        var media = World.Media();
+        SetPlayer(videoPlayer ?? media.CreateVideo());
+        audioSource ??= media.CreateAudio();
         SetVisible(false);
     }
+
+    /// <summary>Shows the clips of <paramref name="player"/> from now on.</summary>
+    public void SetPlayer(IVideoPlayer player)
+    {
+        if (videoPlayer != null && hooked)
+        {
+            videoPlayer.Prepared -= OnPrepared;
+            videoPlayer.Failed -= OnFailed;
+        }
+        videoPlayer = player;
+        videoPlayer.Prepared += OnPrepared;
+        videoPlayer.Failed += OnFailed;
+        hooked = true;
+    }
+
+    bool hooked;
 
     protected override void OnDestroy()
     {

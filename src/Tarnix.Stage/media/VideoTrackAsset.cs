@@ -40,8 +40,10 @@ public static class VideoTrackAsset
         Localized(tip, TIP_KEY, 20, MediaLook.SoftText);
         tip.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        var guide = Child(strip, GUIDE, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(2, 24), Vector2.Zero);
-        Picture(guide, null, MediaLook.Blue);
+        var guide = Child(strip, GUIDE, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(2, 0), Vector2.Zero);
+        var dashes = guide.AddComponent<Tarnix.Stage.Actions.DashTimeLine>();
+        dashes.Color = MediaLook.Blue;
+        dashes.RaycastTarget = false;
         guide.SetActive(false);
 
         var area = Child(strip, DELETE_AREA, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, DeleteAreaHeight), new Vector2(0, 8));

@@ -84,3 +84,37 @@ public sealed class BlurLayerTests : IDisposable
         Assert.Empty(Directory.GetFiles(programFolder));
     }
 }
+
+public sealed class BlurBackdropTests : IDisposable
+{
+    readonly StageHarness stage = new();
+    readonly string folder = Directory.CreateTempSubdirectory("blur-").FullName;
+    readonly string previousDataPath = GlobalUtility.DataPath;
+
+    public BlurBackdropTests() => GlobalUtility.DataPath = folder;
+
+    public void Dispose()
+    {
+        stage.Dispose();
+        GlobalUtility.DataPath = previousDataPath;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_blurred_copy_clears_with_the_backdrop_the_screen_shows()
+    {
+        var backdrop = stage.World.CreateNode("BackgroundCamera").AddComponent<Camera>();
+        backdrop.Depth = -1;
+        backdrop.CullingMask = 0;
+        backdrop.ClearFlags = CameraClearFlags.Skybox;
+        backdrop.BackgroundColor = new Color(0.86f, 0.91f, 0.97f);
+        var main = stage.World.CreateNode("ModelCamera");
+        main.Tag = Camera.MainCameraTag;
+        main.AddComponent<Camera>().ClearFlags = CameraClearFlags.DepthOnly;
+
+        stage.ToGlobal("SetGaussianBlur", "1").Step(3);
+        var blurCamera = stage.Find("gaussianBlurRoot")!.GetComponentInChildren<Camera>(true)!;
+        Assert.Equal(CameraClearFlags.Skybox, blurCamera.ClearFlags);
+        Assert.Equal(new Color(0.86f, 0.91f, 0.97f), blurCamera.BackgroundColor);
+    }
+}

@@ -23,6 +23,8 @@ public sealed class RecyclingGrid : Component
     public float PaddingRight { get; set; }
     public float PaddingTop { get; set; }
     public float PaddingBottom { get; set; }
+    /// <summary>Centres each row in the usable width (the space a row leaves is shared on both sides).</summary>
+    public bool CentreRows { get; set; }
 
     /// <summary>Makes a new cell (the grid puts it under the content).</summary>
     public Func<Node>? CreateCell { get; set; }
@@ -60,7 +62,9 @@ public sealed class RecyclingGrid : Component
     {
         var perRow = CellsPerRow;
         int row = index / perRow, column = index % perRow;
-        return new Vector2(PaddingLeft + column * (CellSize.X + Spacing.X), -(PaddingTop + row * (CellSize.Y + Spacing.Y)));
+        var rowWidth = perRow * CellSize.X + (perRow - 1) * Spacing.X;
+        var left = PaddingLeft + (CentreRows ? MathF.Max(0, (UsableWidth - rowWidth) * 0.5f) : 0);
+        return new Vector2(left + column * (CellSize.X + Spacing.X), -(PaddingTop + row * (CellSize.Y + Spacing.Y)));
     }
 
     protected internal override void LateUpdate() => Refresh();

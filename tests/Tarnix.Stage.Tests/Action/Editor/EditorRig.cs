@@ -115,3 +115,10 @@ public sealed class EditorRig : IDisposable
 
     public void Dispose() => Screen.Dispose();
 }
+
+/// <summary>Pointer events made by hand, for the step arithmetic of drags.</summary>
+public static class Pointer
+{
+    public static Tarnix.Platform.UI.PointerEventData At(World world, float x, float pressX) =>
+        new(world.Events()) { Position = new Vector2(x, 300), PressPosition = new Vector2(pressX, 300) };
+}
