@@ -74,6 +74,17 @@ public sealed class PanelLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Taps_between_requests_choose_nothing()
+    {
+        blocks.Request(BlocksStage.RequestText(2, [1]));
+        blocks.Press(GraphPanelAsset.CANCEL);
+        blocks.Manager.Graph_ModelShow();
+        blocks.Tap("cell_1");
+        Assert.Empty(blocks.Manager.rotateDic);
+        Assert.Equal("entity_mat", blocks.Look("cell_1"));
+    }
+
+    [Fact]
     public void Entering_twice_keeps_one_panel_and_one_answer()
     {
         blocks.Screen.Send("CustomEventController", "Graph_Enter");
