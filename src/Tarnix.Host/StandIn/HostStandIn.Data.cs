@@ -30,11 +30,13 @@ public sealed partial class HostStandIn
             case RotationSettingsData:
             case NoSettingsData:
                 BlockResult = text;
+                BlockAnswers++;
                 Note(type == NoSettingsData ? "block programming: no settings" : "block programming: rotation settings kept");
                 break;
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
