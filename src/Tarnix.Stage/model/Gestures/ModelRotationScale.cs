@@ -173,6 +173,8 @@ public sealed partial class ModelRotationScale : Component
     {
         if (resetPostion)
         {
+            // The reset wins over a re-centring under way.
+            recentreGoal = null;
             targetPos = new Vector3(0, 0, 15);
             Node.Position = new Vector3(0, 0, -22);
             currentCam = Vector3.Zero;
