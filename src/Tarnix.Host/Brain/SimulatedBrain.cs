@@ -65,6 +65,8 @@ public sealed partial class SimulatedBrain
     {
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
         AdvanceFirmware(seconds);
+        AdvanceScreen(seconds);
+        AdvanceAngleAnswer(seconds);
         double remaining = seconds;
         while (remaining > Tolerance)
         {
@@ -85,7 +87,11 @@ public sealed partial class SimulatedBrain
             remaining -= step;
             if (_playback is { IsFinished: true }) EndAction(finished: true);
         }
+        AdvanceOfficial(seconds);
     }
+
+    /// <summary>The official builds' part: repeating actions and the racer's wheels.</summary>
+    partial void AdvanceOfficial(double seconds);
 
     private void ReportAngles() => Send(SendOrder, BrainReports.AngleReport(Build.Joints));
 

@@ -24,9 +24,9 @@ public sealed partial class HostStandIn
             ["stageCallWindow"] = (h, a) => h.Note("native window " + CallArgs.Int(a, 0) + " shown"),
             ["stageGetFirmware"] = (h, a) => h.AnswerFirmware(CallArgs.Int(a, 0)),
             ["stageCameraOperate"] = (h, a) => h.OperateCamera(CallArgs.Text(a, 0)),
-            ["stageOfficialExit"] = (h, a) => h.Note("official panel left (" + (CallArgs.Int(a, 0) == 1 ? "confirmed" : "cancelled") + ")"),
+            ["stageOfficialExit"] = (h, a) => h.LeaveOfficial(CallArgs.Int(a, 0)),
             ["stageExecuteActionCommand"] = (h, a) => h.ExecuteOfficialAction(CallArgs.Int(a, 0), CallArgs.Int(a, 1)),
-            ["stageJoystick"] = (h, a) => h.Note($"joystick: action {CallArgs.Int(a, 0)} speed {CallArgs.Float(a, 1):0.##} angle {CallArgs.Float(a, 2):0.#}"),
+            ["stageJoystick"] = (h, a) => h.Joystick(CallArgs.Int(a, 0), CallArgs.Float(a, 1), CallArgs.Float(a, 2)),
             ["androidLogin"] = (h, _) => h.Note("login asked"),
         };
 
@@ -95,25 +95,4 @@ public sealed partial class HostStandIn
 
     void AnswerFirmware(int index) =>
         Post(StageReceivers.Firmware, "GetFirmwareVersion", options.FirmwareVersion(index));
-
-    // "1" opens the camera (answered "1"), "0" closes it (answered with a closed code); recording and the
-    // photo itself need no answer.
-    void OperateCamera(string state)
-    {
-        switch (state)
-        {
-            case "1": Post(StageReceivers.OfficialCamera, "CameraOperateResult", "1"); break;
-            case "0": Post(StageReceivers.OfficialCamera, "CameraOperateResult", "2"); break;
-            default: Note("camera: " + state switch { "2" => "recording", "3" => "recording stopped", "4" => "photo taken", _ => "state " + state }); break;
-        }
-    }
-
-    void ExecuteOfficialAction(int buttonId, int actionCommand)
-    {
-        // The duel sends its own actions with button id -1 and awaits nothing.
-        if (buttonId == -1) { Note($"duel action {actionCommand}"); return; }
-        var done = Brain.Link.IsConnected() && !Brain.CharacterMode && !Brain.IsUpdatingFirmware;
-        Post(StageReceivers.OfficialButtons, "ExecuteResponse",
-            $"{{\"result\":{(done ? "true" : "false")},\"buttonId\":{buttonId},\"actionCommand\":{actionCommand}}}");
-    }
 }

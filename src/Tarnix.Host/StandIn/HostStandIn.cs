@@ -95,6 +95,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (disposed) return;
         Brain.Advance(seconds);
+        camera?.Update(seconds);
         if (Message != null && seconds > 0)
         {
             messageLeft -= seconds;
@@ -149,6 +150,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         if (disposed) return;
         disposed = true;
         DisconnectBrain();
+        camera?.Dispose();
         Stage.Boundary.RemoveSink(this);
         Stage.Boundary.Receiving -= OnReceiving;
         Stage.Boundary.Calling -= OnCalling;

@@ -11,15 +11,24 @@ public sealed class BlurLayerTests : IDisposable
 {
     readonly StageHarness stage = new();
     readonly string folder = Directory.CreateTempSubdirectory("blur-").FullName;
-    readonly string previousDataPath = GlobalUtility.DataPath;
+    readonly string previousDataPath = GlobalUtility.PersistentDataPath;
+    readonly string previousProgramPath = GlobalUtility.DataPath;
+    // Where the program lies: the picture must never go there.
+    readonly string programFolder = Directory.CreateTempSubdirectory("blur-program-").FullName;
 
-    public BlurLayerTests() => GlobalUtility.DataPath = folder;
+    public BlurLayerTests()
+    {
+        GlobalUtility.PersistentDataPath = folder + "/";
+        GlobalUtility.DataPath = programFolder;
+    }
 
     public void Dispose()
     {
         stage.Dispose();
-        GlobalUtility.DataPath = previousDataPath;
+        GlobalUtility.PersistentDataPath = previousDataPath;
+        GlobalUtility.DataPath = previousProgramPath;
         Directory.Delete(folder, recursive: true);
+        Directory.Delete(programFolder, recursive: true);
     }
 
     [Fact]
@@ -72,6 +81,7 @@ public sealed class BlurLayerTests : IDisposable
         Assert.Equal((667, 375), (blur.png!.Width, blur.png.Height));
         Assert.True(shown.ActiveSelf);
         Assert.Equal(Color.FromHex("#336699").ToBytes() with { A = 0 }, PngDecoder.Load(Path.Combine(folder, GaussianBlur.PNG_NAME)).GetPixel(10, 10).ToBytes() with { A = 0 });
+        Assert.Empty(Directory.GetFiles(programFolder));
     }
 }
 
