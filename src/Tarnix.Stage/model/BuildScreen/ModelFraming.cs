@@ -12,16 +12,21 @@ namespace Tarnix.Stage.Model.BuildScreen;
 public sealed class ModelFraming : Component
 {
     int shownModules = -1;
+    int seenCensus = -1;
 
     protected override void LateUpdate()
     {
         var view = GetComponent<ModelRotationScale>();
         var brain = World.Find(ModuleNames.Brain);
         if (view == null || brain == null) return;
+        // Counting walks the whole model: only after a module came or went.
+        var census = World.System<ModuleCensus>().Version;
+        if (census == seenCensus) return;
         var modules = brain.GetComponentsInChildren<ModuleAttributes>().Count;
-        if (modules == shownModules) return;
+        if (modules == shownModules) { seenCensus = census; return; }
         if (view.isFocus || view.isFocusFinished || (view.TargetGo != null && view.TargetGo != brain)) return;
         shownModules = modules;
+        seenCensus = census;
         if (Centre(brain) is { } centre) view.targetPos = centre;
     }
 
