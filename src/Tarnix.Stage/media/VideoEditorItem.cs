@@ -2,9 +2,11 @@ using System.Numerics;
 using ProEdit;
 using Tarnix.Platform;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Actions;
 using Tarnix.Stage.Bridge;
+using Tarnix.Stage.Services;
 
 namespace Tarnix.Stage.Media;
 
@@ -49,6 +51,27 @@ public sealed class VideoEditorItem : Component
             drag.videoDeleteDrag += DeleteDrag;
             drag.videoEndDrag += EndDrag;
         }
+        ShowName();
+        if (!localized)
+        {
+            localized = true;
+            LocalizeManager.onLocalize += ShowNameSoon;
+        }
+    }
+
+    bool localized;
+
+    protected override void OnDestroy()
+    {
+        if (localized) LocalizeManager.onLocalize -= ShowNameSoon;
+    }
+
+    // The new language is current once its table has been announced: the name follows in the next frame.
+    void ShowNameSoon() => StartRoutine("Rename", Routines.NextFrame(ShowName));
+
+    /// <summary>The label shows the item's name in the current language.</summary>
+    void ShowName()
+    {
         if (Node.GetComponentInChildren<Text>() is { } label) label.Value = JsonUtil.GetVideoName(videoEditorValue.avName) ?? "";
     }
 
