@@ -87,6 +87,7 @@ public sealed class DesktopApp
         RaylibLog.Sink = (level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line);
         RaylibLog.Install(options.Verbose);
         if (!OpenWindow()) return NoWindow;
+        World.Log.Debug($"desktop: window open {SinceStart():0.000} s after start");
         SceneRenderer? scene = null;
         GpuBlurShader? blur = null;
         PixelTextureSource? stagePictures = null;
@@ -114,7 +115,14 @@ public sealed class DesktopApp
             try
             {
                 while (loop.Step())
+                {
+                    if (loop.DrawnFrames == 1 && !firstPictureLogged)
+                    {
+                        firstPictureLogged = true;
+                        World.Log.Log($"desktop: first picture {SinceStart():0.000} s after start");
+                    }
                     if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
+                }
             }
             catch (ScriptException e)
             {
@@ -139,6 +147,10 @@ public sealed class DesktopApp
             Raylib.CloseWindow();
         }
     }
+
+    bool firstPictureLogged;
+
+    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     bool OpenWindow()
     {

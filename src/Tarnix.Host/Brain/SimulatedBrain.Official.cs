@@ -8,7 +8,7 @@ namespace Tarnix.Host.Brain;
 public sealed partial class SimulatedBrain
 {
     /// <summary>Seconds between two steps of a stored action.</summary>
-    public const double OfficialStepSeconds = 0.5;
+    public const double OfficialStepSeconds = 0.8;
     /// <summary>Degrees per second a wheel turns at full joystick speed.</summary>
     public const double WheelDegreesPerSecond = 200;
     /// <summary>Metres per second the racer covers at full speed, and its track width.</summary>
@@ -67,11 +67,11 @@ public sealed partial class SimulatedBrain
     /// </summary>
     public bool ExecuteOfficial(int buttonIndex, int command)
     {
-        if (!Link.IsConnected()) return Refuse($"action {command} lost, no link");
-        if (IsUpdatingFirmware) return Refuse($"action {command} refused, firmware updating");
-        if (CharacterMode) return Refuse($"action {command} refused, character mode");
-        if (OfficialCommand is { } busy && IsPlayingAction) return Refuse($"action {command} refused, busy with {busy}");
-        if (!_officialActions.TryGetValue(command, out var postures) || postures.Count == 0) return Refuse($"action {command} not stored");
+        if (!Link.IsConnected()) return Decline($"action {command} lost, no link");
+        if (IsUpdatingFirmware) return Decline($"action {command} refused, firmware updating");
+        if (CharacterMode) return Decline($"action {command} refused, character mode");
+        if (OfficialCommand is { } busy && IsPlayingAction) return Decline($"action {command} refused, busy with {busy}");
+        if (!_officialActions.TryGetValue(command, out var postures) || postures.Count == 0) return Decline($"action {command} not stored");
         StopDriving();
         EndAction(finished: false);
         _motion.Stop();
@@ -104,6 +104,13 @@ public sealed partial class SimulatedBrain
         var was = IsDriving;
         _leftRate = _rightRate = 0;
         if (was) ReportAngles();
+    }
+
+    // A refused execute request is an ordinary answer, not a fault.
+    private bool Decline(string why)
+    {
+        _log.Log("Brain: " + why);
+        return false;
     }
 
     /// <summary>The stop order ends a repeating action and the driving.</summary>

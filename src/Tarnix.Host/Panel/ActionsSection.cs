@@ -49,11 +49,14 @@ public sealed class ActionsSection : PanelSection
         var y = PanelStyle.Padding + 52;
         foreach (var name in names)
         {
-            var label = PanelWidgets.Label(rows, "Action " + name, name, PanelStyle.BodySize, PanelStyle.Title, FontStyle.Bold);
-            PanelWidgets.Place(label.Node, PanelStyle.Padding, y + 5, InnerWidth - 90, 20);
+            // One row per action: "Action <name>" holding its "Name" and its "Open" button.
+            var row = rows.AddChild("Action " + name);
+            PanelWidgets.Place(row, PanelStyle.Padding, y, InnerWidth, RowHeight);
+            var label = PanelWidgets.Label(row, "Name", name, PanelStyle.BodySize, PanelStyle.Title, FontStyle.Bold);
+            PanelWidgets.Place(label.Node, 0, 5, InnerWidth - 90, 20);
             var n = name;
-            var open = PanelWidgets.Button(rows, "Action " + name + "/Open", "Open", () => Panel.Host.OpenAction(n));
-            PanelWidgets.Place(open.Node, PanelStyle.Padding + InnerWidth - 80, y, 80, RowHeight);
+            var open = PanelWidgets.Button(row, "Open", "Open", () => Panel.Host.OpenAction(n));
+            PanelWidgets.Place(open.Node, InnerWidth - 80, 0, 80, RowHeight);
             opens.Add(open);
             y += RowHeight + PanelStyle.ButtonGap;
         }

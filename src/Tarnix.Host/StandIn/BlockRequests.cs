@@ -19,9 +19,9 @@ public static class BlockRequests
 
     public static readonly BlockKind Servo = new("servo", "Servo of a joint", 0, [1]);
     public static readonly BlockKind Rotate = new("rotate", "Turn the wheels", 1, [3]);
-    // The stage's hint names the last kind of the list: the distance sensor, the most common one.
+    // The stage's hint names the last kind of a list: the distance sensor here, the joint for any module.
     public static readonly BlockKind Sensors = new("sensors", "Pick sensors", 2, [7, 6, 5, 4]);
-    public static readonly BlockKind AnyModule = new("any", "Pick one module", 3, [1, 2, 3, 4, 5, 6, 7]);
+    public static readonly BlockKind AnyModule = new("any", "Pick one module", 3, [7, 6, 5, 4, 3, 2, 1]);
 
     public static readonly IReadOnlyList<BlockKind> All = [Servo, Rotate, Sensors, AnyModule];
 

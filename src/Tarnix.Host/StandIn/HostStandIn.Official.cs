@@ -91,7 +91,7 @@ public sealed partial class HostStandIn
         Camera.Close();
         OfficialBuild = null;
         LastJoystick = null;
-        Note("official panel left " + (freedom == 1 ? "with the servos relaxed" : "with the servos holding"));
+        Note("official panel left " + (freedom == 1 ? "(confirmed): the servos relax" : "(cancelled): the servos hold"));
         NotifyChanged();
     }
 

@@ -17,7 +17,11 @@ public static class ActionProCanvasAsset
     {
         var reference = new Vector2(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT);
         var root = UiNodes.NewCanvas(NAME, reference, sortingOrder: SortingOrder);
-        root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        // Matched to the height, so the bar and the timeline keep to the model's viewport (the top 7 % and the
+        // right two thirds) and the tablet reference's extra width becomes room on the timeline.
+        var scaler = root.GetComponent<CanvasScaler>()!;
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 1f;
         root.AddComponent<CanvasGroup>();
         root.Tag = "Pro";
         root.AddComponent<ActionProManager>();

@@ -97,16 +97,19 @@ public sealed partial class NavManager
     void ShowOverlay()
     {
         if (World.Find(OverlayName) is { } old && old.GetComponentInChildren<LoadingSpinner>() == null) World.DestroyNow(old);
-        var overlay = StageAssets.InstantiateBuiltin(OverlayCanvasAsset.NAME);
+        var overlay = OverlayCanvasAsset.Instantiate();
         if (overlay == null) return;
-        overlay.Name = OverlayName;
         if (playButton != null && overlay.GetComponent<Canvas>() is { } canvas)
         {
             // The button keeps its place on the screen: it moves to the overlay's centre-anchored frame.
             var rt = playButton.Node.RectTransform();
             var at = rt.LocalToScreen(rt.Rect.Center);
             var size = rt.Size;
+            var from = Node.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
             playButton.Node.SetParent(overlay, worldPositionStays: false);
+            // The overlay's canvas may scale differently: the button keeps its size on the screen.
+            var ratio = from / MathF.Max(canvas.ScaleFactor, 1e-4f);
+            playButton.Node.LocalScale = new System.Numerics.Vector3(ratio, ratio, 1);
             rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0.5f);
             rt.SizeDelta = size;
             var screen = new System.Numerics.Vector2(World.Screen.Width, World.Screen.Height);
@@ -122,6 +125,7 @@ public sealed partial class NavManager
         if (playButton != null && containerPanel != null && playButton.Node.IsDescendantOf(overlay))
         {
             playButton.Node.SetParent(containerPanel, worldPositionStays: false);
+            playButton.Node.LocalScale = System.Numerics.Vector3.One;
             ShowPlayButton(playing: false);
         }
         World.DestroyNow(overlay);

@@ -126,10 +126,16 @@ public sealed partial class NavManager : Component
         if (backText != null) backText.RectTransform.AnchoredPosition = new Vector2(8, 0);
     }
 
-    static float Place(Node? node, Text? text, float right, float extra)
+    float Place(Node? node, Text? text, float right, float extra)
     {
         if (node == null) return right;
         var width = (text?.PreferredWidth ?? 60) + extra;
+        // On the play overlay the button keeps the place it had; only its width follows its text.
+        if (node.Parent != containerPanel)
+        {
+            node.RectTransform().SizeDelta = new Vector2(width, 36);
+            return right + width;
+        }
         var rt = node.RectTransform();
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
         rt.Pivot = new Vector2(1, 0.5f);

@@ -99,8 +99,8 @@ public sealed partial class PosturesManager : Component
     {
         if (containerBg == null) return;
         var q = containerBg.WorldCorners;
-        var canvasWidth = GlobalUtility.CANVAS_SIZE.X > 1 ? GlobalUtility.CANVAS_SIZE.X : GlobalUtility.REFERENCE_WHDTH;
-        LEFT_EDGE = q.BottomLeft.X + World.Screen.Width * CursorOffset / canvasWidth;
+        var perUnit = containerBg.Node.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? GlobalUtility.PIXEL_PER_Unit;
+        LEFT_EDGE = q.BottomLeft.X + CursorOffset * perUnit;
         RIGHT_EDGE = q.BottomRight.X;
     }
 

@@ -23,13 +23,21 @@ public static class ProCanvasNavAsset
     {
         var reference = new Vector2(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT);
         var root = UiNodes.NewCanvas("ProCanvasNav", reference, sortingOrder: SortingOrder);
-        root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        // Matched to the height, so the bar and the timeline keep to the model's viewport (the top 7 % and the
+        // right two thirds) and the tablet reference's extra width becomes room on the timeline.
+        var scaler = root.GetComponent<CanvasScaler>()!;
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 1f;
         root.AddComponent<CanvasGroup>();
         root.Tag = "Pro";
         var nav = root.AddComponent<NavManager>();
 
         var bar = root.AddUiChild("NavPanel");
-        ActionLook.Band(bar, 0, Height);
+        var brt = bar.RectTransform();
+        brt.AnchorMin = new Vector2(0, GlobalUtility.PRO_MODEL_RECT.Height);
+        brt.AnchorMax = Vector2.One;
+        brt.SizeDelta = Vector2.Zero;
+        brt.AnchoredPosition = Vector2.Zero;
         var bg = bar.AddComponent<Image>();
         bg.Color = Color.White;
         var hairline = ActionLook.Picture(bar, "Hairline", null, new Color(0, 0, 0, 0.08f), Vector2.Zero);

@@ -33,7 +33,7 @@ public sealed partial class ArmManager
         if (viewDistance == null && World.FindObjectOfType<ModelRotationScale>() is { } view)
         {
             viewDistance = view.distance;
-            view.distance /= 1 - left;
+            view.distance /= MathF.Sqrt(1 - left);
         }
         if (hiddenTip == null && World.Find(CanvasUiAsset.TIP_PANEL) is { ActiveSelf: true } tip)
         {

@@ -27,8 +27,8 @@ public static class ArmPanelAsset
     public const float CardLeft = 32f;
     public const float CardTop = 20f;
 
-    public const float L1 = 110f;
-    public const float L2 = 90f;
+    public const float L1 = 100f;
+    public const float L2 = 100f;
     public static readonly Vector2 CardSize = new(440, 560);
     public static readonly Vector2 SideViewSize = new(400, 300);
     /// <summary>The shoulder in the side view, from its centre.</summary>

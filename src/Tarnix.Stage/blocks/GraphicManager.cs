@@ -113,16 +113,14 @@ public sealed partial class GraphicManager : Component
     {
         // A request soon after the last answer must not be reset and hidden by that answer's leave, and
         // starts from the model without the last request's locks and marks.
-        if (IsRoutineRunning(LEAVE_ROUTINE))
-        {
-            StopRoutine(LEAVE_ROUTINE);
-        }
+        StopRoutine(LEAVE_ROUTINE);
         ResetModelMat();
         servoPanel?.SetVisible(false);
         rotatePanel?.SetVisible(false);
+        // The panel first: the widgets it sets aside give back what they held before picking is allowed.
+        ShowPanel(true);
         RobotEditorAttribute.SetModelClick(true);
         State.mode = Mode.Graphics;
-        ShowPanel(true);
         StageLog.Log(text);
         Graph_ModelShow();
 
@@ -305,14 +303,14 @@ public sealed partial class GraphicManager : Component
     List<Node> setAside = new();
 
     /// <summary>
-    /// While a request is shown the build screen's tip and adapter toggle step aside: the hint line takes the
-    /// tip's place and confirm takes the toggle's corner. They come back when the panel hides or goes.
+    /// While a request is shown the build screen's tip, adapter toggle and module information step aside: the
+    /// hint line takes the tip's place, confirm the toggle's corner, and taps belong to the request. They come back when the panel hides or goes.
     /// </summary>
     void SetAsideBuildWidgets(bool aside)
     {
         if (aside)
         {
-            foreach (var name in new[] { CanvasUiAsset.TIP_PANEL, AdapterToggleAsset.NAME })
+            foreach (var name in new[] { CanvasUiAsset.TIP_PANEL, AdapterToggleAsset.NAME, ModuleInfoAsset.NAME })
                 if (FindSibling(name) is { ActiveSelf: true } widget && !setAside.Contains(widget))
                 {
                     widget.SetActive(false);

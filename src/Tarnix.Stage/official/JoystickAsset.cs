@@ -16,20 +16,14 @@ public static class JoystickAsset
     public static JoystickButton Build(Node parent)
     {
         var node = OfficialPanelLook.Place(parent, ButtonId.joystick.ToString(), new Vector2(320, 320), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var top = Half(node, "Top", origin: 3);
-        var bottom = Half(node, "Bottom", origin: 1);
-
-        var active = OfficialPanelLook.Picture(node, "ActiveArea", Sprite.Ring("official-joystick-arc", 8), Color.Clear, new Vector2(336, 336));
-        active.Type = ImageType.Filled;
-        active.FillMethod = FillMethod.Radial360;
-        active.FillOrigin = 3;
-        active.FillAmount = 0.5f;
-
-        var speed = OfficialPanelLook.Picture(node, "SpeedValue", Sprite.Ring("official-joystick-speed", 8), Color.White, new Vector2(150, 150));
-        speed.Type = ImageType.Filled;
-        speed.FillMethod = FillMethod.Radial360;
-        speed.FillOrigin = 2;
-        speed.FillAmount = 0;
+        var top = Arc(node, "Top", new Vector2(300, 300), 0, 180, 0, Color.FromHex("#94BEF9"));
+        var bottom = Arc(node, "Bottom", new Vector2(300, 300), 180, 180, 0, Color.FromHex("#94BEF9"));
+        // The centre line between the halves.
+        var line = OfficialPanelLook.Picture(node, "Divider", Sprite.RoundedRect("official-joystick-divider", 3), Color.White, new Vector2(300, 6));
+        _ = line;
+        var active = Arc(node, "ActiveArea", new Vector2(344, 344), 0, 180, 8, Color.Clear);
+        var speed = Arc(node, "SpeedValue", new Vector2(150, 150), 90, 360, 8, Color.White);
+        speed.Fraction = 0;
         var max = OfficialPanelLook.Picture(node, "MaxSpeed", Sprite.Circle("official-joystick-max"), Color.FromHex("#94BEF9"), new Vector2(18, 18));
         max.RectTransform.AnchoredPosition = new Vector2(0, -180);
 
@@ -58,13 +52,15 @@ public static class JoystickAsset
         return button;
     }
 
-    static Image Half(Node parent, string name, int origin)
+    static ArcShape Arc(Node parent, string name, Vector2 size, float start, float sweep, float thickness, Color color)
     {
-        var half = OfficialPanelLook.Picture(parent, name, Sprite.Circle("official-joystick-half"), Color.FromHex("#94BEF9"), new Vector2(300, 300));
-        half.Type = ImageType.Filled;
-        half.FillMethod = FillMethod.Radial360;
-        half.FillOrigin = origin;
-        half.FillAmount = 0.5f;
-        return half;
+        var node = OfficialPanelLook.Place(parent, name, size, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var arc = node.AddComponent<ArcShape>();
+        arc.StartDegrees = start;
+        arc.SweepDegrees = sweep;
+        arc.Thickness = thickness;
+        arc.Color = color;
+        arc.RaycastTarget = false;
+        return arc;
     }
 }

@@ -16,8 +16,8 @@ public sealed class JoystickButton : CustomButton
     public const float REPORT_SECONDS = 0.1f;
 
     public Joystick? joystick;
-    public Image? SpeedValue;
-    public Image? ActiveArea;
+    public Graphic? SpeedValue;
+    public Graphic? ActiveArea;
     public Image? MaxSpeed;
     public RectTransform? TopRect;
     public RectTransform? BottomRect;
@@ -93,7 +93,7 @@ public sealed class JoystickButton : CustomButton
 
     public void JoystickMoving(float value, float angle)
     {
-        if (SpeedValue != null) SpeedValue.FillAmount = value;
+        SetFill(SpeedValue, value);
         var selected = angle > 0 ? ActiveState.top : angle < 0 ? ActiveState.bottom : activeState;
         if (selected != activeState)
         {
@@ -113,12 +113,18 @@ public sealed class JoystickButton : CustomButton
         Slide(activeState == ActiveState.top ? TopRect : BottomRect, 0);
         activeState = ActiveState.none;
         ActiveAreaState();
-        if (SpeedValue != null) SpeedValue.FillAmount = value;
+        SetFill(SpeedValue, value);
         if (MaxSpeed != null) MaxSpeed.Color = NormalColor;
         SetColor(NormalColor);
         if (data == null) return;
         if (officialButtonManager != null && data.btnForbidden is { } forbidden) officialButtonManager.SetButtonEnable(forbidden, true);
         if (data.randomRange is { Count: > 0 } range) CalculateData(range[0], -1, angle);
+    }
+
+    static void SetFill(Graphic? picture, float value)
+    {
+        if (picture is Image image) image.FillAmount = value;
+        else if (picture is ArcShape arc) arc.Fraction = value;
     }
 
     public void CalculateData(int actionId, float speed, float angle) => PlatformOrder.OfficialJoystick(actionId, speed, angle);

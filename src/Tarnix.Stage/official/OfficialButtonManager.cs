@@ -165,6 +165,8 @@ public sealed partial class OfficialButtonManager : Component
             ring.Node.SetParent(btnRect.Node, false);
             ring.AnchorMin = ring.AnchorMax = ring.Pivot = new Vector2(0.5f, 0.5f);
             ring.AnchoredPosition = Vector2.Zero;
+            var size = MathF.Min(btnRect.Rect.Width, btnRect.Rect.Height) + 16;
+            ring.SizeDelta = new Vector2(size, size);
             ring.Node.LocalRotation = Quaternion.Identity;
             ring.Node.SetAsLastSibling();
             spin = ring.Node.LocalRotate(targetAngle, 1f, RotateMode.LocalAxisAdd)

@@ -108,6 +108,9 @@ public sealed class OfficialCameraManager : Component
         ChangeUIState();
         StageLog.Log("等待或者特效之后，关闭摄像头");
         cameraState = CameraState.closed;
+        // The host closes its camera with the photo: the panel shows the closed camera again, not the recording
+        // controls of a camera that is gone.
+        ChangeUIState();
     }
 
     /// <summary>The host's camera answer: "1" open; "2" to "6" closed.</summary>

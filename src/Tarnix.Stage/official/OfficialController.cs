@@ -54,5 +54,8 @@ public sealed class OfficialController : Component
             if (node.GetComponent<Graphic>() is not { } graphic) continue;
             graphic.Color = isCameraOpened ? recordColor : node.Parent?.Name == "Center" ? normalColor2 : normalColor;
         }
+        // A mark released while the camera showed keeps white; the marks follow the camera's look both ways.
+        var idle = isCameraOpened ? OfficialButton.CameraPointColor : OfficialButton.IdlePointColor;
+        foreach (var button in World.FindObjectsOfType<OfficialButton>()) button.ConvertPointColor(false, idle);
     }
 }

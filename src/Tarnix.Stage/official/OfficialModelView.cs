@@ -12,7 +12,7 @@ namespace Officials;
 public sealed class OfficialModelView : Component
 {
     /// <summary>How much farther back than a tight fit the camera stands, so the pads beside it stay clear.</summary>
-    public const float Margin = 1.55f;
+    public float margin = 1.55f;
 
     public IReadOnlyList<ModelData> records = Array.Empty<ModelData>();
     GlobalFuncManager? global;
@@ -28,7 +28,7 @@ public sealed class OfficialModelView : Component
             camera.ClearFlags = CameraClearFlags.DepthOnly;
             var node = camera.Node;
             var centre = ModelPreview.Bounds(World.Find(ModuleNames.Brain) ?? node).Center;
-            node.Position = centre + (node.Position - centre) * Margin + new Vector3(0, -0.15f, 0);
+            node.Position = centre + (node.Position - centre) * margin + new Vector3(0, -0.15f, 0);
         }
     }
 

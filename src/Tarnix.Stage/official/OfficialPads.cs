@@ -35,9 +35,9 @@ public static class OfficialPads
     {
         JoystickAsset.Build(left);
         Actions<F1Button>(right, "official_btn_horn", "official_btn_spin_left", "official_btn_spin_right", "official_btn_shake", "official_btn_drift");
-        Pill<F1Button>(bottom, ButtonId.b_1, -170, "official_btn_victory");
-        Pill<F1Button>(bottom, ButtonId.b_2, 0, "official_btn_zigzag");
-        Pill<F1Button>(bottom, ButtonId.b_3, 170, "official_btn_dizzy");
+        Pill<F1Button>(bottom, ButtonId.b_1, -220, "official_btn_victory", 200);
+        Pill<F1Button>(bottom, ButtonId.b_2, 0, "official_btn_zigzag", 200);
+        Pill<F1Button>(bottom, ButtonId.b_3, 220, "official_btn_dizzy", 200);
     }
 
     static void Arrow<T>(Node pad, ButtonId id, Vector2 at, ShapeDirection direction) where T : OfficialButton, new() =>
@@ -56,6 +56,6 @@ public static class OfficialPads
     static void Action<T>(Node pad, ButtonId id, Vector2 at, string key) where T : OfficialButton, new() =>
         L.Button<T>(pad, id, at, ActionSize, L.Round, L.RoundBusy, L.RoundOff, L.Mark(16, null, new Vector2(0, 22)), key);
 
-    static void Pill<T>(Node row, ButtonId id, float x, string key) where T : OfficialButton, new() =>
-        L.Button<T>(row, id, new Vector2(x, 0), PillSize, L.Pill, L.PillBusy, L.PillOff, L.Mark(18, null, new Vector2(-PillSize.X / 2 + 26, 0)), key);
+    static void Pill<T>(Node row, ButtonId id, float x, string key, float width = 156) where T : OfficialButton, new() =>
+        L.Button<T>(row, id, new Vector2(x, 0), new Vector2(width, PillSize.Y), L.Pill, L.PillBusy, L.PillOff, L.Mark(18, null, new Vector2(-width / 2 + 26, 0)), key);
 }

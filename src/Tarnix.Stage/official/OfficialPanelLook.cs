@@ -66,7 +66,8 @@ public static class OfficialPanelLook
         text.FontSize = size;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // One line that shrinks to fit: a long word is never split.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.VerticalOverflow = VerticalWrapMode.Overflow;
         text.RaycastTarget = false;
         text.ResizeTextForBestFit = true;

@@ -40,7 +40,7 @@ public static class OfficialSceneAsset
         var backgrounds = canvas.AddUiChild("CenterBg");
         backgrounds.RectTransform().Stretch();
         TopBar(canvas, isRacer ? "Varn" : "Duml");
-        var bottomBar = OfficialPanelLook.Disc(canvas, "BCenterBg", OfficialPanelLook.Pill, new Vector2(isRacer ? 540 : 700, 100), new Vector2(0.5f, 0), new Vector2(0, 66));
+        var bottomBar = OfficialPanelLook.Disc(canvas, "BCenterBg", OfficialPanelLook.Pill, new Vector2(700, 100), new Vector2(0.5f, 0), new Vector2(0, 66));
 
         var left = OfficialPanelLook.Place(canvas, "Left", new Vector2(340, 340), new Vector2(0, 0.5f), new Vector2(220, -20));
         var right = OfficialPanelLook.Place(canvas, "Right", new Vector2(340, 340), new Vector2(1, 0.5f), new Vector2(-220, -20));
@@ -87,7 +87,8 @@ public static class OfficialSceneAsset
         camera.Depth = 0;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.FieldOfView = 35f;
-        view.AddComponent<OfficialModelView>();
+        // A racer is long and flat: it stands farther back to keep clear of the joystick.
+        view.AddComponent<OfficialModelView>().margin = root.Name == StageScenes.F1Controller ? 2.0f : 1.55f;
         return bg;
     }
 

@@ -55,7 +55,7 @@ public class BlocksCardTests
     [Theory]
     [InlineData("rotate", "{\"interactType\":[3],\"info\":[{\"mIndex\":4,\"forward\":1}],\"editType\":1}")]
     [InlineData("sensors", "{\"interactType\":[7,6,5,4],\"info\":[{\"mIndex\":5,\"forward\":1}],\"editType\":2}")]
-    [InlineData("any", "{\"interactType\":[1,2,3,4,5,6,7],\"info\":[{\"mIndex\":1,\"forward\":1}],\"editType\":3}")]
+    [InlineData("any", "{\"interactType\":[7,6,5,4,3,2,1],\"info\":[{\"mIndex\":1,\"forward\":1}],\"editType\":3}")]
     public void A_kept_block_without_an_answer_yet_holds_a_choice_from_the_build(string block, string request)
     {
         using var rig = BuiltRobot();

@@ -45,7 +45,8 @@ public class HostCallTests
             Assert.Equal(["1", "2"], r.DeliveredOp("CameraOperateResult").Select(m => m.Arg))),
         ("stageOfficialExit", _ => PlatformOrder.OfficialExit(1), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("official panel left"))),
         ("stageExecuteActionCommand", _ => { PlatformOrder.OfficialExecuteAction(5, 2); PlatformOrder.OfficialExecuteAction(-1, 7); }, r =>
-            Assert.Equal("{\"result\":true,\"buttonId\":5,\"actionCommand\":2}", Assert.Single(r.DeliveredOp("ExecuteResponse")).Arg)),
+            // No official build is on the Brain, so it stores no action 2 and refuses.
+            Assert.Equal("{\"result\":false,\"buttonId\":5,\"actionCommand\":2}", Assert.Single(r.DeliveredOp("ExecuteResponse")).Arg)),
         ("stageJoystick", _ => PlatformOrder.OfficialJoystick(1, 0.5f, -90f), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("angle 270"))),
         ("androidLogin", _ => PlatformOrder.CurrentActivity!.Call("androidLogin"), r => Assert.Contains(r.Host.Traffic.All, e => e.Text == "login asked")),
     ];

@@ -57,8 +57,8 @@ public sealed class ArmBuildTests : IDisposable
         Assert.Same(Half(5), Arm.cell5trans);
         Assert.Same(Half(7), Arm.cell7trans);
         Assert.True(ArmManager.cell3Top && ArmManager.cell5Top && ArmManager.cell7Top);
-        // Each joint is plugged by its interface 2 and carries its rod on interface 1: 2 xor 1 is 3.
-        Assert.True(ArmManager.cell3need180 && ArmManager.cell5need180 && ArmManager.cell7need180);
+        // Each joint is plugged by its interface 3 and carries the next module on interface 1: 3 xor 1 is 2.
+        Assert.False(ArmManager.cell3need180 || ArmManager.cell5need180 || ArmManager.cell7need180);
     }
 
     [Fact]
@@ -81,9 +81,15 @@ public sealed class ArmBuildTests : IDisposable
         Assert.Empty(ArmOrders());
         var r = Ik.rootTrans!.Node.LocalEulerAngles.Z;
         var m = IKcontroller.ClampAngle(Ik.middleTrans!.Node.LocalEulerAngles.Z);
-        Assert.Equal(Angles.Wrap360(r + 172), Half(3).LocalEulerAngles.Y, 0.01f);
-        Assert.Equal(Angles.Wrap360(m + 172), Half(5).LocalEulerAngles.Y, 0.01f);
+        Assert.Equal(Angles.Wrap360(r), Half(3).LocalEulerAngles.Y, 0.01f);
+        Assert.Equal(Angles.Wrap360(m), Half(5).LocalEulerAngles.Y, 0.01f);
         Assert.True(Vector2.Distance(ScreenOf(end), target) < 0.5f);
+        // Seen from the arm's side (right = +z, up = +y) the model's links take the side view's angles.
+        static float Dir(Vector3 d) => MathF.Atan2(d.Y, d.Z) * 180 / MathF.PI;
+        Vector3 At(int i) => screen.Find("cell_" + i)!.Position;
+        var upper = Dir(At(5) - At(3));
+        Assert.Equal(0, Angles.DeltaAngle(r, upper), 0.5f);
+        Assert.Equal(0, Angles.DeltaAngle(m, Angles.DeltaAngle(upper, Dir(At(7) - At(5)))), 0.5f);
 
         input.Up();
         screen.Step(2);
@@ -127,15 +133,15 @@ public sealed class ArmBuildTests : IDisposable
     {
         var knob = Panel.FindDeep(ArmPanelAsset.WRIST_KNOB)!;
         var centre = ScreenOf(knob);
-        // A quarter turn to the right of straight up: -90 on the knob, 180 - (-90) = 270 on the joint.
+        // A quarter turn to the right of straight up: -90 on the knob, -(-90) = 90 on the joint.
         Drag(centre + new Vector2(0, 50), centre + new Vector2(50, 0.001f));
         Assert.Equal(-90f, knob.GetComponent<DragRoundPoint>()!.angle, 0.1f);
-        Assert.Equal(270f, Half(7).LocalEulerAngles.Y, 0.1f);
-        Assert.Equal(270f, Arm.angle7, 0.1f);
+        Assert.Equal(90f, Half(7).LocalEulerAngles.Y, 0.1f);
+        Assert.Equal(90f, Arm.angle7, 0.1f);
         var order = Assert.Single(ArmOrders());
         var entry = Assert.Single(JsonNode.Parse(order)!["action"]!.AsArray())!;
         Assert.Equal(7, (int)entry["moduleId"]!);
-        Assert.Equal(270, (double)entry["angle"]!, 0.1);
+        Assert.Equal(90, (double)entry["angle"]!, 0.1);
         Assert.Contains("末级抬手发指令", screen.Stage.LogTexts);
         Assert.Contains(screen.Stage.LogTexts, t => t == "单独角度：" + order);
     }

@@ -96,7 +96,7 @@ public sealed class KinematicsTests : IDisposable
     // Out of reach up and to the left: the arm stretches toward the target.
     [InlineData(100, 100, -300, 300, true, 135, 0)]
     // Far left on the shoulder's level: the upper arm rests on 175.
-    [InlineData(110, 90, -230, 0, true, 175, 0)]
+    [InlineData(100, 100, -230, 0, true, 175, 0)]
     public void Special_poses_and_the_limits(float l1, float l2, double x, double y, bool up, float r, float m)
     {
         ik.L1 = l1;
@@ -121,11 +121,11 @@ public sealed class KinematicsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, false)]
+    [InlineData(0, 0, true)]
     [InlineData(0, 200, true)]
-    [InlineData(0, 20, true)]
-    [InlineData(0, 19, false)]
+    [InlineData(120, 160, true)]
     [InlineData(0, 201, false)]
+    [InlineData(150, 150, false)]
     public void Reach_is_measured_from_the_side_views_origin(float x, float y, bool reachable)
     {
         var p = View.LocalToScreen(new Vector2(x, y));

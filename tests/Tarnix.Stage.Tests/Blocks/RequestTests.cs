@@ -41,6 +41,16 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
+    public void In_servo_mode_the_hint_follows_the_joints_angle_as_the_Brain_reports_it()
+    {
+        blocks.Request(R(0, [1], (1, 0)));
+        Assert.Equal("Joint 1: Backward at 30°", blocks.Hint);
+        blocks.Screen.Global_("StageReceiveOrder", Builds.AngleReport((1, -72.8f), (3, -45)));
+        Assert.Equal("Joint 1: Backward at -72°", blocks.Hint);
+        Assert.Contains("图形化接收角度改变的通知", blocks.Screen.Stage.LogTexts);
+    }
+
+    [Fact]
     public void Existing_choices_are_marked_by_mode_and_other_kinds_are_locked()
     {
         blocks.Request(R(1, [3], (4, 0), (1, 1)));

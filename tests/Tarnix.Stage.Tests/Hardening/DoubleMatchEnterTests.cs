@@ -24,3 +24,19 @@ public sealed class DoubleMatchEnterTests : IDisposable
         Assert.Null(screen.Find("brain"));
     }
 }
+
+public sealed class OfficialMatchTipTests : IDisposable
+{
+    readonly BuildScreenStage screen = new(Builds.Document(Builds.Worked));
+    public void Dispose() => screen.Dispose();
+
+    [Fact]
+    public void In_official_mode_a_match_start_over_the_whole_robot_says_it_is_the_robot_to_build()
+    {
+        screen.Global_("SetStageMode", "1");
+        screen.Global_("LoadMyScene", StageScenes.SizuController).Step(2);
+        screen.Global_("MatchEnter", screen.BuildPath!).Step(8);
+        var title = screen.Find(CanvasUiAsset.TIP_TITLE)?.GetComponent<LanguageText>();
+        Assert.Equal("playground_match_preview", title?.key);
+    }
+}

@@ -16,8 +16,9 @@ namespace Tarnix.Desktop.Rendering.Scene;
 internal sealed unsafe class CameraPass
 {
     const int CullFront = 0, CullBack = 1;
-    /// <summary>Below this many pixels across, a part is drawn with its mesh's coarse copy.</summary>
-    public const float CoarseBelowPixels = 56f;
+    /// <summary>Below these many pixels across (its bounding sphere's), a part is drawn with its mesh's first,
+    /// second, ... coarse copy.</summary>
+    static readonly float[] CoarseBelowPixels = [220f, 90f];
 
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
@@ -168,7 +169,12 @@ internal sealed unsafe class CameraPass
             var model = r.Node.LocalToWorld;
             var (centre, radius) = ViewVolume.Sphere(mesh.Bounds, model);
             if (!volume.Sees(centre, radius)) continue;
-            if (mesh.Coarse is { TriangleCount: > 0 } coarse && volume.PixelSize(centre, radius) < CoarseBelowPixels) mesh = coarse;
+            if (mesh.Coarse != null)
+            {
+                var pixels = volume.PixelSize(centre, radius);
+                for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
+                    mesh = coarse;
+            }
             var depth = volume.Depth(centre);
             var mirrored = model.GetDeterminant() < 0;
             var even = TurnsAndScalesEvenly(model);
@@ -179,6 +185,9 @@ internal sealed unsafe class CameraPass
                 else opaque.Add(item);
             }
         }
+        // Opaque parts near to far, so the depth test spares the hidden ones' shading (groups then start
+        // with their nearest copy and come in the order of it).
+        if (opaque.Count > 1) opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // Stable sort: equal depths keep the scene's order.
         if (blended.Count > 1)
         {

@@ -87,7 +87,7 @@ public static class JointTemplate
         var neckLength = d - neckStart;
         var flip = side < 0 ? Angles.Euler(180, 0, 0) : Quaternion.Identity;
         return Combine("cell_shell",
-            (MeshFactory.Hemisphere(r, false, 36, 12), At(Vector3.Zero, flip)),
+            (MeshFactory.Hemisphere(r, false, 32, 10), At(Vector3.Zero, flip)),
             (MeshFactory.Cylinder(KitGeometry.NeckRadius, neckLength, 24), At(new Vector3(0, side * (neckStart + neckLength / 2), 0))),
             (MeshFactory.Torus(KitGeometry.NeckRadius + 0.01f, 0.035f, 24, 8), At(new Vector3(0, side * (r - 0.01f), 0))));
     }

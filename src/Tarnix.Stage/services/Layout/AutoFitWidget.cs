@@ -22,9 +22,17 @@ public sealed class AutoFitWidget : Component
 
     LanguageText? followed;
 
-    protected override void Awake()
+    // Set up in code after the element joined a world, the followed label is known only at start.
+    protected override void Awake() => Subscribe();
+
+    protected override void Start() => Subscribe();
+
+    void Subscribe()
     {
-        followed = followRectTrans?.GetComponent<LanguageText>();
+        var label = followRectTrans?.GetComponent<LanguageText>();
+        if (label == followed) return;
+        if (followed != null) followed.TextChanged -= OnTextChanged;
+        followed = label;
         if (followed != null) followed.TextChanged += OnTextChanged;
     }
 
@@ -74,7 +82,7 @@ public sealed class AutoFitWidget : Component
     {
         if (rt.GetComponent<Text>() is not { } text) return;
         var measurer = rt.Node.World?.UiServices().TextMeasurer ?? HeadlessTextMeasurer.Instance;
-        var width = MathF.Ceiling(measurer.MeasureWidth(text.Value, text.FontSize, text.FontStyle)) + 2f;
+        var width = MathF.Ceiling(measurer.MeasureWidth(text.Value, text.FontSize, text.FontStyle) - 0.01f) + 2f;
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
     }
 }

@@ -17,8 +17,15 @@ public sealed class RectSizeFitText : Component
 
     LanguageText? subscribed;
 
-    protected override void Awake()
+    // Set up in code after the element joined a world, the followed text is known only at start.
+    protected override void Awake() => Subscribe();
+
+    protected override void Start() => Subscribe();
+
+    void Subscribe()
     {
+        if (subscribed == followText) return;
+        if (subscribed != null) subscribed.TextChanged -= Fit;
         subscribed = followText;
         if (subscribed != null) subscribed.TextChanged += Fit;
     }

@@ -16,9 +16,10 @@ public sealed class EditorRig : IDisposable
 {
     public const string NewAction = "{\"actName\":\"wave\",\"actIndex\":3,\"STEP\":[],\"VIDEO\":[],\"AUDIO\":[],\"SCREEN\":[]}";
 
-    public EditorRig(string? action = NewAction, bool connected = true)
+    public EditorRig(string? action = NewAction, bool connected = true, int width = 1334, int height = 750)
     {
         Screen = new BuildScreenStage();
+        if (width != 1334 || height != 750) Screen.World.Screen.Resize(width, height);
         Screen.Open("0").Step(3);
         Screen.Report(Builds.Document(Builds.Worked));
         if (connected)
@@ -114,4 +115,11 @@ public sealed class EditorRig : IDisposable
         "{\"actName\":" + (name == null ? "null" : "\"" + name + "\"") + ",\"actIndex\":1,\"STEP\":[" + string.Join(",", postures) + "],\"VIDEO\":[],\"AUDIO\":[],\"SCREEN\":[]}";
 
     public void Dispose() => Screen.Dispose();
+}
+
+/// <summary>Pointer events made by hand, for the step arithmetic of drags.</summary>
+public static class Pointer
+{
+    public static Tarnix.Platform.UI.PointerEventData At(World world, float x, float pressX) =>
+        new(world.Events()) { Position = new Vector2(x, 300), PressPosition = new Vector2(pressX, 300) };
 }
