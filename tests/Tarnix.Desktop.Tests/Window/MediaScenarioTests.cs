@@ -46,4 +46,32 @@ public class MediaScenarioTests
         Assert.Equal(("wave-arm.mp4", 0f), (video[0].GetProperty("avPath").GetString(), video[0].GetProperty("avStartTime").GetSingle()));
         Assert.Equal(("nod.mp4", 3.5f), (video[1].GetProperty("avPath").GetString(), video[1].GetProperty("avStartTime").GetSingle()));
     }
+
+    [SkippableFact]
+    public void Without_FFmpeg_the_preview_says_so_and_the_editor_goes_on()
+    {
+        Display.Require();
+        using var program = new DesktopProcess();
+        // The media scenario up to its preview, then a clip placed on the track all the same.
+        var lines = File.ReadAllLines(Path.Combine(Repository.Root, "samples", "scripts", "scenarios", "media.jsonl"));
+        var upToPreview = lines.TakeWhile(l => !l.Contains("media-2-preview")).Where(l => !l.StartsWith("//")).ToList();
+        upToPreview.AddRange([
+            """{"screenshot": "shots/no-ffmpeg.png"}""",
+            """{"tap": "TimelineTitle"}""",
+            """{"drag": {"from": "VideoCell_1/VCover", "to": [566, 452], "seconds": 0.6, "hold": 0.35}}""",
+            """{"wait": 0.5}""",
+            """{"screenshot": "shots/no-ffmpeg-placed.png"}""",
+            """{"quit": true}""",
+        ]);
+        var empty = Directory.CreateDirectory(Path.Combine(program.Folder, "no-programs")).FullName;
+        var r = program.Run(["--script", program.WriteScript(upToPreview)], [("PATH", empty), ("TARNIX_FFMPEG", null)]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}; stderr: {r.Stderr}");
+        Assert.Contains(DesktopMedia.NoFfmpegLog, r.Stderr);
+        Assert.Contains("preview: " + Tarnix.Platform.Media.MediaErrors.NoDecoder, r.Stderr);
+        // The message, in white, on the preview's black screen.
+        var shot = new Picture(Path.Combine(program.Folder, "shots", "no-ffmpeg.png"));
+        Assert.True(shot.Region(440, 250, 900, 620).Count(c => c.R > 230 && c.G > 230 && c.B > 230) > 0);
+        Assert.True(shot.Region(440, 250, 900, 620).Count(c => c.R < 20 && c.G < 20 && c.B < 20) > 5000, "no black preview screen");
+        Assert.Contains("触发长按", r.Stderr);
+    }
 }
