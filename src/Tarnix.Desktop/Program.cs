@@ -1,6 +1,7 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
 using Tarnix.Desktop.HostSide;
+using Tarnix.Desktop.Media;
 using Tarnix.Desktop.Script;
 using Tarnix.Desktop.Startup;
 
@@ -73,6 +74,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 log.AddFile(data.LogPath);
 
 var stage = DesktopStage.Start(options, data, log, build);
+// Clips through FFmpeg, sound through raylib's audio device; what is missing is told once and plays silent or not at all.
+using var media = DesktopMedia.Install(stage.World, stage.World.Log);
 var app = new DesktopApp(options, script, stage);
 IHostSide host;
 try

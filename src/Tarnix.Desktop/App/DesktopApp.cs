@@ -26,7 +26,7 @@ public sealed class DesktopApp
     /// <summary>Exit code when a script step failed.</summary>
     public const int ScriptFailed = 1;
     /// <summary>Exit code when no window could be opened.</summary>
-    public const int NoWindow = 3;
+    public const int NoWindow = 1;
 
     readonly DesktopOptions options;
     readonly ScriptRunner? script;
@@ -69,8 +69,10 @@ public sealed class DesktopApp
     /// <summary>The host side of the window (routes its input and runs its frame); freed before the window closes.</summary>
     public ISidePanel? Side { get; set; }
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames the render interval picked so far (drawn, or unchanged and shown again).</summary>
     public int RenderedFrames => loop?.RenderedFrames ?? 0;
+    /// <summary>Frames actually drawn so far.</summary>
+    public int DrawnFrames => loop?.DrawnFrames ?? 0;
     /// <summary>Loop iterations so far, drawn or not.</summary>
     public long Iterations => loop?.Iterations ?? 0;
     /// <summary>Real time since the window opened.</summary>
@@ -85,6 +87,7 @@ public sealed class DesktopApp
         RaylibLog.Sink = (level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line);
         RaylibLog.Install(options.Verbose);
         if (!OpenWindow()) return NoWindow;
+        World.Log.Debug($"desktop: window open {SinceStart():0.000} s after start");
         SceneRenderer? scene = null;
         GpuBlurShader? blur = null;
         PixelTextureSource? stagePictures = null;
@@ -100,9 +103,10 @@ public sealed class DesktopApp
             BlurShader.Default = blur;
             stagePictures = new PixelTextureSource(World);
             var ui = new UiRenderer(stagePictures);
-            Passes.Add(new HostCameraPass(stagePictures));
-            Passes.Add(new StagePass(scene.Draw));
-            Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)));
+            // The host's camera picture is a pixel texture, so the world's fingerprint covers it too.
+            Passes.Add(new StagePass(new HostCameraPass(stagePictures).Draw) { FollowsWorld = true });
+            Passes.Add(new StagePass(scene.Draw) { FollowsWorld = true });
+            Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)) { FollowsWorld = true });
             setup?.Invoke(this);
 
             Clock.Start();
@@ -111,14 +115,21 @@ public sealed class DesktopApp
             try
             {
                 while (loop.Step())
-                    if (stats.Sample(loop.Iterations, loop.RenderedFrames) is { } line) World.Log.Debug(line);
+                {
+                    if (loop.DrawnFrames == 1 && !firstPictureLogged)
+                    {
+                        firstPictureLogged = true;
+                        World.Log.Log($"desktop: first picture {SinceStart():0.000} s after start");
+                    }
+                    if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
+                }
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"script {options.ScriptPath}: {e.Message}");
                 return ScriptFailed;
             }
-            World.Log.Log($"desktop: {loop.Iterations} frames, {loop.RenderedFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
+            World.Log.Log($"desktop: {loop.Iterations} frames, {loop.DrawnFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
         finally
@@ -137,14 +148,23 @@ public sealed class DesktopApp
         }
     }
 
+    bool firstPictureLogged;
+
+    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     bool OpenWindow()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(DisplayProbe.Message(problem));
+            return false;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (options.StageWidth + PanelWidth, options.StageHeight);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("cannot open a window: is there a display (DISPLAY or WAYLAND_DISPLAY)?");
+            Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage

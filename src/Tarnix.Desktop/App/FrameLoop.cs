@@ -8,7 +8,9 @@ namespace Tarnix.Desktop.App;
 /// One iteration per frame: read the devices, let the script act, update the world, draw if the world's
 /// render interval picks this frame, end the frame, wait for the next one. Input is read on every
 /// iteration, drawn or not; a drawn frame has already polled the devices when it was shown, so only the
-/// others poll themselves (polling twice would drop the wheel steps of the first poll).
+/// others poll themselves (polling twice would drop the wheel steps of the first poll). A frame due to be
+/// drawn whose picture would look the same as the last one shown is not drawn again: the window keeps
+/// showing it, and it counts as rendered.
 /// </summary>
 public sealed class FrameLoop(World world, InputMapper input, IStageWindow window, Func<TimeSpan> clock, ScriptRunner? script = null, IScriptHost? host = null)
 {
@@ -18,8 +20,10 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
     /// <summary>The host side of the window, if any.</summary>
     public ISidePanel? Side { get; init; }
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames the render interval picked so far, drawn or shown again unchanged.</summary>
     public int RenderedFrames { get; private set; }
+    /// <summary>Frames actually drawn so far.</summary>
+    public int DrawnFrames { get; private set; }
     /// <summary>Iterations so far, drawn or not.</summary>
     public long Iterations { get; private set; }
 
@@ -47,11 +51,16 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
         if (Side != null) sample = Side.Route(sample, layout, dt);
         world.Update(dt, input.Map(sample, dt));
         window.ServeOffscreen(world);
-        if (world.Frame.WillRender(world.Time.FrameCount) || Side?.WantsDraw == true)
+        var panelWantsDraw = Side?.WantsDraw == true;
+        if (world.Frame.WillRender(world.Time.FrameCount) || panelWantsDraw)
         {
-            window.Draw(world, layout);
+            if (panelWantsDraw || window.PictureChanged(world, layout))
+            {
+                window.Draw(world, layout);
+                DrawnFrames++;
+                polledByDraw = true;
+            }
             RenderedFrames++;
-            polledByDraw = true;
         }
         world.EndFrame();
         Side?.EndFrame();

@@ -17,5 +17,7 @@ public interface IStageWindow
     void ServeOffscreen(World world);
     /// <summary>Draws and shows a frame. Showing it also takes in the devices' events, as a poll would.</summary>
     void Draw(World world, StageLayout.Result layout);
+    /// <summary>Whether the frame would look different from the one last shown (a window that cannot tell says yes).</summary>
+    bool PictureChanged(World world, StageLayout.Result layout) => true;
     void WaitForNextFrame(int frameRate);
 }

@@ -2,13 +2,15 @@ using Raylib_cs;
 using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Rendering;
 using Tarnix.Desktop.Rendering.Scene;
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 
 namespace Tarnix.Desktop.App;
 
 /// <summary>
 /// The raylib window: devices, layout, and drawing the stage into its own picture (<see cref="StageTarget"/>)
-/// with the passes in order, then that picture and the side panel into the window.
+/// with the passes in order, then that picture and the side panel into the window. The stage's picture is
+/// drawn again only when what it shows changed (its fingerprint); otherwise the one it holds is shown.
 /// </summary>
 sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer scene) : IStageWindow
 {
@@ -29,7 +31,49 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
 
     public void ServeOffscreen(World world) => scene.Offscreen.Serve(world);
 
+    /// <summary>Unchanged, the window is shown again this often anyway, in case the system lost what it showed.</summary>
+    static readonly TimeSpan ShowAgainAfter = TimeSpan.FromSeconds(1);
+
+    PictureFingerprint? stagePicture;      // what the stage's target holds
+    PictureFingerprint? pending;           // this frame's, once asked
+    long pendingFrame = -1;
+    StageLayout.Result? shownLayout;
+    TimeSpan shownAt;
+
+    PictureFingerprint Current(World world)
+    {
+        if (pendingFrame != world.Time.FrameCount || pending == null)
+        {
+            pending = PictureFingerprint.Of(world);
+            pendingFrame = world.Time.FrameCount;
+        }
+        return pending.Value;
+    }
+
+    bool StageChanged(World world) =>
+        app.Passes.Any(p => p is not StagePass { FollowsWorld: true })
+        || stagePicture is not { } held || !held.SamePictureAs(Current(world));
+
+    public bool PictureChanged(World world, StageLayout.Result layout) =>
+        shownLayout != layout || app.Clock.Elapsed - shownAt > ShowAgainAfter || StageChanged(world);
+
     public void Draw(World world, StageLayout.Result layout)
+    {
+        if (StageChanged(world))
+        {
+            DrawStage(world, layout);
+            stagePicture = app.Passes.All(p => p is StagePass { FollowsWorld: true }) ? Current(world) : null;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(WindowBackground);
+        target.Present(layout.Stage);
+        if (!layout.Panel.IsEmpty) app.DrawPanel?.Invoke(layout.Panel);
+        Raylib.EndDrawing();
+        shownLayout = layout;
+        shownAt = app.Clock.Elapsed;
+    }
+
+    void DrawStage(World world, StageLayout.Result layout)
     {
         target.Begin();
         Raylib.ClearBackground(StageClear);
@@ -46,12 +90,6 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
             }
         }
         target.End();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(WindowBackground);
-        target.Present(layout.Stage);
-        if (!layout.Panel.IsEmpty) app.DrawPanel?.Invoke(layout.Panel);
-        Raylib.EndDrawing();
     }
 
     public void WaitForNextFrame(int frameRate) => pacer.Wait(frameRate > 0 ? Math.Min(frameRate, maxFrameRate) : maxFrameRate);

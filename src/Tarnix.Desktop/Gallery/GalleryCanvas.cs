@@ -24,8 +24,9 @@ public static class GalleryCanvas
         var frame = canvasNode.AddUiChild("Frame", new Vector2(GalleryStyle.ReferenceWidth, GalleryStyle.ReferenceHeight));
         Label(frame, "Title", GalleryTexts.Title, 32, 22, 30, GalleryStyle.Ink);
         Label(frame, "Subtitle", GalleryTexts.Subtitle, 250, 32, 16, GalleryStyle.InkSoft);
-        var fallback = Label(frame, "Fallback", GalleryTexts.FallbackSample, 910, 32, 16, GalleryStyle.InkSoft, width: 400);
+        var fallback = Label(frame, "Fallback", GalleryTexts.FallbackSample, 740, 32, 16, GalleryStyle.InkSoft, width: 400);
         fallback.Alignment = TextAnchor.UpperRight;
+        GalleryPages.Switch(frame, GalleryPages.CurvesButton, "Curves", GalleryCurves.SceneName);
         Languages(frame);
         Widgets(frame);
         Triangles(frame);

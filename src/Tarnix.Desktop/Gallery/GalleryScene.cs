@@ -14,6 +14,7 @@ public static class GalleryScene
             GalleryPrimitives.Build(world);
             GalleryCanvas.Build(world);
         });
+        GalleryCurves.Register(app.World);
         app.World.LoadSceneNow(SceneName);
     }
 }

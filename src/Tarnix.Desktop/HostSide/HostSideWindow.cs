@@ -1,7 +1,9 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Rendering;
+using Tarnix.Desktop.Rendering.Blur;
 using Tarnix.Desktop.Rendering.Ui;
+using Tarnix.Platform.Media;
 using Tarnix.Host.Panel;
 using Tarnix.Host.StandIn;
 using Tarnix.Stage.Bridge;
@@ -24,6 +26,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly SyntheticInput? synthetic;
     readonly PanelInputRouter router = new();
     readonly PhotoTextureCache photos;
+    readonly PixelTextureSource? panelPictures;
     readonly UiRenderer renderer;
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
@@ -36,8 +39,14 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         Host = host ?? throw new ArgumentNullException(nameof(host));
         this.synthetic = synthetic;
         photos = new PhotoTextureCache(textures ?? new RaylibTextureLoader());
-        renderer = new UiRenderer(photos);
-        if (showPanel) Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, host.Stage.World.Screen.Height);
+        if (showPanel)
+        {
+            Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, host.Stage.World.Screen.Height);
+            // The panel plays the robot's screen with the stage's players and shows its frames.
+            Panel.World.Media().UseBackendOf(host.Stage.World.Media());
+            panelPictures = new PixelTextureSource(Panel.World, photos);
+        }
+        renderer = new UiRenderer(panelPictures ?? (ITextureSource)photos);
         host.Changed += () => busyFor = BusySeconds;
     }
 
@@ -121,6 +130,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        panelPictures?.Dispose();
         photos.Dispose();
         Host.Dispose();
     }

@@ -14,5 +14,10 @@ public interface IStagePass
 /// <summary>A pass made from a method, for renderers that are plain calls.</summary>
 public sealed class StagePass(Action<World, StageViewport> draw) : IStagePass
 {
+    /// <summary>Whether what the pass draws follows from the world's scene and interface alone, so an unchanged
+    /// world needs no redraw (see <see cref="Tarnix.Platform.Rendering.PictureFingerprint"/>). Passes that
+    /// do not say so are drawn on every frame due.</summary>
+    public bool FollowsWorld { get; init; }
+
     public void Draw(World world, StageViewport viewport) => draw(world, viewport);
 }

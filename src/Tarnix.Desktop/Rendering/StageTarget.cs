@@ -33,7 +33,12 @@ public sealed unsafe class StageTarget : IDisposable
         // Render textures are stored bottom-up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(placement.X, placement.Y, placement.Width, placement.Height);
+        // The picture is opaque: copying it needs no blending with what lies under.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The last drawn picture as PNG bytes.</summary>

@@ -11,7 +11,7 @@ public sealed class DesktopDataFolder
 {
     public const string SettingsFileName = "settings.json";
     public const string LogFileName = "tarnix-stage.log";
-    /// <summary>The log file is set aside at start once it has grown past this.</summary>
+    /// <summary>The log file is set aside (at start and while running) once it has grown past this.</summary>
     public const long MaxLogBytes = 4 * 1024 * 1024;
 
     DesktopDataFolder(string path) => Path = path;

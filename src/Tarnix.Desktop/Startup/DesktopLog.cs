@@ -1,23 +1,31 @@
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Storage;
 
 namespace Tarnix.Desktop.Startup;
 
 /// <summary>
 /// Where the program's log lines go: standard error always (standard output belongs to the host protocol),
-/// and the log file of the data folder once one is opened.
+/// and the log file of the data folder once one is opened. Standard error is written from a thread of its own,
+/// so a host that does not read it never stalls the stage.
 /// </summary>
 public sealed class DesktopLog : IDisposable
 {
-    readonly List<ILogSink> sinks = [new ConsoleLogSink(Console.Error)];
+    readonly ConsoleLogSink console = new(Console.Error);
+    readonly List<ILogSink> sinks;
     readonly List<DebugLog> attached = new();
     FileLogSink? file;
 
-    /// <summary>Also writes to <paramref name="path"/>; a file that cannot be opened is reported and skipped.</summary>
-    public void AddFile(string path)
+    public DesktopLog() => sinks = [console];
+
+    /// <summary>Also writes to <paramref name="path"/>, set aside and begun again past <paramref name="maxBytes"/>;
+    /// a file that cannot be opened is reported and skipped.</summary>
+    public void AddFile(string path, long maxBytes = DesktopDataFolder.MaxLogBytes)
     {
         try
         {
-            file = new FileLogSink(path);
+            // A log file that is a link out of its folder is never appended to.
+            ContainedPath.Require(Path.GetDirectoryName(Path.GetFullPath(path))!, path);
+            file = new FileLogSink(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,5 +50,6 @@ public sealed class DesktopLog : IDisposable
             foreach (var sink in sinks) log.RemoveSink(sink);
         attached.Clear();
         file?.Dispose();
+        console.Dispose();
     }
 }

@@ -25,13 +25,14 @@ public sealed partial class SimulatedBrain
             switch (dataType)
             {
                 case AllAngleRequestType:
-                    ReportAngles();
+                    RequestAngles();
                     return true;
                 case PostureType:
                     MoveToPosture(_reader.ReadPosture(text ?? ""));
                     return true;
                 case ActionType:
                     PlayAction(_reader.ReadAction(text ?? ""));
+                    StartScreen(text);
                     return true;
                 case StopType:
                 case StopAllType:
@@ -54,6 +55,7 @@ public sealed partial class SimulatedBrain
     {
         ArgumentNullException.ThrowIfNull(posture);
         EndAction(finished: false);
+        StopScreen();
         _motion.Stop();
         AfterMotionStarts(() =>
         {
@@ -67,6 +69,7 @@ public sealed partial class SimulatedBrain
     {
         ArgumentNullException.ThrowIfNull(postures);
         EndAction(finished: false);
+        StopScreen();
         _motion.Stop();
         AfterMotionStarts(() => _playback = new ActionPlayback(postures, FindJoint, _motion));
         _log.Log($"Brain: action taken, ends at {_playback!.EndTime:0.###} s");
@@ -79,6 +82,7 @@ public sealed partial class SimulatedBrain
         bool wasMoving = _motion.IsMoving;
         StopOfficial();
         EndAction(finished: false);
+        StopScreen();
         _motion.Stop();
         if (wasMoving) ReportAngles();
     }

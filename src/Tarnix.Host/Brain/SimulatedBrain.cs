@@ -65,6 +65,8 @@ public sealed partial class SimulatedBrain
     {
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
         AdvanceFirmware(seconds);
+        AdvanceScreen(seconds);
+        AdvanceAngleAnswer(seconds);
         double remaining = seconds;
         while (remaining > Tolerance)
         {

@@ -5,15 +5,21 @@ namespace Tarnix.Host.Library;
 /// <summary>Action documents in one folder, one file per action name, each replaced atomically.</summary>
 public sealed class ActionStore
 {
-    public ActionStore(string folder) => Folder = Path.GetFullPath(folder);
+    /// <param name="within">The folder every write must stay in (the data folder); the action folder itself by default.</param>
+    public ActionStore(string folder, string? within = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        Within = within ?? Folder;
+    }
 
     public string Folder { get; }
+    public string Within { get; }
 
     /// <summary>Stores an action document under its "actName" (or the given fallback); returns the name used.</summary>
     public string Save(string document, string fallbackName = "action")
     {
         var name = SafeFileName.From(NameOf(document) ?? fallbackName);
-        AtomicFile.WriteAllText(PathOf(name), document);
+        AtomicFile.WriteAllText(PathOf(name), document, Within);
         return name;
     }
 

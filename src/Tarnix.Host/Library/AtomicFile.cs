@@ -1,33 +1,38 @@
+using Tarnix.Platform.Storage;
+
 namespace Tarnix.Host.Library;
 
 /// <summary>
 /// Replaces a file so that a reader (or a crash at any moment) sees either the whole old file or the whole new
 /// one: the new content goes to a temporary file beside it, is flushed to the disk, and is then renamed over
-/// the old one, which the file system does in one step.
+/// the old one, which the file system does in one step. Given the folder a write must stay in, a path that a
+/// link leads out of it is refused before anything is made (<see cref="ContainedPath"/>).
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>The mark in the names of temporary files; what a crash leaves behind carries it.</summary>
     public const string TempMark = ".saving-";
 
-    public static void WriteAllText(string path, string text) =>
+    public static void WriteAllText(string path, string text, string? within = null) =>
         Write(path, stream =>
         {
             using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), leaveOpen: true);
             writer.Write(text);
-        });
+        }, within);
 
-    public static void Copy(string sourcePath, string path) =>
+    public static void Copy(string sourcePath, string path, string? within = null) =>
         Write(path, stream =>
         {
             using var source = File.OpenRead(sourcePath);
             source.CopyTo(stream);
-        });
+        }, within);
 
     /// <summary>Writes through <paramref name="write"/> into a temporary file, then puts it in place.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <exception cref="UnauthorizedAccessException">The path leads out of <paramref name="within"/>.</exception>
+    public static void Write(string path, Action<Stream> write, string? within = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (within != null) ContainedPath.Require(within, path);
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, Path.GetFileName(path) + TempMark + Guid.NewGuid().ToString("N")[..8]);
         try

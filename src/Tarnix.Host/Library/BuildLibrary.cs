@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Storage;
 
 namespace Tarnix.Host.Library;
 
@@ -62,18 +63,18 @@ public sealed class BuildLibrary
     public BuildEntry Save(string name, string document, string? photoFile = null)
     {
         RequireObject(document);
-        return Store(name, path => AtomicFile.WriteAllText(path, document), photoFile);
+        return Store(name, path => AtomicFile.WriteAllText(path, document, Root), photoFile);
     }
 
     /// <summary>Saves a document written by <paramref name="writeDocument"/>, unchecked (large documents, tests).</summary>
     internal BuildEntry SaveStreaming(string name, Action<Stream> writeDocument) =>
-        Store(name, path => AtomicFile.Write(path, writeDocument), null);
+        Store(name, path => AtomicFile.Write(path, writeDocument, Root), null);
 
     /// <summary>Replaces the photo of a build.</summary>
     public bool SavePhoto(string name, string photoFile)
     {
         if (Find(name) is not { } build || !File.Exists(photoFile)) return false;
-        AtomicFile.Copy(photoFile, build.PhotoPath);
+        AtomicFile.Copy(photoFile, build.PhotoPath, Root);
         Changed?.Invoke();
         return true;
     }
@@ -124,36 +125,72 @@ public sealed class BuildLibrary
                 Save(name, File.ReadAllText(file), File.Exists(photo) ? photo : null);
                 added++;
             }
-            catch (ArgumentException e)
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
             {
                 log.Warning($"library: sample {file} skipped: {e.Message}");
             }
         }
-        AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"));
+        AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"), Root);
         log.Log($"library: {added} sample builds added");
         return added;
     }
 
     /// <summary>The actions kept with a build (or with no build).</summary>
     public ActionStore ActionsOf(string? buildName) =>
-        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"));
+        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"), Root);
 
     BuildEntry Store(string name, Action<string> writeDocument, string? photoFile)
     {
         var folder = FolderOf(name);
+        // A build folder that is a link out of the library is never written through.
+        ContainedPath.Require(Root, folder);
         Directory.CreateDirectory(folder);
         var entry = new BuildEntry(Path.GetFileName(folder), folder, DateTime.UtcNow);
+        if (SavedName(folder) == null) AtomicFile.WriteAllText(Path.Combine(folder, NameFileName), name, Root);
         writeDocument(entry.DocumentPath);
-        if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath);
+        if (photoFile != null && File.Exists(photoFile)) AtomicFile.Copy(photoFile, entry.PhotoPath, Root);
         log.Log($"library: saved {entry.Name}");
         Changed?.Invoke();
         return entry with { Modified = File.GetLastWriteTimeUtc(entry.DocumentPath) };
     }
 
-    /// <summary>The folder of a name, checked to lie directly inside the builds folder.</summary>
+    /// <summary>
+    /// The folder of a name, checked to lie directly inside the builds folder. Two names that make the same
+    /// file name ("a/b" and "a_b") get folders of their own: the folder keeps the name it was saved under
+    /// (<see cref="NameFileName"/>), and another name goes on to "a_b 2", "a_b 3", … A folder's own name always
+    /// leads to it, as do folders saved before names were kept.
+    /// </summary>
     string FolderOf(string name)
     {
-        var folder = Path.GetFullPath(Path.Combine(BuildsFolder, SafeFileName.From(name)));
+        var safe = SafeFileName.From(name);
+        for (var i = 1; ; i++)
+        {
+            var folder = Checked(name, i == 1 ? safe : SafeFileName.From(safe + " " + i));
+            if (!Directory.Exists(folder)) return folder;
+            var kept = SavedName(folder);
+            if (kept == null || kept == name || Path.GetFileName(folder) == name) return folder;
+        }
+    }
+
+    /// <summary>The file in a build folder that holds the name the build was saved under.</summary>
+    public const string NameFileName = "name.txt";
+
+    static string? SavedName(string folder)
+    {
+        try
+        {
+            var path = Path.Combine(folder, NameFileName);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    string Checked(string name, string fileName)
+    {
+        var folder = Path.GetFullPath(Path.Combine(BuildsFolder, fileName));
         if (Path.GetDirectoryName(folder) != Path.GetFullPath(BuildsFolder))
             throw new ArgumentException($"\"{name}\" is not a build name", nameof(name));
         return folder;

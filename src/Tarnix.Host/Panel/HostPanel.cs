@@ -62,8 +62,22 @@ public sealed class HostPanel
 
         sections.AddRange(
         [
-            new HeaderSection(this), new DialogSection(this), new BrainSection(this), new OfficialSection(this), new FitSection(this), new PlugSection(this),
-            new JointsSection(this), new LibrarySection(this), new ScenarioSection(this), new LanguageSection(this), new TrafficSection(this),
+            // one card a line
+            new HeaderSection(this),
+            new DialogSection(this),
+            new BrainSection(this),
+            new BrainScreenSection(this),
+            new OfficialSection(this),
+            new FitSection(this),
+            new PlugSection(this),
+            new JointsSection(this),
+            new ArmSection(this),
+            new LibrarySection(this),
+            new ActionsSection(this),
+            new ScenarioSection(this),
+            new BlocksSection(this),
+            new LanguageSection(this),
+            new TrafficSection(this),
         ]);
         foreach (var section in sections) section.Create(Content);
         Refresh();

@@ -26,9 +26,10 @@ public sealed class PlugSection : PanelSection
     protected override void Build()
     {
         var y = AddTitle("Plug modules");
-        plugged = AddLine("Plugged", y, PanelStyle.SmallSize, 32);
+        // Room for the hint's two lines (and a list of modules up to three) without cutting a line off.
+        plugged = AddLine("Plugged", y, PanelStyle.SmallSize, 56);
         plugged.VerticalOverflow = VerticalWrapMode.Truncate;
-        y += 38;
+        y += 62;
         foreach (var (kind, label) in Kinds)
             plugs.Add(PanelWidgets.Button(Card, "Plug " + label, "+ " + Capital(label), () => ModulePlugger.PlugNext(Brain, kind)));
         unplug = PanelWidgets.Button(Card, "Unplug last", "Unplug last", () =>

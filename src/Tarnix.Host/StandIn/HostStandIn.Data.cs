@@ -30,11 +30,13 @@ public sealed partial class HostStandIn
             case RotationSettingsData:
             case NoSettingsData:
                 BlockResult = text;
+                BlockAnswers++;
                 Note(type == NoSettingsData ? "block programming: no settings" : "block programming: rotation settings kept");
                 break;
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
@@ -43,6 +45,8 @@ public sealed partial class HostStandIn
                 break;
             case LeaveActionData:
                 Note("action editor left");
+                // The editor leaves the model undrawn; the build screen goes on with the robot on show.
+                Post(StageReceivers.EventController, "SetBrainState", "1");
                 break;
             case SaveAndLeaveActionData:
                 pendingAction = text;

@@ -18,6 +18,10 @@ public sealed partial class HostStandIn
         ArgumentNullException.ThrowIfNull(stage);
         var library = new BuildLibrary(DataFolder.Resolve(settings ?? stage.Settings), stage.World.Log);
         library.SeedFrom(samplesFolder ?? SampleBuilds.Locate());
-        return new HostStandIn(stage, brain ?? new SimulatedBrain(log: stage.World.Log), library, options);
+        var host = new HostStandIn(stage, brain ?? new SimulatedBrain(log: stage.World.Log), library, options);
+        var media = new MediaLibrary(library.Root, stage.World.Log);
+        media.SeedFrom(MediaLibrary.LocateSamples());
+        host.UseMedia(media);
+        return host;
     }
 }

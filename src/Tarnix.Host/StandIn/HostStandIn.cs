@@ -1,6 +1,7 @@
 using Tarnix.Host.Brain;
 using Tarnix.Host.Library;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Storage;
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
@@ -25,7 +26,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         Brain = brain ?? throw new ArgumentNullException(nameof(brain));
         Library = library;
         this.options = options ?? new HostStandInOptions();
-        Language = this.options.Language;
+        Language = this.options.Language ?? ChosenLanguage(stage.Settings);
         Scenarios = new ScenarioRunner(this);
         stage.Boundary.AddSink(this);
         stage.Boundary.Receiving += OnReceiving;
@@ -103,11 +104,20 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         Scenarios.Update(seconds);
     }
 
-    /// <summary>Sends the stage's language message and remembers the language; false for an unknown code.</summary>
+    /// <summary>Where the host keeps the language the user chose, as a real host keeps it in its own settings.</summary>
+    public const string LanguageSettingKey = "HostLanguage";
+
+    static string ChosenLanguage(ISettingsStore settings) =>
+        settings.GetString(LanguageSettingKey, "") is { } code && StageLanguages.IsKnown(code) ? code : "en";
+
+    /// <summary>Sends the stage's language message and remembers the language (also for the next start);
+    /// false for an unknown code.</summary>
     public bool SetLanguage(string code)
     {
         if (!StageLanguages.IsKnown(code)) return false;
         Language = code;
+        Stage.Settings.SetString(LanguageSettingKey, code);
+        Stage.Settings.Save();
         Post(StageReceivers.Global, "StageLanguage", code);
         NotifyChanged();
         return true;

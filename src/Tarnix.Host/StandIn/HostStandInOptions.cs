@@ -10,8 +10,8 @@ public sealed class HostStandInOptions
     /// <summary>The layout scale the host reports at start-up (`SetStageScreenRatio`).</summary>
     public string ScreenRatio { get; init; } = "1";
 
-    /// <summary>The language code sent at start-up.</summary>
-    public string Language { get; init; } = "en";
+    /// <summary>The language code sent at start-up; null sends the one the user chose last (English at first).</summary>
+    public string? Language { get; init; }
 
     /// <summary>The firmware version the host answers for a module.</summary>
     public Func<int, string> FirmwareVersion { get; init; } = _ => "1.4.2";

@@ -65,6 +65,16 @@ public static class Scenarios
         new Message(Events, "SetBrainState", "1"),
     ]) with { NeedsBuild = true };
 
+    // The lighter screen that only shows what the Brain reports of a new build.
+    public static readonly Scenario BuildConfiguration = Make("build-configuration", "Build configuration", BuildGroup,
+    [
+        .. FromHome,
+        new Message(G, "SetCustomNewOrEdit", "0"),
+        new Message(G, "LoadMyScene", "ConfigurationPage"),
+        new AwaitCall("stageCustomInitFinished"),
+        new HostAction("the Brain reports what is plugged", h => { h.SendBrainReport(); return true; }),
+    ]);
+
     public static readonly Scenario PostureReset = Make("posture-reset", "Posture reset", BuildGroup,
     [
         .. FromHome,
@@ -129,9 +139,10 @@ public static class Scenarios
     public static readonly IReadOnlyList<Scenario> All =
     [
         StartUp, BrainState, Home,
-        NewBuild, Rebuild, PostureReset, TakePhoto,
+        NewBuild, Rebuild, PostureReset, BuildConfiguration, TakePhoto,
         ServoMode, RotationMode, SteeringMode, RotationMark, ClearSelection, LockAll, UnlockAll, TestDrive, LeaveEdit,
         FocusJoint, FocusWheel, EndFocus, ShowModel, HideModel,
+        ArmScenarios.Open, ArmScenarios.Close,
     ];
 
     public static Scenario? Find(string id) => All.FirstOrDefault(s => s.Id == id);

@@ -8,7 +8,8 @@ namespace Tarnix.Host.Transport;
 /// <summary>
 /// One peer of the boundary over a pair of streams: each line it sends becomes a queued host message, and each
 /// host call goes back to it as a line. Writing runs on its own task, so a slow peer never stalls the scene
-/// thread. Malformed lines are logged and dropped.
+/// thread; a peer that falls behind by more than <see cref="MaxQueuedBytes"/> of calls is closed (with a log
+/// line) and its queue freed, so memory never grows without end. Malformed lines are logged and dropped.
 /// </summary>
 public sealed class HostConnection : IHostCalls, IAsyncDisposable
 {
@@ -19,6 +20,11 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
     readonly Stream output;
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     readonly Task writer;
+    long queuedBytes;
+    int closed;
+
+    /// <summary>Calls that may wait for a peer that does not read (about 8 MB of text).</summary>
+    public const long DefaultMaxQueuedBytes = 8 * 1024 * 1024;
 
     public HostConnection(string name, LineReader input, Stream output, HostBoundary boundary, DebugLog log)
     {
@@ -32,6 +38,11 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
 
     public string Name { get; }
     public LineReader Input { get; }
+    public long MaxQueuedBytes { get; init; } = DefaultMaxQueuedBytes;
+    /// <summary>Bytes of calls waiting to be written.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
+    /// <summary>Whether the connection was closed for falling behind.</summary>
+    public bool Overflowed => Volatile.Read(ref closed) != 0;
 
     /// <summary>Reads messages until the peer closes or <paramref name="cancel"/> fires.</summary>
     public async Task ReadMessagesAsync(CancellationToken cancel)
@@ -68,8 +79,34 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
         catch (ObjectDisposedException) { }
     }
 
-    public void Call(string method, params object?[] args) =>
-        outbox.Writer.TryWrite(HostLine.FormatCall(new HostCall(method, args.ToArray())));
+    public void Call(string method, params object?[] args)
+    {
+        if (Overflowed) return;
+        var line = HostLine.FormatCall(new HostCall(method, args.ToArray()));
+        if (Interlocked.Add(ref queuedBytes, line.Length + 1) > MaxQueuedBytes)
+        {
+            Overflow();
+            return;
+        }
+        if (!outbox.Writer.TryWrite(line)) Interlocked.Add(ref queuedBytes, -(line.Length + 1));
+    }
+
+    // The peer stopped reading: its calls go, and so does the connection (closing the stream also ends the
+    // reading side of a socket, which takes the peer off the boundary). Closing runs off the caller's thread, since a
+    // stream stuck in a write may hold its close up.
+    void Overflow()
+    {
+        if (Interlocked.Exchange(ref closed, 1) != 0) return;
+        log.Warning($"{Name}: the host stopped reading its calls (more than {MaxQueuedBytes} bytes waiting); connection closed");
+        outbox.Writer.TryComplete();
+        while (outbox.Reader.TryRead(out _)) { }
+        Interlocked.Exchange(ref queuedBytes, 0);
+        _ = Task.Run(() =>
+        {
+            try { output.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        });
+    }
 
     async Task WriteLoop()
     {
@@ -80,6 +117,7 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
                 var bytes = utf8.GetBytes(line + "\n");
                 await output.WriteAsync(bytes).ConfigureAwait(false);
                 await output.FlushAsync().ConfigureAwait(false);
+                Interlocked.Add(ref queuedBytes, -(line.Length + 1));
             }
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)

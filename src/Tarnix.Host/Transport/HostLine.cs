@@ -90,7 +90,13 @@ public static class HostLine
                     case JsonValueKind.False: values.Add(false); break;
                     case JsonValueKind.Number:
                         var raw = v.ToJsonString();
-                        if (raw.Contains('.') || raw.Contains('e') || raw.Contains('E')) values.Add(float.Parse(raw, CultureInfo.InvariantCulture));
+                        if (raw.Contains('.') || raw.Contains('e') || raw.Contains('E'))
+                        {
+                            // "1e400" is valid JSON but no float: it does not parse.
+                            var f = float.Parse(raw, CultureInfo.InvariantCulture);
+                            if (!float.IsFinite(f)) return false;
+                            values.Add(f);
+                        }
                         else values.Add(int.Parse(raw, CultureInfo.InvariantCulture));
                         break;
                     default: return false;

@@ -48,6 +48,9 @@ public sealed class TcpTransport : IAsyncDisposable
 
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
+    /// <summary>How far (bytes of calls) a connection may fall behind before it is closed.</summary>
+    public long MaxQueuedBytes { get; init; } = HostConnection.DefaultMaxQueuedBytes;
+
     public void Start()
     {
         if (accepting != null) return;
@@ -84,7 +87,7 @@ public sealed class TcpTransport : IAsyncDisposable
             if (!await Authenticate(reader, name).ConfigureAwait(false)) return;
             reader.MaxLineBytes = LineReader.DefaultMaxLineBytes;
 
-            var connection = new HostConnection(name, reader, stream, boundary, log);
+            var connection = new HostConnection(name, reader, stream, boundary, log) { MaxQueuedBytes = MaxQueuedBytes };
             boundary.AddSink(connection);
             log.Log($"{name}: host connected");
             try
@@ -115,8 +118,35 @@ public sealed class TcpTransport : IAsyncDisposable
         catch (Exception e) when (e is OperationCanceledException or IOException or JsonException or ArgumentException or ObjectDisposedException) { }
 
         if (HostToken.Matches(presented, token)) return true;
-        log.Warning($"{name}: refused, no valid token");
+        LogRefusal(name);
         return false;
+    }
+
+    /// <summary>At most one line about refused peers in this time; the others are counted into the next line.</summary>
+    public static readonly TimeSpan RefusalLogInterval = TimeSpan.FromSeconds(5);
+    readonly Lock refusalGate = new();
+    DateTime lastRefusalLine = DateTime.MinValue;
+    int unloggedRefusals;
+
+    // A peer that knocks again and again must not fill the log.
+    void LogRefusal(string name)
+    {
+        int more;
+        lock (refusalGate)
+        {
+            var now = DateTime.UtcNow;
+            if (now - lastRefusalLine < RefusalLogInterval)
+            {
+                unloggedRefusals++;
+                return;
+            }
+            lastRefusalLine = now;
+            more = unloggedRefusals;
+            unloggedRefusals = 0;
+        }
+        log.Warning(more == 0
+            ? $"{name}: refused, no valid token"
+            : $"{name}: refused, no valid token ({more} more refused since the last such line)");
     }
 
     public async ValueTask DisposeAsync()

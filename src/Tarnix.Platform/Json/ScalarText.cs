@@ -9,7 +9,8 @@ namespace Tarnix.Platform.Json;
 /// </summary>
 /// <remarks>
 /// Integers must be whole decimal numbers ("2", not "2.0" or "2e0"). Decimals take "." and an optional exponent,
-/// no thousands separators; a finite text too large for the type is refused rather than read as infinity.
+/// no thousands separators. Only finite values parse: "NaN", "Infinity" and a text too large for the type
+/// ("1e400") are refused, so a value that is not a number never reaches a field (or the Brain) as one.
 /// Booleans are true or false in any letter case; numbers are not booleans.
 /// </remarks>
 internal static class ScalarText
@@ -18,15 +19,10 @@ internal static class ScalarText
         T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value!);
 
     public static bool TryParseFloat(ReadOnlySpan<char> text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        && (float.IsFinite(value) || IsNonFiniteWord(text));
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     public static bool TryParseDouble(ReadOnlySpan<char> text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        && (double.IsFinite(value) || IsNonFiniteWord(text));
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     public static bool TryParseBool(ReadOnlySpan<char> text, out bool value) => bool.TryParse(text, out value);
-
-    // "NaN", "Infinity" and "-Infinity" are what our writers put for values JSON numbers cannot hold.
-    private static bool IsNonFiniteWord(ReadOnlySpan<char> text) => text.IndexOfAnyInRange('0', '9') < 0;
 }

@@ -48,7 +48,7 @@ public sealed class DebugLog
     {
         var sinks = _sinks;
         if (sinks.Length == 0 || level < MinimumLevel) return;
-        var line = new LogLine(level, text ?? "null", frameTime ?? FrameClock?.Invoke());
+        var line = new LogLine(level, LogText.Clean(text ?? "null"), frameTime ?? FrameClock?.Invoke());
         foreach (var sink in sinks) sink.Write(line);
     }
 }

@@ -18,9 +18,20 @@ public sealed class MediaServices : IFrameSystem
     public ISoundPool Sounds { get; set; } = new HeadlessSoundPool();
 
     /// <summary>True while any player made here is playing (frame pacing keeps drawing then).</summary>
-    public bool AnyPlaying => Alive(videos).Any(v => v.IsPlaying) || Alive(audios).Any(a => a.IsPlaying);
+    public bool AnyPlaying => AnyVideoPlaying || Alive(audios).Any(a => a.IsPlaying);
+
+    /// <summary>True while a clip is playing: its picture changes on its own.</summary>
+    public bool AnyVideoPlaying => Alive(videos).Any(v => v.IsPlaying);
 
     public void Attach(World world) => this.world = world;
+
+    /// <summary>Makes players the way <paramref name="other"/> does (a second world of the same program).</summary>
+    public void UseBackendOf(MediaServices other)
+    {
+        VideoFactory = other.VideoFactory;
+        AudioFactory = other.AudioFactory;
+        Sounds = other.Sounds;
+    }
 
     public IVideoPlayer CreateVideo()
     {

@@ -31,6 +31,10 @@ public sealed class Mesh
     /// <summary>Three indices per triangle.</summary>
     public int[] Indices { get => indices; set { indices = value ?? []; MarkChanged(); } }
 
+    /// <summary>The same shape with fewer triangles, drawn instead when the mesh is small on screen (none: always
+    /// this one); it may have a coarser copy of its own, for smaller still.</summary>
+    public Mesh? Coarse { get; set; }
+
     public int VertexCount => positions.Length;
     public int TriangleCount => indices.Length / 3;
 

@@ -8,13 +8,31 @@ namespace Tarnix.Platform.Rendering;
 /// </summary>
 public static class MeshFactory
 {
+    [ThreadStatic] static float detailScale;
+
+    /// <summary>How finely shapes made now are divided (1: as asked; see <see cref="WithDetail"/>).</summary>
+    public static float Detail => detailScale > 0 ? detailScale : 1f;
+
+    /// <summary>Runs <paramref name="build"/> with every step count of the shapes it makes scaled by
+    /// <paramref name="scale"/> (kept at each shape's least), for the coarse copy of a mesh.</summary>
+    public static T WithDetail<T>(float scale, Func<T> build)
+    {
+        var before = detailScale;
+        detailScale = Detail * scale;
+        try { return build(); }
+        finally { detailScale = before; }
+    }
+
+    /// <summary>A step count under the current <see cref="Detail"/>, at least <paramref name="least"/>.</summary>
+    public static int Steps(int count, int least = 1) => Math.Max(least, (int)MathF.Round(count * Detail));
+
     /// <summary>One point of a profile turned about the Y axis: distance from the axis, height, and the
     /// profile normal as (outward from the axis, up).</summary>
     public readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal);
 
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
     {
-        rings = Math.Max(2, rings);
+        rings = Steps(rings, 2);
         var profile = new List<ProfilePoint>();
         for (var i = 0; i <= rings; i++)
         {
@@ -28,7 +46,7 @@ public static class MeshFactory
     /// <summary>A dome over y = 0 up to y = radius; <paramref name="capped"/> closes the base with a disc.</summary>
     public static Mesh Hemisphere(float radius = 0.5f, bool capped = true, int segments = 24, int rings = 8)
     {
-        rings = Math.Max(1, rings);
+        rings = Steps(rings, 1);
         var b = new MeshBuilder();
         var profile = new List<ProfilePoint>();
         for (var i = 0; i <= rings; i++)
@@ -69,7 +87,7 @@ public static class MeshFactory
     /// <summary>Along Y, <paramref name="height"/> from end to end (at least 2 × radius).</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int rings = 8)
     {
-        rings = Math.Max(1, rings);
+        rings = Steps(rings, 1);
         var half = MathF.Max(0, height / 2 - radius);
         var profile = new List<ProfilePoint>();
         for (var i = 0; i <= rings; i++)
@@ -90,7 +108,7 @@ public static class MeshFactory
     /// <summary>A ring in the XZ plane around the Y axis.</summary>
     public static Mesh Torus(float majorRadius = 0.5f, float minorRadius = 0.15f, int majorSegments = 32, int minorSegments = 16)
     {
-        minorSegments = Math.Max(3, minorSegments);
+        minorSegments = Steps(minorSegments, 3);
         var profile = new List<ProfilePoint>();
         for (var i = 0; i <= minorSegments; i++)
         {
@@ -104,48 +122,99 @@ public static class MeshFactory
     /// <summary>
     /// A box of <paramref name="size"/>; with a corner radius its edges and corners are rounded with
     /// <paramref name="cornerSegments"/> steps per quarter turn (the radius is capped at half the smallest side).
+    /// Triangles go where the outline bends: each flat face is one quad, each rounded edge one strip and each
+    /// corner one patch of a sphere.
     /// </summary>
     public static Mesh Box(Vector3 size, float cornerRadius = 0f, int cornerSegments = 4)
     {
         var h = size / 2;
         var r = Math.Clamp(cornerRadius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
-        var inner = h - new Vector3(r);
         var b = new MeshBuilder();
-        var coords = new[] { Coordinates(h.X, r, cornerSegments), Coordinates(h.Y, r, cornerSegments), Coordinates(h.Z, r, cornerSegments) };
+        if (r <= 0)
+        {
+            AddRoundedBox(b, h, h, 0, 1);
+            return b.Build("Box");
+        }
+        AddRoundedBox(b, h, h - new Vector3(r), r, Steps(cornerSegments, 1));
+        return b.Build("RoundedBox");
+    }
+
+    static void AddRoundedBox(MeshBuilder b, Vector3 h, Vector3 inner, float r, int steps)
+    {
+        Vector2 Uv(Vector3 p, int axis) => new(0.5f + p[(axis + 1) % 3] / (2 * h[(axis + 1) % 3]), 0.5f + p[(axis + 2) % 3] / (2 * h[(axis + 2) % 3]));
+        // Faces: one quad each, inset by the radius.
         for (var axis = 0; axis < 3; axis++)
+        {
+            int ua = (axis + 1) % 3, va = (axis + 2) % 3;
+            if (inner[ua] <= 1e-6f || inner[va] <= 1e-6f) continue;
             for (var sign = -1; sign <= 1; sign += 2)
             {
-                int ua = (axis + 1) % 3, va = (axis + 2) % 3;
-                var us = coords[ua]; var vs = coords[va];
-                var start = b.Count;
-                for (var j = 0; j < vs.Length; j++)
-                    for (var i = 0; i < us.Length; i++)
-                    {
-                        var p = Vector3.Zero;
-                        p[axis] = sign * h[axis]; p[ua] = us[i]; p[va] = vs[j];
-                        var core = Vector3.Clamp(p, -inner, inner);
-                        var offset = p - core;
-                        Vector3 pos, normal;
-                        if (r > 0)
-                        {
-                            normal = Vector3.Normalize(offset);
-                            pos = core + normal * r;
-                        }
-                        else
-                        {
-                            normal = Vector3.Zero; normal[axis] = sign;
-                            pos = p;
-                        }
-                        b.Vertex(pos, normal, new Vector2((float)i / (us.Length - 1), (float)j / (vs.Length - 1)));
-                    }
-                for (var j = 0; j + 1 < vs.Length; j++)
-                    for (var i = 0; i + 1 < us.Length; i++)
-                    {
-                        var i0 = start + j * us.Length + i;
-                        b.Quad(i0, i0 + 1, i0 + us.Length + 1, i0 + us.Length);
-                    }
+                var n = Vector3.Zero; n[axis] = sign;
+                var ids = new int[4];
+                for (var k = 0; k < 4; k++)
+                {
+                    var p = Vector3.Zero;
+                    p[axis] = sign * h[axis];
+                    p[ua] = (k is 1 or 2 ? 1 : -1) * inner[ua];
+                    p[va] = (k >= 2 ? 1 : -1) * inner[va];
+                    ids[k] = b.Vertex(p, n, Uv(p, axis));
+                }
+                b.Quad(ids[0], ids[1], ids[2], ids[3]);
             }
-        return b.Build(r > 0 ? "RoundedBox" : "Box");
+        }
+        if (r <= 0) return;
+        // Edges: a strip along each of the twelve, turning a quarter between two faces.
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (inner[axis] <= 1e-6f) continue;
+            int ba = (axis + 1) % 3, ca = (axis + 2) % 3;
+            for (var sb = -1; sb <= 1; sb += 2)
+                for (var sc = -1; sc <= 1; sc += 2)
+                {
+                    var start = b.Count;
+                    for (var j = 0; j <= steps; j++)
+                    {
+                        var (sin, cos) = MathF.SinCos(MathF.PI / 2 * j / steps);
+                        var d = Vector3.Zero; d[ba] = sb * cos; d[ca] = sc * sin;
+                        for (var end = -1; end <= 1; end += 2)
+                        {
+                            var core = Vector3.Zero; core[axis] = end * inner[axis]; core[ba] = sb * inner[ba]; core[ca] = sc * inner[ca];
+                            var p = core + d * r;
+                            b.Vertex(p, d, Uv(p, ba));
+                        }
+                    }
+                    for (var j = 0; j < steps; j++)
+                    {
+                        var i0 = start + j * 2;
+                        b.Quad(i0, i0 + 1, i0 + 3, i0 + 2);
+                    }
+                }
+        }
+        // Corners: an eighth of a sphere each, spaced so its rim meets the edge strips' steps.
+        var index = new int[steps + 1, steps + 1];
+        for (var cx = -1; cx <= 1; cx += 2)
+            for (var cy = -1; cy <= 1; cy += 2)
+                for (var cz = -1; cz <= 1; cz += 2)
+                {
+                    var core = new Vector3(cx * inner.X, cy * inner.Y, cz * inner.Z);
+                    for (var i = 0; i <= steps; i++)
+                        for (var j = 0; i + j <= steps; j++)
+                        {
+                            var k = steps - i - j;
+                            var d = Vector3.Normalize(new Vector3(
+                                cx * MathF.Sin(MathF.PI / 2 * i / steps),
+                                cy * MathF.Sin(MathF.PI / 2 * j / steps),
+                                cz * MathF.Sin(MathF.PI / 2 * k / steps)));
+                            var p = core + d * r;
+                            index[i, j] = b.Vertex(p, d, Uv(p, 0));
+                        }
+                    for (var i = 0; i < steps; i++)
+                        for (var j = 0; i + j < steps; j++)
+                        {
+                            b.Triangle(index[i, j], index[i + 1, j], index[i, j + 1]);
+                            if (i + j + 2 <= steps) b.Triangle(index[i + 1, j], index[i + 1, j + 1], index[i, j + 1]);
+                        }
+                }
     }
 
     public static Mesh Box(float x = 1f, float y = 1f, float z = 1f, float cornerRadius = 0f) => Box(new Vector3(x, y, z), cornerRadius);
@@ -201,19 +270,5 @@ public static class MeshFactory
             }
     }
 
-    static int Segments(int n) => Math.Max(3, n);
-
-    /// <summary>Grid lines along one box axis: flat in the middle, spaced by equal angles around a rounded edge.</summary>
-    static float[] Coordinates(float half, float radius, int steps)
-    {
-        if (radius <= 0) return [-half, half];
-        steps = Math.Max(1, steps);
-        var inner = half - radius;
-        var list = new List<float>();
-        for (var i = steps; i >= 1; i--) list.Add(-(inner + radius * MathF.Tan(MathF.PI / 4 * i / steps)));
-        list.Add(-inner);
-        if (inner > 1e-6f) list.Add(inner);
-        for (var i = 1; i <= steps; i++) list.Add(inner + radius * MathF.Tan(MathF.PI / 4 * i / steps));
-        return list.ToArray();
-    }
+    static int Segments(int n) => Steps(n, 3);
 }

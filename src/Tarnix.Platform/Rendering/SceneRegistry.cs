@@ -8,11 +8,12 @@ namespace Tarnix.Platform.Rendering;
 /// </summary>
 public sealed class SceneRegistry : IFrameSystem
 {
-    internal readonly List<Camera> cameras = new();
-    internal readonly List<Light> lights = new();
-    internal readonly List<MeshRenderer> renderers = new();
-    internal readonly List<Collider> colliders = new();
-    internal readonly List<ParticleEffect> particles = new();
+    // Removal in constant time: switching a large model off must not cost the scene's size per part.
+    internal readonly LiveList<Camera> cameras = new();
+    internal readonly LiveList<Light> lights = new();
+    internal readonly LiveList<MeshRenderer> renderers = new();
+    internal readonly LiveList<Collider> colliders = new();
+    internal readonly LiveList<ParticleEffect> particles = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;

@@ -11,7 +11,8 @@ namespace Tarnix.Platform.Scene;
 internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-    static readonly MethodInfo memberwise = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly Func<object, object> memberwise = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
     public static Node Clone(Node template)
     {
@@ -31,7 +32,7 @@ internal static class Cloner
         foreach (var c in src.Components)
         {
             if (c.IsDestroyed) continue;
-            var cc = (Component)memberwise.Invoke(c, null)!;
+            var cc = (Component)memberwise(c);
             cc.Node = null!; cc.Awoken = false; cc.LiveEnabled = false; cc.Started = false;
             map[c] = cc;
         }
@@ -70,11 +71,14 @@ internal static class Cloner
         copy.OnCloned(original);
     }
 
+    /// <summary>The fields that can point into a tree: references other than texts (values and texts are copied
+    /// as they are, and reading them through reflection would box every one, for every part of every copy).</summary>
     static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
     {
         var list = new List<FieldInfo>();
         for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
-            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
         return list.ToArray();
     });
 }

@@ -9,7 +9,8 @@ internal sealed class Lifecycle
     readonly World world;
     readonly UpdateList updaters = new();
     readonly UpdateList lateUpdaters = new();
-    readonly List<Component> pendingStart = new();
+    // Parts switched off before their first frame leave it in constant time (a build places thousands at once).
+    readonly LiveList<Component> pendingStart = new();
 
     static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
 

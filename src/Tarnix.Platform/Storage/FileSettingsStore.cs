@@ -103,7 +103,10 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         try
         {
-            File.Copy(Path, Path + ".corrupt", overwrite: true);
+            var aside = Path + ".corrupt";
+            // A link in that name must not have its target overwritten.
+            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) ContainedPath.Require(folder, aside);
+            File.Copy(Path, aside, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,6 +30,9 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => Node.RectTransform();
 
+    /// <summary>A shader look that replaces the plain drawing where the renderer knows it (a soft shadow); none draws plainly.</summary>
+    public Tarnix.Platform.Rendering.Material? Material { get; set; }
+
     /// <summary>The nearest enabled canvas above (or on) the node.</summary>
     public Canvas? Canvas
     {

@@ -19,37 +19,60 @@ public static class TextLayout
         return lines;
     }
 
+    // Linear in the paragraph's length: a width is the sum of the characters' advances, so a line's width is
+    // summed as tokens join it instead of the growing line being measured again for every token.
     static void WrapParagraph(string paragraph, float max, ITextMeasurer m, float size, FontStyle style, List<Line> lines)
     {
-        var current = new StringBuilder();
+        var line = new LineBuilder(m, size, style, max);
         foreach (var token in Tokens(paragraph))
         {
-            if (current.Length > 0 && m.MeasureWidth((current + token).TrimEnd(), size, style) > max + 1e-3f) Flush(current, m, size, style, lines);
-            if (current.Length == 0)
+            var tokenWidth = m.MeasureWidth(token, size, style);
+            if (line.Length > 0 && !line.Fits(token, tokenWidth)) line.FlushTo(lines);
+            if (line.Length == 0)
             {
                 if (token == " ") continue;
-                if (m.MeasureWidth(token, size, style) > max + 1e-3f)
+                if (tokenWidth > max + 1e-3f)
                 {
                     // A word longer than the line breaks between characters.
                     foreach (var c in token)
                     {
-                        if (current.Length > 0 && m.MeasureWidth(current.ToString() + c, size, style) > max + 1e-3f) Flush(current, m, size, style, lines);
-                        current.Append(c);
+                        var piece = c.ToString();
+                        var w = m.MeasureWidth(piece, size, style);
+                        if (line.Length > 0 && !line.Fits(piece, w)) line.FlushTo(lines);
+                        line.Append(piece, w);
                     }
                     continue;
                 }
             }
-            current.Append(token);
+            line.Append(token, tokenWidth);
         }
         // The last line is kept even when empty, so an empty paragraph still takes a line.
-        Flush(current, m, size, style, lines, force: true);
+        line.FlushTo(lines, force: true);
     }
 
-    static void Flush(StringBuilder current, ITextMeasurer m, float size, FontStyle style, List<Line> lines, bool force = false)
+    sealed class LineBuilder(ITextMeasurer m, float size, FontStyle style, float max)
     {
-        var s = current.ToString().TrimEnd();
-        if (s.Length > 0 || force) lines.Add(new Line(s, m.MeasureWidth(s, size, style)));
-        current.Clear();
+        readonly StringBuilder text = new();
+        float width;
+
+        public int Length => text.Length;
+
+        // A space at the end of a line is trimmed away, so it always fits.
+        public bool Fits(string token, float tokenWidth) => token == " " || width + tokenWidth <= max + 1e-3f;
+
+        public void Append(string token, float tokenWidth)
+        {
+            text.Append(token);
+            width += tokenWidth;
+        }
+
+        public void FlushTo(List<Line> lines, bool force = false)
+        {
+            var s = text.ToString().TrimEnd();
+            if (s.Length > 0 || force) lines.Add(new Line(s, m.MeasureWidth(s, size, style)));
+            text.Clear();
+            width = 0;
+        }
     }
 
     // East Asian line-breaking rules: closing marks, small kana and the prolonged sound mark never begin a
@@ -61,19 +84,19 @@ public static class TextLayout
     /// character kept with the mark that may not start or end a line next to it.</summary>
     static IEnumerable<string> Tokens(string s)
     {
-        string? pending = null;
+        var pending = new StringBuilder();
         foreach (var token in RawTokens(s))
         {
-            if (pending != null && token != " " && (NoLineStart.Contains(token[0]) || NoLineEnd.Contains(pending[^1])))
+            if (pending.Length > 0 && token != " " && (NoLineStart.Contains(token[0]) || NoLineEnd.Contains(pending[^1])))
             {
-                pending += token;
+                pending.Append(token);
                 continue;
             }
-            if (pending != null) yield return pending;
-            pending = token == " " ? null : token;
-            if (pending == null) yield return token;
+            if (pending.Length > 0) { yield return pending.ToString(); pending.Clear(); }
+            if (token == " ") yield return token;
+            else pending.Append(token);
         }
-        if (pending != null) yield return pending;
+        if (pending.Length > 0) yield return pending.ToString();
     }
 
     static IEnumerable<string> RawTokens(string s)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnix.Platform.Json;
 using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Services;
 
@@ -39,15 +40,9 @@ public sealed partial class GlobalFuncManager
         StageLog.Log("接收文件路径: " + path);
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
         StageLog.Log("读取到文件路径 " + path);
-        try
-        {
-            fileJson = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file vanished or cannot be read: the previous document stays.
-            StageLog.Warning("读取文件失败 " + path + " " + e.Message);
-        }
+        // A file that cannot be read (or is no regular file) leaves the previous document in place.
+        if (HostFile.TryReadText(path, out var text, out var problem)) fileJson = text;
+        else StageLog.Warning("读取文件失败 " + path + " " + problem);
     }
 
     public void StageReceiveFileInfo(string info)
@@ -125,7 +120,7 @@ public sealed partial class GlobalFuncManager
 
     public void SetStageRightTopPos(string pos)
     {
-        if (float.TryParse(pos, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (NumberText.TryParseFloat(pos, out var value))
         {
             rightTopPos = value;
             StageLog.Log("rightTopPos:" + value.ToString(CultureInfo.InvariantCulture));
@@ -138,7 +133,7 @@ public sealed partial class GlobalFuncManager
 
     public void SetStageScreenRatio(string ratio)
     {
-        if (!float.TryParse(ratio, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (!NumberText.TryParseFloat(ratio, out var value))
         {
             StageLog.Warning("逻辑像素无法解析: " + ratio);
             return;

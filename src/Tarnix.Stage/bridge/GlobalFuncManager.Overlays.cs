@@ -15,6 +15,8 @@ public sealed partial class GlobalFuncManager
     public const string SKILL_NODE = "SkillCanvas";
     public const string CUSTOM_ROOT = "CustomRoot";
 
+    bool customRootLoading;
+
     public void ShowToast(string key)
     {
         if (World.Find(TOAST_NODE)?.GetComponent<ToastManager>() is { } existing)
@@ -79,18 +81,39 @@ public sealed partial class GlobalFuncManager
 
     IEnumerator SkillInitSteps(string step)
     {
+        // A second call while the screen loads waits for that load instead of starting one of its own.
+        if (skillLoading) yield return new WaitUntil(() => !skillLoading);
         if (World.FindIncludingInactive(SKILL_NODE) == null)
         {
             StageLog.Log("实例化抽奖界面");
+            skillLoading = true;
             var load = StageAssets.Store.LoadAsync<Node>(SKILL_NODE);
             yield return new WaitUntil(() => load.IsDone);
+            skillLoading = false;
             if (load.Succeeded && load.Result is { } template)
             {
                 World.Instantiate(template).Name = SKILL_NODE;
+                // The screen holds one load at a time: one still held is given back first.
+                if (OP is { } held && held != load) ReleaseSkillLoad(held);
                 OP = load;
             }
+            else if (load.Succeeded) ReleaseSkillLoad(load);
         }
         Notify.Raise(onSkillInit, step, nameof(onSkillInit));
+    }
+
+    bool skillLoading;
+
+    void ReleaseSkillLoad(AssetHandle handle)
+    {
+        try
+        {
+            StageAssets.Store.Release(handle);
+        }
+        catch (Exception e)
+        {
+            StageLog.Log(e.Message);
+        }
     }
 
     public void SkillDestroy()
@@ -125,9 +148,18 @@ public sealed partial class GlobalFuncManager
             ReMatch();
             return;
         }
+        // A second start while the build screen is still loading is served by that load (it rematches with
+        // the document just read); a second overlay would outlive the match as a ghost robot.
+        if (customRootLoading)
+        {
+            StageLog.Log("CustomRoot正在加载");
+            return;
+        }
+        customRootLoading = true;
         var hadDispatcher = StageOverlays.HasEventDispatcher(World);
         StageAssets.Store.Instantiate(CUSTOM_ROOT, null, loaded =>
         {
+            customRootLoading = false;
             if (!loaded.Succeeded || loaded.Result is not { } root) return;
             root.Name = CUSTOM_ROOT;
             StageLog.Log("加载CustomRoot完毕");

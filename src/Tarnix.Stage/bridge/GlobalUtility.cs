@@ -28,6 +28,8 @@ public static class GlobalUtility
     public static int SCREEN_HEIGHT = 750;
     public static float REFERENCE_WHDTH = 1334;
     public static float REFERENCE_HEIGHT = 750;
+    /// <summary>The reference screen size itself, whatever a screen switched the shared reference size to.</summary>
+    public const float REFERENCE_SCREEN_WIDTH = 1334, REFERENCE_SCREEN_HEIGHT = 750;
     public const int DEFAULT_DISTANCE_INDEX = 4;
     public static int animCount;
     public static bool isFPSLocked;

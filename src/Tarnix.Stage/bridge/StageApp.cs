@@ -48,6 +48,7 @@ public sealed class StageApp
         world.Resources();
         world.Events();
         world.Tweens();
+        world.System<Tarnix.Stage.Services.Layout.StageDiagnostics>();
 
         StageContext.World = world;
         StageContext.Settings = settings;

@@ -2,7 +2,11 @@ using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Model.Templates;
 
-/// <summary>A short text drawn in the 3D view (a joint's or wheel's speed), rebuilt when it changes.</summary>
+/// <summary>
+/// A short text drawn in the 3D view (a joint's or wheel's speed), rebuilt when it changes. It turns with the
+/// camera every frame, after the marks have turned, so it is never read edge-on or mirrored: its lines run
+/// along the camera's right and its letters stand along the camera's up.
+/// </summary>
 public sealed class SpeedLabel : Component
 {
     string text = "";
@@ -16,5 +20,10 @@ public sealed class SpeedLabel : Component
         var renderer = Node.GetComponent<MeshRenderer>() ?? Node.AddComponent<MeshRenderer>();
         renderer.Mesh = SegmentText.Build(text);
         renderer.SharedMaterial ??= KitPalette.MarkMaterial;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (World.MainCamera() is { } camera) Node.Rotation = camera.Node.Rotation;
     }
 }

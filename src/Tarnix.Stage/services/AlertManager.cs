@@ -23,7 +23,8 @@ public class AlertManager : Component
     protected override void Awake()
     {
         StageLog.Log("设置alert尺寸");
-        if (GetComponent<CanvasScaler>() is { } scaler) scaler.ReferenceResolution = new(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT);
+        // The alert keeps the phone's reference size even after the action editor switched the shared one to a tablet's.
+        if (GetComponent<CanvasScaler>() is { } scaler) scaler.ReferenceResolution = new(GlobalUtility.REFERENCE_SCREEN_WIDTH, GlobalUtility.REFERENCE_SCREEN_HEIGHT);
         canvasGroup ??= GetComponent<CanvasGroup>();
         confirmButton?.OnClick.AddListener(AlertConfirm);
         cancelButton?.OnClick.AddListener(AlertCancel);

@@ -97,6 +97,13 @@ public sealed class LanguageText : Component
         return formatted;
     }
 
+    /// <summary>Shows a text put together from several of the key's formattings; it is not re-formatted later.</summary>
+    public void ShowText(string value)
+    {
+        paramslist = null;
+        Show(value);
+    }
+
     void Show(string value)
     {
         shown = value;

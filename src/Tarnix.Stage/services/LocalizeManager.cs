@@ -56,11 +56,17 @@ public static class LocalizeManager
         settings.Save();
     }
 
-    /// <summary>The key's text; no text for an empty key; an unknown key shows itself.</summary>
+    /// <summary>An unknown key longer than this shows only its start: no table holds such a key.</summary>
+    public const int MaxShownKeyLength = 200;
+
+    /// <summary>The key's text; no text for an empty key; an unknown key shows itself (cut when very long).</summary>
     public static string Get(string? key)
     {
         if (string.IsNullOrEmpty(key)) return "";
-        return mDictionary.TryGetValue(key, out var text) ? text : key;
+        if (mDictionary.TryGetValue(key, out var text)) return text;
+        if (key.Length <= MaxShownKeyLength) return key;
+        var cut = char.IsHighSurrogate(key[MaxShownKeyLength - 1]) ? MaxShownKeyLength - 1 : MaxShownKeyLength;
+        return key[..cut] + "…";
     }
 
     /// <summary>Forgets the language, the table and the subscribers (a fresh stage, a test).</summary>

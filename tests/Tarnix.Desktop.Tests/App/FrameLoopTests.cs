@@ -24,6 +24,8 @@ public class FrameLoopTests
         public void ServeOffscreen(World world) { Offscreen++; Order.Add("offscreen"); }
         public void Draw(World world, StageLayout.Result layout) { Draws++; Order.Add("draw"); }
         public void WaitForNextFrame(int frameRate) { Waits++; Order.Add("wait"); }
+        public Func<bool> Changed = () => true;
+        public bool PictureChanged(World world, StageLayout.Result layout) => Changed();
     }
 
     static (FrameLoop Loop, FakeWindow Window, World World) Make(ScriptRunner? script = null, IScriptHost? host = null)
@@ -51,6 +53,22 @@ public class FrameLoopTests
         Assert.Equal(60 - 9, window.Polls);   // each frame after a drawn one was polled when that was shown
         Assert.Equal(60, window.Waits);
         Assert.Equal(0.02f, world.Time.UnscaledDeltaTime, 4);
+    }
+
+    [Fact]
+    public void A_due_frame_that_would_look_the_same_is_not_drawn_but_counts_as_shown()
+    {
+        var (loop, window, world) = Make();
+        world.Frame.RenderFrameInterval = 2;
+        var changes = new Queue<bool>([true, false, false, true, false]);
+        window.Changed = () => changes.Dequeue();
+        for (var i = 0; i < 10; i++) loop.Step();
+
+        Assert.Empty(changes);                   // asked only on the 5 frames due
+        Assert.Equal(2, window.Draws);
+        Assert.Equal(2, loop.DrawnFrames);
+        Assert.Equal(5, loop.RenderedFrames);   // a screenshot waiting for the next frame is served by the held picture
+        Assert.Equal(10 - 2, window.Polls);     // undrawn frames poll for themselves
     }
 
     [Fact]

@@ -30,9 +30,16 @@ sealed class DesktopProcess : IDisposable
         return script;
     }
 
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => Run(args, []);
+
+    /// <summary>Runs the program with <paramref name="environment"/> changed (a null value removes the variable).</summary>
+    public Result Run(string[] args, (string Name, string? Value)[] environment)
     {
-        using var process = Process.Start(StartInfo(args, input: false))!;
+        var start = StartInfo(args, input: false);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -44,11 +51,13 @@ sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program and leaves it running, its standard streams in the test's hands.</summary>
-    public LiveDesktop Start(string[] args, params (string Name, string Value)[] environment)
+    public LiveDesktop Start(string[] args, params (string Name, string Value)[] environment) => Start(args, true, environment);
+
+    public LiveDesktop Start(string[] args, bool readStderr, params (string Name, string Value)[] environment)
     {
         var start = StartInfo(args, input: true);
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        return new(Process.Start(start)!);
+        return new(Process.Start(start)!, readStderr);
     }
 
     ProcessStartInfo StartInfo(string[] args, bool input)

@@ -15,7 +15,8 @@ sealed class LiveDesktop : IDisposable
     readonly StringBuilder stderr = new();
     readonly Lock gate = new();
 
-    public LiveDesktop(Process process)
+    /// <param name="readStderr">False leaves standard error unread, as a careless host does: its pipe fills up.</param>
+    public LiveDesktop(Process process, bool readStderr = true)
     {
         this.process = process;
         process.OutputDataReceived += (_, e) =>
@@ -26,7 +27,7 @@ sealed class LiveDesktop : IDisposable
         };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gate) stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        if (readStderr) process.BeginErrorReadLine();
     }
 
     public string Stderr { get { lock (gate) return stderr.ToString(); } }

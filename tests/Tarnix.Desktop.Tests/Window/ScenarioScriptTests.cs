@@ -14,8 +14,20 @@ public class ScenarioScriptTests
     public void Every_scenario_script_reads_and_ends_in_screenshots()
     {
         var scripts = Directory.GetFiles(Folder, "*.jsonl");
-        string[] expected = ["start-up", "new-build", "rebuild", "rebuild-road", "posture-reset", "edit-modes", "language", "orbit-zoom-lift"];
-        Assert.Subset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
+        string[] expected =
+        [
+            "start-up",
+            "new-build",
+            "rebuild",
+            "rebuild-road",
+            "posture-reset",
+            "edit-modes",
+            "language",
+            "orbit-zoom-lift",
+            "block-programming",
+            "action-editor",
+        ];
+        Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)
         {
             var registry = ScriptStepRegistry.CreateDefault();

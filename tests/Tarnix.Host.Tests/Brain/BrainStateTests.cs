@@ -11,6 +11,8 @@ public class BrainStateTests
         var probe = BrainProbe.WithBuild("J1@0.0/2=30 R2@1.0/0p J3@2.1/0=-45.25 W4@3.3p");
 
         Assert.True(probe.Brain.ReceiveBrainData(1, ""));
+        Assert.Empty(probe.Orders);
+        probe.Brain.Advance(SimulatedBrain.DefaultAngleAnswerDelay);
 
         Assert.Equal("""{"commandType":1003,"data":[{"moduleId":1,"angle":30.0},{"moduleId":3,"angle":-45.25}]}""",
             probe.Orders.Single());
@@ -21,6 +23,7 @@ public class BrainStateTests
     {
         var probe = new BrainProbe();
         probe.Brain.ReceiveBrainData(1, "");
+        probe.Brain.Advance(SimulatedBrain.DefaultAngleAnswerDelay);
         Assert.Equal("""{"commandType":1003,"data":[]}""", probe.Orders.Single());
     }
 

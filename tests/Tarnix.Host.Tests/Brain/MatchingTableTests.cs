@@ -63,7 +63,7 @@ public class MatchingTableTests
         var report = MatchReportView.Of(probe.Structures[^1]);
         Assert.Equal("1:3 3:0 | MATCH 0 | next 1", report.ToString());
         Assert.True(probe.LogLines.Contains("structure element 2 skipped"));
-        Assert.True(probe.LogLines.Contains("module 4 skipped"));
+        Assert.True(probe.LogLines.Contains("structure element 4 skipped")); // an angle that is not a number does not parse
         Assert.True(probe.LogLines.Contains("structure element 5 skipped"));
     }
 

@@ -81,30 +81,31 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_action_takes_the_lead_in_to_its_first_posture_then_keeps_to_the_start_times()
+    public void An_action_takes_the_lead_in_to_its_first_posture_then_follows_the_curve_at_servo_speed()
     {
-        var probe = BrainProbe.WithBuild("J1@0.0/2=30");
+        var probe = BrainProbe.WithBuild("J1@0.0/2=30 J3@0.1/2");
+        // Joint 1 eases from 0° to 90° over a second; joint 3 is asked for 150° in 0.3 s, too fast for a servo.
         string action = """
             {"actName":"wave","actIndex":3,"STEP":[
-              {"startTime":0,"poseRGB":"0","POSTURE":[{"moduleId":1,"type":1,"angle":0}]},
-              {"startTime":0.5,"poseRGB":"0","POSTURE":[{"moduleId":1,"type":1,"angle":40}]},
-              {"startTime":0.6,"poseRGB":"2","POSTURE":[{"moduleId":1,"type":1,"angle":"100"}]}],
+              {"startTime":0,"poseRGB":"0","POSTURE":[{"moduleId":1,"type":1,"angle":0},{"moduleId":3,"angle":0}]},
+              {"startTime":0.3,"poseRGB":"0","POSTURE":[{"moduleId":1,"type":1,"angle":24.3},{"moduleId":3,"angle":150}]},
+              {"startTime":1,"poseRGB":"2","POSTURE":[{"moduleId":1,"type":1,"angle":"90"},{"moduleId":3,"angle":150}]}],
              "VIDEO":[],"AUDIO":[],"SCREEN":[]}
             """;
         Assert.True(probe.Brain.ReceiveBrainData(3, action));
         Assert.Equal(["started"], probe.ActionEvents);
+        var curves = ActionCurves.Sample([new(0, [new(1, 0), new(3, 0)]), new(0.3f, [new(1, 24.3f), new(3, 150)]), new(1, [new(1, 90), new(3, 150)])]);
 
         probe.Brain.Advance(0.5);   // lead-in: 30° to 0° at full speed, there after 0.15 s
         Assert.Equal(0, probe.AngleOf(1));
-        probe.Brain.Advance(0.75);  // action time 0.25: half way to 40° over the half second
-        Assert.Equal(20, probe.AngleOf(1), 6);
-        probe.Brain.Advance(0.25);  // 0.5: at 40°, and off to 100°: 60° in 0.1 s is more than it can, so full speed
-        Assert.Equal(40, probe.AngleOf(1), 6);
-        probe.Brain.Advance(0.25);
-        Assert.Equal(90, probe.AngleOf(1), 6);
-        Assert.Equal(["started"], probe.ActionEvents);
-        probe.Brain.Advance(0.06);
-        Assert.Equal(100, probe.AngleOf(1));
+        probe.Brain.Advance(0.7);   // action time 0.2: joint 1 on its curve's sample
+        Assert.Equal(curves[1][2], probe.AngleOf(1), 3);
+        probe.Brain.Advance(0.1);   // 0.3: joint 3 has turned at most 60° at 200°/s
+        Assert.InRange(probe.AngleOf(3), 1, 60.001);
+        probe.Brain.Advance(0.7);
+        Assert.Equal(90, probe.AngleOf(1), 3);
+        probe.Brain.Advance(0.5);
+        Assert.Equal(150, probe.AngleOf(3), 3);
         Assert.Equal(["started", "finished"], probe.ActionEvents);
         Assert.False(probe.Brain.IsPlayingAction);
     }

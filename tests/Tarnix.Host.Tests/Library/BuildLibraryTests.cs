@@ -124,3 +124,23 @@ public class BuildLibraryTests
         Assert.Equal("/srv/robots", DataFolder.Resolve(settings, k => env.GetValueOrDefault(k)));
     }
 }
+
+public class SameFileNameTests
+{
+    [Fact]
+    public void Two_names_that_make_one_file_name_get_folders_of_their_own_and_each_saves_back_to_its_own()
+    {
+        using var fixture = new LibraryFixture();
+        var first = fixture.Library.Save("a_b", LibraryFixture.SmallBuild);
+        var second = fixture.Library.Save("a/b", "{\"STRUCTURE\":[],\"NOTE\":\"second\"}");
+        Assert.NotEqual(first.Folder, second.Folder);
+        Assert.Equal("a_b 2", second.Name);
+
+        // Saving again under either name, or under the folder's own name, replaces that build only.
+        fixture.Library.Save("a/b", "{\"STRUCTURE\":[],\"NOTE\":\"third\"}");
+        fixture.Library.Save(second.Name, "{\"STRUCTURE\":[],\"NOTE\":\"fourth\"}");
+        Assert.Equal(2, fixture.Reopen().List().Count);
+        Assert.Equal(LibraryFixture.SmallBuild, fixture.Library.ReadDocument(fixture.Library.Find("a_b")!));
+        Assert.Contains("fourth", fixture.Library.ReadDocument(fixture.Library.Find("a/b")!));
+    }
+}

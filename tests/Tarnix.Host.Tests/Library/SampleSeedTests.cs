@@ -18,7 +18,11 @@ public class SampleSeedTests
 
         Assert.Equal(Directory.GetFiles(samples!, "*.json").Length, added);
         foreach (var build in fixture.Library.List())
+        {
             Assert.True(new SimulatedBrain().SetTarget(fixture.Library.ReadDocument(build)!), build.Name);
+            // The panel shows each sample with its photo, not a letter.
+            Assert.True(PngSize.TryRead(build.PhotoPath, out _, out _), build.Name + " has no photo");
+        }
     }
 
     static string SourceFolder([CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;

@@ -10,13 +10,14 @@ namespace Tarnix.Host.Tests.Panel;
 /// <summary>The host rig with its panel, tapped through the panel's event system like a user would.</summary>
 internal sealed class PanelRig : IDisposable
 {
-    public PanelRig(int height = HostPanel.DefaultHeight)
+    public PanelRig(int height = HostPanel.DefaultHeight, bool buildScreen = false)
     {
+        Rig = new HostRig(buildScreen: buildScreen);
         Panel = new HostPanel(Rig.Host, Clipboard, HostPanel.DefaultWidth, height);
         Frame();
     }
 
-    public HostRig Rig { get; } = new();
+    public HostRig Rig { get; }
     public HostPanel Panel { get; }
     public ScriptedInput Input { get; } = new();
     public FakeClipboard Clipboard { get; } = new();

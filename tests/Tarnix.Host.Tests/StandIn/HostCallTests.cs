@@ -29,7 +29,12 @@ public class HostCallTests
             r => Assert.Equal([1], r.Host.SelectedModules)),
         ("stageStringData", _ => PlatformOrder.SendData(7, "[{\"x\":1.0,\"y\":2.0,\"r\":3.0}]"), r => Assert.Equal("[{\"x\":1.0,\"y\":2.0,\"r\":3.0}]", r.Host.Framing)),
         ("stageBrainStringData", _ => PlatformOrder.AllAngleRequest(), r =>
-            Assert.Equal("{\"commandType\":1003,\"data\":[{\"moduleId\":1,\"angle\":0.0}]}", Assert.Single(r.DeliveredOp("StageReceiveOrder")).Arg)),
+        {
+            // The Brain reads its servos before it answers.
+            Assert.Empty(r.DeliveredOp("StageReceiveOrder"));
+            r.Wait(0.4f);
+            Assert.Equal("{\"commandType\":1003,\"data\":[{\"moduleId\":1,\"angle\":0.0}]}", Assert.Single(r.DeliveredOp("StageReceiveOrder")).Arg);
+        }),
         ("stageMeetQuon", _ => PlatformOrder.MeetQuon(), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("meet Quon 1"))),
         ("stageZellPressBtn", _ => PlatformOrder.ZellSkillPressed(2), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("step 2 pressed"))),
         ("stageZellSkillShow", _ => PlatformOrder.ZellSkillShow(4), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("skill 4 shown"))),
@@ -38,7 +43,7 @@ public class HostCallTests
             Assert.Equal("FirmwareManager.GetFirmwareVersion(1.4.2)", Assert.Single(r.DeliveredOp("GetFirmwareVersion")).ToString())),
         ("stageCameraOperate", _ => { PlatformOrder.OperateCamera("1"); PlatformOrder.OperateCamera("4"); PlatformOrder.OperateCamera("0"); }, r =>
             Assert.Equal(["1", "2"], r.DeliveredOp("CameraOperateResult").Select(m => m.Arg))),
-        ("stageOfficialExit", _ => PlatformOrder.OfficialExit(1), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("official panel left (confirmed)"))),
+        ("stageOfficialExit", _ => PlatformOrder.OfficialExit(1), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("official panel left"))),
         ("stageExecuteActionCommand", _ => { PlatformOrder.OfficialExecuteAction(5, 2); PlatformOrder.OfficialExecuteAction(-1, 7); }, r =>
             // No official build is on the Brain, so it stores no action 2 and refuses.
             Assert.Equal("{\"result\":false,\"buttonId\":5,\"actionCommand\":2}", Assert.Single(r.DeliveredOp("ExecuteResponse")).Arg)),

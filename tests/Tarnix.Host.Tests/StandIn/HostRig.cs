@@ -43,6 +43,9 @@ internal sealed class HostRig : IDisposable
     public string PhotoFolder { get; }
     public MemoryLogSink Log { get; } = new();
 
+    /// <summary>Fingers and keys on the stage, played one frame per step.</summary>
+    public Tarnix.Platform.Input.ScriptedInput Input { get; } = new();
+
     /// <summary>Every host message the stage received, in order.</summary>
     public List<HostMessage> Delivered { get; } = new();
 
@@ -54,7 +57,7 @@ internal sealed class HostRig : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Update(Frame);
-            App.Step(Frame);
+            App.Step(Frame, Input.NextFrame());
         }
         return this;
     }

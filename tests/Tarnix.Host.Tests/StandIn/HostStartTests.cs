@@ -26,3 +26,30 @@ public class HostStartTests
         }
     }
 }
+
+public class HostLanguageTests
+{
+    [Fact]
+    public void The_host_sends_the_language_the_user_chose_last_at_the_next_start()
+    {
+        var settings = new Tarnix.Platform.Storage.MemorySettingsStore();
+        try
+        {
+            var stage = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
+            using (var host = new Tarnix.Host.StandIn.HostStandIn(stage, new Tarnix.Host.Brain.SimulatedBrain()))
+            {
+                Assert.Equal("en", host.Language);
+                Assert.True(host.SetLanguage("ja"));
+            }
+            Tarnix.Stage.Bridge.StageApp.ResetProcessState();
+
+            var again = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
+            using var next = new Tarnix.Host.StandIn.HostStandIn(again, new Tarnix.Host.Brain.SimulatedBrain());
+            Assert.Equal("ja", next.Language);
+        }
+        finally
+        {
+            Tarnix.Stage.Bridge.StageApp.ResetProcessState();
+        }
+    }
+}

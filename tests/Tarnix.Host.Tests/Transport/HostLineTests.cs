@@ -11,6 +11,8 @@ public sealed class HostLineTests
     [InlineData("{\"to\":\"NavManager\",\"op\":\"ExitPro\"}", "NavManager", "ExitPro", "")]
     [InlineData("{\"op\":\"X\",\"to\":\"A\",\"arg\":{\"NAME\":\"varn\"}}", "A", "X", "{\"NAME\":\"varn\"}")]
     [InlineData("{\"to\":\"A\",\"op\":\"X\",\"arg\":12}", "A", "X", "12")]
+    [InlineData("{\"to\":\"A\",\"op\":\"X\",\"arg\":null}", "A", "X", "")] // null is no argument, as a left-out one
+    [InlineData("{\"to\":\"A\",\"op\":\"X\",\"arg\":[null]}", "A", "X", "[null]")]
     [InlineData("{\"to\":\"A\",\"op\":\"X\",\"arg\":\"\\u4e2d\"}", "A", "X", "中")]
     public void Message_lines_are_read(string line, string to, string op, string arg)
     {
@@ -27,6 +29,7 @@ public sealed class HostLineTests
     [InlineData("{\"to\":1,\"op\":\"A\"}")]
     [InlineData("{\"to\":\"\",\"op\":\"A\"}")]
     [InlineData("{\"to\":\"A\",\"op\":\"B\"")]
+    [InlineData("\ufeff{\"to\":\"A\",\"op\":\"B\"}")] // a mark inside the stream is no longer at its start
     public void Malformed_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(HostLine.TryParseMessage(line, out _, out var error));
@@ -72,5 +75,17 @@ public sealed class HostLineFuzzTests
         }
         Assert.InRange(read, 1000, 2500);
         Assert.False(HostLine.TryParseMessage(new string('[', 5000) + new string(']', 5000), out _, out _));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'a', (byte)'\n', (byte)'b', (byte)'\n' }, "a|b")]
+    [InlineData(new byte[] { 0xEF, 0xBB, (byte)'a', (byte)'\n' }, "\ufffda")] // not a whole mark: its bytes stay in the line
+    [InlineData(new byte[] { (byte)'a', (byte)'\n', 0xEF, 0xBB, 0xBF, (byte)'b', (byte)'\n' }, "a|\ufeffb")]
+    public async Task A_byte_order_mark_is_skipped_at_the_start_of_the_stream_only(byte[] bytes, string expected)
+    {
+        var reader = new LineReader(new MemoryStream(bytes));
+        var lines = new List<string>();
+        while ((await reader.ReadLineAsync()).Line is { } line) lines.Add(line);
+        Assert.Equal(expected, string.Join("|", lines));
     }
 }

@@ -117,3 +117,99 @@ public sealed class TcpTransportTests : IAsyncLifetime
         }
     }
 }
+
+/// <summary>A peer that stops reading is closed once it is too far behind, and what waited for it is freed.</summary>
+public sealed class SlowPeerTests : IAsyncLifetime
+{
+    const string Token = "s3cret-token";
+    readonly TransportFixture stage = new();
+    TcpTransport transport = null!;
+
+    public Task InitializeAsync()
+    {
+        transport = new TcpTransport(stage.App.Boundary, stage.App.World.Log, 0, Token) { MaxQueuedBytes = 64 * 1024 };
+        transport.Start();
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await transport.DisposeAsync();
+        stage.Dispose();
+    }
+
+    [Fact]
+    public async Task A_peer_that_never_reads_is_closed_with_a_log_line()
+    {
+        using var client = new TcpClient { ReceiveBufferSize = 4096 };
+        await client.ConnectAsync("127.0.0.1", transport.Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.UTF8.GetBytes($"{{\"token\":\"{Token}\"}}\n"));
+        Assert.True(stage.StepUntil(() => stage.Log.Contains("host connected")));
+
+        // Far more than the socket's buffers and the bound hold; the peer reads nothing.
+        var payload = new string('x', 1000);
+        var clock = DateTime.UtcNow;
+        while (!stage.Log.Contains("the host stopped reading its calls") && DateTime.UtcNow - clock < TimeSpan.FromSeconds(30))
+        {
+            for (int i = 0; i < 200; i++) stage.App.Boundary.Call("stageEcho", payload);
+            Thread.Sleep(5);
+        }
+        Assert.True(stage.Log.Contains("the host stopped reading its calls"), "the slow peer was never closed");
+        Assert.True(stage.StepUntil(() => stage.Log.Contains("tcp#1: host disconnected")), "the closed peer stayed on the boundary");
+
+        // The connection is gone: reading finds its end after what was already sent.
+        var buffer = new byte[1 << 16];
+        stream.ReadTimeout = 10_000;
+        while (stream.Read(buffer) > 0) { }
+    }
+}
+
+/// <summary>Smaller things a peer can do wrong at the door.</summary>
+public sealed class TcpDoorTests : IAsyncLifetime
+{
+    const string Token = "s3cret-token";
+    readonly TransportFixture stage = new();
+    TcpTransport transport = null!;
+
+    public Task InitializeAsync()
+    {
+        transport = new TcpTransport(stage.App.Boundary, stage.App.World.Log, 0, Token);
+        transport.Start();
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await transport.DisposeAsync();
+        stage.Dispose();
+    }
+
+    [Fact]
+    public async Task A_byte_order_mark_before_the_token_line_is_skipped()
+    {
+        using var client = new TcpClient();
+        await client.ConnectAsync("127.0.0.1", transport.Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(new byte[] { 0xEF, 0xBB, 0xBF });
+        await stream.WriteAsync(Encoding.UTF8.GetBytes($"{{\"token\":\"{Token}\"}}\n{{\"to\":\"GlobalManager\",\"op\":\"SetStageBrainState\",\"arg\":\"2|50\"}}\n"));
+        Assert.True(stage.StepUntil(() => stage.App.Global!.GetBrainState() == "2|50"), "the marked token line was refused");
+    }
+
+    [Fact]
+    public async Task Many_refused_peers_make_few_log_lines()
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            using var client = new TcpClient();
+            await client.ConnectAsync("127.0.0.1", transport.Port);
+            var stream = client.GetStream();
+            await stream.WriteAsync(Encoding.UTF8.GetBytes("{\"token\":\"guess\"}\n"));
+            stream.ReadTimeout = 10_000;
+            try { while (stream.Read(new byte[64]) > 0) { } }
+            catch (IOException) { }
+        }
+        stage.StepUntil(() => false, 0.1);
+        Assert.InRange(stage.Log.Texts.Count(t => t.Contains("refused, no valid token")), 1, 3);
+    }
+}

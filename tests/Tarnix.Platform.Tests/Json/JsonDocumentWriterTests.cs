@@ -57,6 +57,7 @@ public class JsonDocumentWriterTests
         string json = new JsonDocumentWriter().BeginObject().Property("t", "a\"\\\n中").Property("v", double.NaN).EndObject().ToJson();
         var read = JsonText.ParseObject(json);
         Assert.Equal("a\"\\\n中", JsonText.ReadString(read, "t"));
-        Assert.True(double.IsNaN(JsonText.ReadDouble(read, "v")));
+        // What JSON cannot hold is written as a text, which no reader takes for a number.
+        Assert.Throws<JsonReadException>(() => JsonText.ReadDouble(read, "v"));
     }
 }

@@ -85,12 +85,23 @@ public class NumberFormTests
     [InlineData(1f / 3)]
     [InlineData(0.00001f)]
     [InlineData(-12345.67f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.NegativeInfinity)]
     public void Record_float_reads_back_from_its_text(float value)
     {
         string text = RecordJson.Serialize(value);
         Assert.Equal(float.Parse(value.ToString("G7")), RecordJson.Deserialize<float>(text));
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e400")]
+    [InlineData("\"1e400\"")]
+    public void A_value_that_is_not_a_finite_number_does_not_parse(string json)
+    {
+        Assert.ThrowsAny<Exception>(() => RecordJson.Deserialize<float>(json));
+        Assert.ThrowsAny<Exception>(() => RecordJson.Deserialize<double>(json));
+        Assert.False(NumberText.TryParseFloat(json.Trim('"'), out _));
     }
 
     [Fact]

@@ -13,10 +13,12 @@ public sealed class LogSinkTests : IDisposable
     {
         var writer = new StringWriter();
         var log = new DebugLog();
-        log.AddSink(new ConsoleLogSink(writer));
+        using var sink = new ConsoleLogSink(writer);
+        log.AddSink(sink);
 
         log.Error("boom");
         log.Write(LogLevel.Warning, "late", 1.25);
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(10)));
 
         Assert.Equal($"[Error] boom{Environment.NewLine}[Warning 1.250s] late{Environment.NewLine}", writer.ToString());
     }
@@ -26,7 +28,9 @@ public sealed class LogSinkTests : IDisposable
     {
         var writer = new StringWriter();
         writer.Dispose();
-        new ConsoleLogSink(writer).Write(new LogLine(LogLevel.Info, "lost"));
+        using var sink = new ConsoleLogSink(writer);
+        sink.Write(new LogLine(LogLevel.Info, "lost"));
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

@@ -21,7 +21,12 @@ public class MeshFactoryTests
     {
         // name, shape, triangles, volume (NaN: do not compare)
         { "box", () => MeshFactory.Box(new Vector3(1, 2, 3)), 12, 6f },
-        { "rounded box", () => MeshFactory.Box(new Vector3(2, 2, 2), 0.4f, 4), -1, float.NaN },
+        // Flat faces are one quad each, edges strips, corners sphere patches: 12 + 24 s + 8 s² triangles.
+        { "rounded box", () => MeshFactory.Box(new Vector3(2, 2, 2), 0.4f, 4), 12 + 24 * 4 + 8 * 16, float.NaN },
+        { "fine rounded box", () => MeshFactory.Box(new Vector3(2, 2, 2), 0.4f, 32), -1,
+            1.2f * 1.2f * 1.2f + 2 * 0.4f * 3 * 1.2f * 1.2f + MathF.PI * 0.4f * 0.4f * 3 * 1.2f + 4f / 3f * MathF.PI * 0.4f * 0.4f * 0.4f },
+        { "fully rounded box", () => MeshFactory.Box(new Vector3(1, 1, 1), 0.5f, 24), -1, 4f / 3f * MathF.PI * 0.125f },
+        { "slab with rounded edges", () => MeshFactory.Box(new Vector3(2, 0.2f, 1), 0.1f, 3), -1, float.NaN },
         { "sphere", () => MeshFactory.Sphere(1f, 8, 4), 8 * 4 * 2 - 2 * 8, float.NaN },
         { "fine sphere", () => MeshFactory.Sphere(1f, 64, 48), -1, 4f / 3f * MathF.PI },
         { "capped hemisphere", () => MeshFactory.Hemisphere(1f, true, 8, 2), 8 * 2 * 2 - 8 + 8, float.NaN },

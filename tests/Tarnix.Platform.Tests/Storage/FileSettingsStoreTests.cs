@@ -26,7 +26,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("runs", -3);
         store.SetFloat("volume", 0.1f);
         store.SetFloat("whole", 2f);
-        store.SetFloat("odd", float.NaN);
 
         var restarted = Open();
         Assert.Equal("SimplifiedChinese", restarted.GetString("Language"));
@@ -35,8 +34,14 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(0.1f, restarted.GetFloat("volume"));
         Assert.Equal(2f, restarted.GetFloat("whole"));
         Assert.Equal(0, restarted.GetInt("whole"));
-        Assert.True(float.IsNaN(restarted.GetFloat("odd")));
         Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_stored_value_that_is_not_a_finite_number_reads_as_missing()
+    {
+        Open().SetFloat("odd", float.NaN);
+        Assert.Equal(0.5f, Open().GetFloat("odd", 0.5f));
     }
 
     [Fact]

@@ -38,4 +38,17 @@ public sealed class CreateConfigurationTests : IDisposable
         Assert.Same(untouched, Singleton.GetInstance().moduleList);
         Assert.NotNull(configuration.modelsCreator);
     }
+
+    [Fact]
+    public void The_configuration_page_shows_a_new_build_that_the_Brain_reports()
+    {
+        screen.Global_("SetCustomNewOrEdit", "0");
+        screen.Global_("LoadMyScene", Tarnix.Stage.Model.BuildScreen.ConfigurationPage.NAME).Step(4);
+        Assert.Single(screen.Stage.CallsTo("stageCustomInitFinished"));
+        Assert.Null(screen.World.FindObjectOfType<CustomModelInit>());
+
+        screen.Report(Builds.Document(Builds.Worked));
+        Assert.NotNull(screen.Find("wheel_4"));
+        Assert.Equal(screen.Find("brain"), screen.World.FindObjectOfType<ModelRotationScale>()!.TargetGo);
+    }
 }

@@ -84,15 +84,21 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
-    public void The_capture_frame_is_a_square_of_nine_tenths_of_the_height_with_the_tip_as_wide_and_the_slider_on_top()
+    public void The_capture_frame_is_a_square_of_nine_tenths_of_the_height_with_the_tip_inside_it_and_the_slider_on_top()
     {
         screen.Open("2").Step(3).Send("UIController", "HideCapture").Send("UIController", "StartCapture");
 
         var canvas = screen.Find(CanvasUiAsset.NAME)!;
         var h = canvas.RectTransform().Size.Y;
-        Assert.Equal(new Vector2(0.9f * h), screen.CaptureMask!.Find(CaptureFrameAsset.LINE)!.RectTransform().SizeDelta);
-        var title = screen.TipPanel!.FindDeep(CanvasUiAsset.TIP_TITLE)!.RectTransform();
-        Assert.Equal(0.9f * h, title.SizeDelta.X, 0.5f);
+        var square = screen.CaptureMask!.Find(CaptureFrameAsset.LINE)!.RectTransform();
+        Assert.Equal(new Vector2(0.9f * h), square.SizeDelta);
+        // The tip lies inside the square, clear of its top edge and of its corner marks.
+        var tip = screen.TipPanel!.RectTransform();
+        var (tipMin, tipMax) = (tip.LocalToScreen(new Vector2(tip.Rect.XMin, tip.Rect.YMin)), tip.LocalToScreen(new Vector2(tip.Rect.XMax, tip.Rect.YMax)));
+        var (squareMin, squareMax) = (square.LocalToScreen(new Vector2(square.Rect.XMin, square.Rect.YMin)), square.LocalToScreen(new Vector2(square.Rect.XMax, square.Rect.YMax)));
+        // Stage pixels count upwards.
+        Assert.True(tipMax.Y < squareMax.Y - 5, $"the tip (top {tipMax.Y}) covers the square's top edge ({squareMax.Y})");
+        Assert.True(tipMin.X > squareMin.X + 40 && tipMax.X < squareMax.X - 40, "the tip covers the square's corner marks");
         Assert.Equal("playground_reset_posture", screen.ShownTip);
         Assert.Same(canvas.Children[^1], screen.World.FindIncludingInactive(CanvasUiAsset.SLIDER));
         Assert.True(screen.Interface.isShownTiplook);

@@ -93,6 +93,8 @@ public sealed class PhotoRoadTests : IDisposable
         screen.Send("CustomEventController", "StageSaveScreenShot", "1").Wait(0.5f);
         Assert.Null(screen.CaptureMask);
         Assert.Equal("1", screen.Global.str_createType);
+        // A saved build is an edit: the toggle for fitting adapters to a new build has gone with the frame.
+        Assert.Null(screen.World.FindIncludingInactive(AdapterToggleAsset.NAME));
     }
 }
 

@@ -11,15 +11,24 @@ public sealed class BlurLayerTests : IDisposable
 {
     readonly StageHarness stage = new();
     readonly string folder = Directory.CreateTempSubdirectory("blur-").FullName;
-    readonly string previousDataPath = GlobalUtility.DataPath;
+    readonly string previousDataPath = GlobalUtility.PersistentDataPath;
+    readonly string previousProgramPath = GlobalUtility.DataPath;
+    // Where the program lies: the picture must never go there.
+    readonly string programFolder = Directory.CreateTempSubdirectory("blur-program-").FullName;
 
-    public BlurLayerTests() => GlobalUtility.DataPath = folder;
+    public BlurLayerTests()
+    {
+        GlobalUtility.PersistentDataPath = folder + "/";
+        GlobalUtility.DataPath = programFolder;
+    }
 
     public void Dispose()
     {
         stage.Dispose();
-        GlobalUtility.DataPath = previousDataPath;
+        GlobalUtility.PersistentDataPath = previousDataPath;
+        GlobalUtility.DataPath = previousProgramPath;
         Directory.Delete(folder, recursive: true);
+        Directory.Delete(programFolder, recursive: true);
     }
 
     [Fact]
@@ -72,5 +81,40 @@ public sealed class BlurLayerTests : IDisposable
         Assert.Equal((667, 375), (blur.png!.Width, blur.png.Height));
         Assert.True(shown.ActiveSelf);
         Assert.Equal(Color.FromHex("#336699").ToBytes() with { A = 0 }, PngDecoder.Load(Path.Combine(folder, GaussianBlur.PNG_NAME)).GetPixel(10, 10).ToBytes() with { A = 0 });
+        Assert.Empty(Directory.GetFiles(programFolder));
+    }
+}
+
+public sealed class BlurBackdropTests : IDisposable
+{
+    readonly StageHarness stage = new();
+    readonly string folder = Directory.CreateTempSubdirectory("blur-").FullName;
+    readonly string previousDataPath = GlobalUtility.DataPath;
+
+    public BlurBackdropTests() => GlobalUtility.DataPath = folder;
+
+    public void Dispose()
+    {
+        stage.Dispose();
+        GlobalUtility.DataPath = previousDataPath;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_blurred_copy_clears_with_the_backdrop_the_screen_shows()
+    {
+        var backdrop = stage.World.CreateNode("BackgroundCamera").AddComponent<Camera>();
+        backdrop.Depth = -1;
+        backdrop.CullingMask = 0;
+        backdrop.ClearFlags = CameraClearFlags.Skybox;
+        backdrop.BackgroundColor = new Color(0.86f, 0.91f, 0.97f);
+        var main = stage.World.CreateNode("ModelCamera");
+        main.Tag = Camera.MainCameraTag;
+        main.AddComponent<Camera>().ClearFlags = CameraClearFlags.DepthOnly;
+
+        stage.ToGlobal("SetGaussianBlur", "1").Step(3);
+        var blurCamera = stage.Find("gaussianBlurRoot")!.GetComponentInChildren<Camera>(true)!;
+        Assert.Equal(CameraClearFlags.Skybox, blurCamera.ClearFlags);
+        Assert.Equal(new Color(0.86f, 0.91f, 0.97f), blurCamera.BackgroundColor);
     }
 }

@@ -28,3 +28,38 @@ public class RotateMarkVerticalTests
         Assert.Equal(90f, MathF.Round(mark.LocalEulerAngles.Y));
     }
 }
+
+public class SpeedLabelFacingTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 12f)]
+    [InlineData(0f, 0f, -12f)]
+    [InlineData(12f, 3f, 0f)]
+    [InlineData(-5f, 9f, 5f)]
+    public void Speed_labels_face_the_camera_and_read_left_to_right_from_anywhere(float x, float y, float z)
+    {
+        var f = new ModelFixture();
+        var camera = f.World.CreateNode("cam");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Position = new Vector3(x, y, z);
+        camera.LookAt(Vector3.Zero);
+        var joint = f.Builder.BuildCell(new ModelData { moduleType = 1, m_index = 1, m_interface = 2 })!;
+        var wheel = f.Builder.BuildCell(new ModelData { moduleType = 3, m_index = 2, m_interface = 0, p_index = 1, p_interface = 1 });
+        foreach (var module in new[] { joint, wheel })
+        {
+            if (module == null) continue;
+            ModelRenderManager.SetRotateMark(module, 1);
+            ModelRenderManager.SetRotateSpeedText(module, 45);
+        }
+        f.World.Step(0.02f);
+        Assert.NotNull(wheel);
+        foreach (var module in new[] { joint, wheel })
+        {
+            var label = module!.Find("rotateMark")!.Find("rotateText")!;
+            Assert.True(label.ActiveInHierarchy);
+            Assert.True(Vector3.Dot(label.Right, camera.Right) > 0.999f, $"{module.Name}: the label's lines do not run along the camera's right");
+            Assert.True(Vector3.Dot(label.Up, camera.Up) > 0.999f, $"{module.Name}: the label's letters do not stand up");
+        }
+    }
+}

@@ -101,3 +101,29 @@ public sealed class EditModeTapTests : IDisposable
         Assert.Contains("customStep addAdapter raycastHit cell_2", rig.Stage.LogTexts);
     }
 }
+
+public sealed class LockedLookTests : IDisposable
+{
+    readonly PickingRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void In_steering_mode_a_locked_joint_keeps_its_locked_look_when_a_wheel_is_tapped()
+    {
+        var joint = rig.Joint(2, -2f);
+        var wheel = rig.Wheel(5, 2f);
+        // The joint was picked in rotation mode before the host switched to steering.
+        rig.Enter(CustomEditType.Rotate, true, true);
+        rig.Tap(joint);
+        Singleton.GetInstance().customEditType = CustomEditType.Joystick;
+        rig.Tap(joint);
+        Assert.True(joint.GetComponent<ModuleAttributes>()!.isLocked);
+        Assert.Equal("lock_mat", PickingRig.Look(joint));
+
+        rig.Tap(wheel);
+        Assert.True(joint.GetComponent<ModuleAttributes>()!.isLocked);
+        Assert.Equal("lock_mat", PickingRig.Look(joint));
+        rig.Controller.ResetSelectedModuleMat("");
+        Assert.Equal("lock_mat", PickingRig.Look(joint));
+    }
+}

@@ -65,8 +65,15 @@ public sealed class AlertTests : IDisposable
     }
 
     [Fact]
-    public void The_alert_canvas_uses_the_reference_resolution()
+    public void The_alert_canvas_uses_the_reference_resolution_also_after_the_action_editor_switched_it()
     {
+        stage.Global.AlertShow(null, null, "pro_timeout");
+        Assert.Equal(new System.Numerics.Vector2(1334, 750), OnlyAlert().GetComponent<CanvasScaler>()!.ReferenceResolution);
+        OnlyAlert().AlertCancel();
+        stage.Step();
+
+        GlobalUtility.REFERENCE_WHDTH = 1920;
+        GlobalUtility.REFERENCE_HEIGHT = 1080;
         stage.Global.AlertShow(null, null, "pro_timeout");
         Assert.Equal(new System.Numerics.Vector2(1334, 750), OnlyAlert().GetComponent<CanvasScaler>()!.ReferenceResolution);
     }

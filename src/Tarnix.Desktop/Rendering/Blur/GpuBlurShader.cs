@@ -9,12 +9,27 @@ namespace Tarnix.Desktop.Rendering.Blur;
 /// </summary>
 public sealed class GpuBlurShader : BlurShader, IDisposable
 {
-    readonly GaussianBlurProgram program = new();
+    // Compiled on first use: most starts show no blur, and compiling takes a while on a software renderer.
+    GaussianBlurProgram? program;
+    bool disposed;
 
-    public bool IsValid => program.IsValid;
+    GaussianBlurProgram Program
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return program ??= new GaussianBlurProgram();
+        }
+    }
+
+    public bool IsValid => Program.IsValid;
 
     /// <summary>None when the card could not compile the program: the frame then passes through.</summary>
-    public override BlurMaterial? CreateMaterial() => program.IsValid ? new GpuBlurMaterial(program) : null;
+    public override BlurMaterial? CreateMaterial() => Program.IsValid ? new GpuBlurMaterial(Program) : null;
 
-    public void Dispose() => program.Dispose();
+    public void Dispose()
+    {
+        disposed = true;
+        program?.Dispose();
+    }
 }

@@ -7,7 +7,7 @@ namespace Tarnix.Desktop.Rendering.Blur;
 
 /// <summary>
 /// Textures for the pictures the stage makes while it runs (<see cref="PixelTextures"/>: the blurred view
-/// behind an overlay), uploaded on first use and again whenever a picture's revision changes; any other key
+/// behind an overlay, a playing clip), uploaded on first use and again whenever a picture's revision changes; any other key
 /// goes to the source it wraps. Needs the window's drawing context.
 /// </summary>
 public sealed unsafe class PixelTextureSource(World world, ITextureSource? fallback = null) : ITextureSource, IDisposable
@@ -25,6 +25,17 @@ public sealed unsafe class PixelTextureSource(World world, ITextureSource? fallb
         {
             texture = known.Texture;
             return true;
+        }
+        fixed (byte* pixels = picture.Pixels)
+        {
+            // A picture that changes every frame at one size (a playing clip) refills its texture in place.
+            if (known.Texture.Id != 0 && known.Texture.Width == picture.Width && known.Texture.Height == picture.Height)
+            {
+                Raylib.UpdateTexture(known.Texture, pixels);
+                texture = known.Texture;
+                uploaded[key] = (texture, revision);
+                return true;
+            }
         }
         if (known.Texture.Id != 0) Raylib.UnloadTexture(known.Texture);
         fixed (byte* pixels = picture.Pixels)

@@ -9,24 +9,47 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// <summary>
 /// Draws one camera's view into a pixel rectangle of the current target: clear as the camera says, the
 /// opaque meshes, then the blended ones from back to front, then particles. Leaves viewport, scissor and
-/// matrices for the caller to restore.
+/// matrices for the caller to restore. Parts outside the view are skipped, parts small on screen drawn with
+/// their mesh's coarse copy; opaque parts sharing a material and a mesh go up in one instanced draw, and a
+/// material's values are uploaded once per run of draws that use it.
 /// </summary>
 internal sealed unsafe class CameraPass
 {
     const int CullFront = 0, CullBack = 1;
+    /// <summary>Below these many pixels across (its bounding sphere's), a part is drawn with its mesh's first,
+    /// second, ... coarse copy.</summary>
+    static readonly float[] CoarseBelowPixels = [220f, 90f];
 
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> blended = new();
+    readonly Dictionary<(Tarnix.Platform.Rendering.Material, Tarnix.Platform.Rendering.Mesh, bool), int> groupIndex = new();
+    readonly List<Group> groups = new();
+    Matrix4x4[] instanceBuffer = new Matrix4x4[64];
 
-    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth);
+    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, bool Mirrored, bool Even);
+
+    /// <summary>Opaque draws of one material and mesh (and one winding), in the order first met.</summary>
+    sealed class Group
+    {
+        public Tarnix.Platform.Rendering.Material Material = null!;
+        public Tarnix.Platform.Rendering.Mesh Mesh = null!;
+        public bool Mirrored;
+        public readonly List<Matrix4x4> Models = new();
+        public bool AllEven;
+    }
 
     public CameraPass(LitShader shader, GpuMeshCache meshes)
     {
         this.shader = shader;
         this.meshes = meshes;
     }
+
+    /// <summary>Triangles and draw calls since <see cref="ResetCounts"/>.</summary>
+    public long Triangles { get; private set; }
+    public int DrawCalls { get; private set; }
+    public void ResetCounts() { Triangles = 0; DrawCalls = 0; }
 
     /// <param name="glRect">The camera's viewport in GL pixels of the current target (origin bottom left).</param>
     /// <param name="onScreen">Drawing into the window, where a see-through background keeps what lies under it.</param>
@@ -51,13 +74,13 @@ internal sealed unsafe class CameraPass
 
         var registry = world.SceneRegistry();
         SetLights(world, registry, view);
-        Collect(registry, view);
+        Collect(registry, view, new ViewVolume(view, aspect, glRect.H));
 
-        foreach (var item in opaque) Draw(item);
+        DrawOpaque();
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in blended) Draw(item);
+            DrawBlended();
             Rlgl.EnableDepthMask();
         }
         ParticleDrawer.Draw(registry.Particles, view);
@@ -135,40 +158,136 @@ internal sealed unsafe class CameraPass
         shader.SetScene(settings.AmbientColor, view.Position, lights[..count]);
     }
 
-    void Collect(SceneRegistry registry, in CameraView view)
+    void Collect(SceneRegistry registry, in CameraView view, in ViewVolume volume)
     {
         opaque.Clear(); blended.Clear();
-        var viewMatrix = view.ViewMatrix;
         foreach (var r in registry.Renderers)
         {
             if (!r.IsActiveAndEnabled || !LayerMask.Includes(view.CullingMask, r.Node.Layer)) continue;
             var mesh = r.DrawnMesh;
             if (mesh == null || mesh.TriangleCount == 0 || r.SharedMaterials.Count == 0) continue;
             var model = r.Node.LocalToWorld;
-            var centre = Vector3.Transform(mesh.Bounds.Center, model);
-            var depth = Vector3.Transform(centre, viewMatrix).Z;
+            var (centre, radius) = ViewVolume.Sphere(mesh.Bounds, model);
+            if (!volume.Sees(centre, radius)) continue;
+            if (mesh.Coarse != null)
+            {
+                var pixels = volume.PixelSize(centre, radius);
+                for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
+                    mesh = coarse;
+            }
+            var depth = volume.Depth(centre);
+            var mirrored = model.GetDeterminant() < 0;
+            var even = TurnsAndScalesEvenly(model);
             foreach (var m in r.SharedMaterials)
             {
-                var item = new DrawItem(m, mesh, model, depth);
+                var item = new DrawItem(m, mesh, model, depth, mirrored, even);
                 if (r.ForceTransparent || m.IsTransparent) { if (m.DrawColor.A > 0.001f) blended.Add(item); }
                 else opaque.Add(item);
             }
         }
-        // Stable sorts: equal depths keep the scene's order.
-        var sortedBlended = blended.OrderByDescending(i => i.Depth).ToList();
-        blended.Clear(); blended.AddRange(sortedBlended);
+        // Opaque parts near to far, so the depth test spares the hidden ones' shading (groups then start
+        // with their nearest copy and come in the order of it).
+        if (opaque.Count > 1) opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // Stable sort: equal depths keep the scene's order.
+        if (blended.Count > 1)
+        {
+            var sortedBlended = blended.OrderByDescending(i => i.Depth).ToList();
+            blended.Clear(); blended.AddRange(sortedBlended);
+        }
     }
 
-    void Draw(in DrawItem item)
+    /// <summary>Whether a model matrix only turns, moves and scales alike on every axis, so its upper 3 × 3
+    /// carries normals as they are (what the instanced shader assumes).</summary>
+    static bool TurnsAndScalesEvenly(in Matrix4x4 m)
     {
-        var pieces = meshes.Get(item.Mesh);
-        if (pieces.Length == 0) return;
-        // A mirroring transform turns the winding over: cull the other side and tell the shader.
-        var mirrored = item.Model.GetDeterminant() < 0;
-        shader.SetMaterial(item.Material, mirrored);
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        var transform = GlMatrices.ToRaylib(item.Model);
-        foreach (var p in pieces) Raylib.DrawMesh(p, shader.Material, transform);
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        var x = new Vector3(m.M11, m.M12, m.M13); var y = new Vector3(m.M21, m.M22, m.M23); var z = new Vector3(m.M31, m.M32, m.M33);
+        float lx = x.LengthSquared(), ly = y.LengthSquared(), lz = z.LengthSquared();
+        var tolerance = 1e-3f * lx;
+        return MathF.Abs(lx - ly) < tolerance && MathF.Abs(lx - lz) < tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) < tolerance && MathF.Abs(Vector3.Dot(y, z)) < tolerance && MathF.Abs(Vector3.Dot(x, z)) < tolerance;
+    }
+
+    void DrawOpaque()
+    {
+        groupIndex.Clear();
+        var used = 0;
+        foreach (var item in opaque)
+        {
+            var key = (item.Material, item.Mesh, item.Mirrored);
+            if (!groupIndex.TryGetValue(key, out var gi))
+            {
+                if (used == groups.Count) groups.Add(new Group());
+                var g = groups[used];
+                g.Material = item.Material; g.Mesh = item.Mesh; g.Mirrored = item.Mirrored; g.Models.Clear(); g.AllEven = true;
+                gi = used++;
+                groupIndex[key] = gi;
+            }
+            var group = groups[gi];
+            group.Models.Add(item.Model);
+            group.AllEven &= item.Even;
+        }
+        for (var gi = 0; gi < used; gi++)
+        {
+            var g = groups[gi];
+            var pieces = meshes.Get(g.Mesh);
+            if (pieces.Length == 0) continue;
+            if (g.Mirrored) Rlgl.SetCullFace(CullFront);
+            if (g.Models.Count > 1 && g.AllEven && shader.IsValid) DrawInstanced(g, pieces);
+            else
+            {
+                shader.SetMaterial(g.Material, g.Mirrored);
+                foreach (var model in g.Models) DrawOne(pieces, model);
+            }
+            if (g.Mirrored) Rlgl.SetCullFace(CullBack);
+            g.Material = null!; g.Mesh = null!;
+        }
+    }
+
+    void DrawInstanced(Group g, ReadOnlySpan<Raylib_cs.Mesh> pieces)
+    {
+        shader.SetMaterial(g.Material, g.Mirrored, forInstances: true);
+        var count = g.Models.Count;
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        for (var i = 0; i < count; i++) instanceBuffer[i] = GlMatrices.ToRaylib(g.Models[i]);
+        fixed (Matrix4x4* transforms = instanceBuffer)
+            foreach (var p in pieces)
+            {
+                Raylib.DrawMeshInstanced(p, shader.InstancedMaterial, transforms, count);
+                Triangles += (long)p.TriangleCount * count;
+                DrawCalls++;
+            }
+    }
+
+    void DrawOne(ReadOnlySpan<Raylib_cs.Mesh> pieces, in Matrix4x4 model)
+    {
+        var transform = GlMatrices.ToRaylib(model);
+        foreach (var p in pieces)
+        {
+            Raylib.DrawMesh(p, shader.Material, transform);
+            Triangles += p.TriangleCount;
+            DrawCalls++;
+        }
+    }
+
+    void DrawBlended()
+    {
+        Tarnix.Platform.Rendering.Material? current = null;
+        var currentMirrored = false;
+        foreach (var item in blended)
+        {
+            var pieces = meshes.Get(item.Mesh);
+            if (pieces.Length == 0) continue;
+            // The material's values go up only when they differ from the last draw's.
+            if (!ReferenceEquals(item.Material, current) || item.Mirrored != currentMirrored)
+            {
+                shader.SetMaterial(item.Material, item.Mirrored);
+                current = item.Material;
+                currentMirrored = item.Mirrored;
+            }
+            // A mirroring transform turns the winding over: cull the other side (the shader knows by faceSign).
+            if (item.Mirrored) Rlgl.SetCullFace(CullFront);
+            DrawOne(pieces, item.Model);
+            if (item.Mirrored) Rlgl.SetCullFace(CullBack);
+        }
     }
 }

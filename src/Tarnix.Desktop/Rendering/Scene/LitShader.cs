@@ -7,13 +7,15 @@ using TxColor = Tarnix.Platform.Color;
 namespace Tarnix.Desktop.Rendering.Scene;
 
 /// <summary>
-/// The one shader meshes are drawn with: wrapped Lambert diffuse from up to four lights plus ambient, a
+/// The shader meshes are drawn with: wrapped Lambert diffuse from up to four lights plus ambient, a
 /// Blinn highlight scaled by the material's smoothness, and a faint rim so rounded modules read as solid.
 /// Lighting is computed in the scene's own (left-handed) world space.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
+    /// <summary>raylib 5.5 feeds each instance's model matrix to the attribute in the model matrix's slot.</summary>
+    const int InstanceTransformLocation = (int)ShaderLocationIndex.MatrixModel;
 
     const string VertexSource = """
         #version 330
@@ -36,8 +38,32 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    const string FragmentSource = """
+    // The same, with each copy's model matrix from a per-instance attribute. Parts drawn this way turn and
+    // scale evenly, so the matrix itself carries their normals.
+    const string InstancedVertexSource = """
         #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Compiled once per light setup (DIRECTIONAL lights first, then POSITIONAL point and spot lights), so the
+    // light loops unroll and directional lights pay nothing for the others' falloff.
+    const string FragmentSource = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -47,11 +73,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform float smoothness;
         uniform float faceSign;      // -1 while a mirroring transform turns the winding over
-        uniform int lightCount;
         uniform vec4 lightVector[4]; // xyz: towards a directional light, or a position; w: 0 directional, 1 point, 2 spot
         uniform vec4 lightColor[4];  // rgb: colour x intensity; a: range
         uniform vec4 lightSpot[4];   // xyz: where a spot shines; w: cosine of its half angle
         out vec4 finalColor;
+        void shade(vec3 n, vec3 v, vec3 l, vec3 color, float shininess, inout vec3 diffuse, inout vec3 specular)
+        {
+            float ndl = dot(n, l);
+            diffuse += color * max((ndl + 0.3) / 1.3, 0.0);
+            vec3 h = normalize(l + v);
+            specular += color * pow(max(dot(n, h), 0.0), shininess) * smoothness * 0.45 * step(0.0, ndl);
+        }
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -61,85 +93,138 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
             float shininess = mix(8.0, 72.0, smoothness);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < DIRECTIONAL; i++)
+                shade(n, v, normalize(lightVector[i].xyz), lightColor[i].rgb, shininess, diffuse, specular);
+            for (int i = DIRECTIONAL; i < DIRECTIONAL + POSITIONAL; i++)
             {
-                if (i >= lightCount) break;
-                vec3 l;
-                float att = 1.0;
-                if (lightVector[i].w < 0.5) l = normalize(lightVector[i].xyz);
-                else
+                vec3 d = lightVector[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 1e-4);
+                float att = clamp(1.0 - dist / max(lightColor[i].a, 1e-3), 0.0, 1.0);
+                att *= att;
+                if (lightVector[i].w > 1.5)
                 {
-                    vec3 d = lightVector[i].xyz - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    att = clamp(1.0 - dist / max(lightColor[i].a, 1e-3), 0.0, 1.0);
-                    att *= att;
-                    if (lightVector[i].w > 1.5)
-                    {
-                        float c = dot(-l, normalize(lightSpot[i].xyz));
-                        att *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), c);
-                    }
+                    float c = dot(-l, normalize(lightSpot[i].xyz));
+                    att *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), c);
                 }
-                float ndl = dot(n, l);
-                diffuse += lightColor[i].rgb * max((ndl + 0.3) / 1.3, 0.0) * att;
-                vec3 h = normalize(l + v);
-                specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * 0.45 * att * step(0.0, ndl);
+                shade(n, v, l, lightColor[i].rgb * att, shininess, diffuse, specular);
             }
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.16;
             vec3 color = base.rgb * diffuse + specular + rim * (ambient + vec3(0.2)) + emission;
             finalColor = vec4(color, base.a);
         }
         """;
 
-    readonly int ambientLoc, viewPosLoc, emissionLoc, smoothnessLoc, faceSignLoc, lightCountLoc, lightVectorLoc, lightColorLoc, lightSpotLoc;
-
-    public LitShader()
+    /// <summary>One compiled program with the places of its uniforms.</summary>
+    sealed class Program
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
-        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        smoothnessLoc = Raylib.GetShaderLocation(Shader, "smoothness");
-        faceSignLoc = Raylib.GetShaderLocation(Shader, "faceSign");
-        lightCountLoc = Raylib.GetShaderLocation(Shader, "lightCount");
-        lightVectorLoc = Raylib.GetShaderLocation(Shader, "lightVector");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        lightSpotLoc = Raylib.GetShaderLocation(Shader, "lightSpot");
+        public readonly Shader Shader;
+        public Raylib_cs.Material Material;
+        public readonly int Ambient, ViewPos, Emission, Smoothness, FaceSign, LightVector, LightColor, LightSpot;
+
+        public Program(string vertex, string fragment, bool instanced)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (instanced) Shader.Locs[InstanceTransformLocation] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            Smoothness = Raylib.GetShaderLocation(Shader, "smoothness");
+            FaceSign = Raylib.GetShaderLocation(Shader, "faceSign");
+            LightVector = Raylib.GetShaderLocation(Shader, "lightVector");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            LightSpot = Raylib.GetShaderLocation(Shader, "lightSpot");
+        }
     }
 
-    public Shader Shader { get; }
-    public Raylib_cs.Material Material;
+    /// <summary>The two programs (single draws, instanced draws) for one light setup, each compiled when first used.</summary>
+    sealed class Variant(string fragment, Action<Program> compiled)
+    {
+        Program? single, instanced;
+        public Program Single => single ?? (single = Compile(VertexSource, false));
+        public Program Instanced => instanced ?? (instanced = Compile(InstancedVertexSource, true));
+        public IEnumerable<Program> Compiled => new[] { single, instanced }.OfType<Program>();
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+        Program Compile(string vertex, bool forInstances)
+        {
+            var p = new Program(vertex, fragment, forInstances);
+            compiled(p);
+            return p;
+        }
+    }
 
-    /// <summary>Per camera: ambient, the eye, and the lights (world space).</summary>
+    readonly Dictionary<(int Directional, int Positional), Variant> variants = new();
+    Variant current;
+
+    public LitShader() => current = VariantFor(1, 0);
+
+    Variant VariantFor(int directional, int positional)
+    {
+        if (variants.TryGetValue((directional, positional), out var v)) return v;
+        var fragment = $"#version 330\n#define DIRECTIONAL {directional}\n#define POSITIONAL {positional}\n{FragmentSource}";
+        v = new Variant(fragment, Upload);
+        variants[(directional, positional)] = v;
+        return v;
+    }
+
+    public Shader Shader => current.Single.Shader;
+    /// <summary>The raylib material of a draw (its colour set by <see cref="SetMaterial"/>).</summary>
+    public ref Raylib_cs.Material Material => ref current.Single.Material;
+    /// <summary>The material for drawing many copies of a mesh at once.</summary>
+    public ref Raylib_cs.Material InstancedMaterial => ref current.Instanced.Material;
+
+    public bool IsValid => Raylib.IsShaderValid(current.Single.Shader) && Raylib.IsShaderValid(current.Instanced.Shader)
+        && current.Instanced.Shader.Locs[InstanceTransformLocation] >= 0;
+
+    /// <summary>Per camera: ambient, the eye, and the lights (world space); picks the program for these lights.</summary>
     public void SetScene(TxColor ambient, Vector3 eye, ReadOnlySpan<LightData> lights)
     {
-        Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
         var count = Math.Min(lights.Length, MaxLights);
         Span<Vector4> vectors = stackalloc Vector4[MaxLights];
         Span<Vector4> colors = stackalloc Vector4[MaxLights];
         Span<Vector4> spots = stackalloc Vector4[MaxLights];
-        for (var i = 0; i < count; i++) { vectors[i] = lights[i].Vector; colors[i] = lights[i].Color; spots[i] = lights[i].Spot; }
-        Raylib.SetShaderValue(Shader, lightCountLoc, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, lightVectorLoc, vectors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, lightColorLoc, colors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, lightSpotLoc, spots, ShaderUniformDataType.Vec4, MaxLights);
+        // Directional lights first, then the others, as the program expects them.
+        var directional = 0;
+        for (var pass = 0; pass < 2; pass++)
+            for (int i = 0, slot = pass == 0 ? 0 : directional; i < count; i++)
+            {
+                if (lights[i].Vector.W < 0.5f != (pass == 0)) continue;
+                vectors[slot] = lights[i].Vector; colors[slot] = lights[i].Color; spots[slot] = lights[i].Spot;
+                slot++;
+                if (pass == 0) directional++;
+            }
+        current = VariantFor(directional, count - directional);
+        scene = (ambient, eye, vectors.ToArray(), colors.ToArray(), spots.ToArray());
+        foreach (var p in current.Compiled) Upload(p);
     }
 
-    /// <summary>Per draw: the material's colour (alpha included), emission and smoothness, and whether the
-    /// model matrix mirrors.</summary>
-    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored)
+    (TxColor Ambient, Vector3 Eye, Vector4[] Vectors, Vector4[] Colors, Vector4[] Spots) scene;
+
+    /// <summary>The camera's scene values into one program (again when it was compiled after they were set).</summary>
+    void Upload(Program p)
     {
-        Raylib.SetShaderValue(Shader, faceSignLoc, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
-        var c = m.DrawColor;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        var (ambient, eye, vectors, colors, spots) = scene;
+        if (vectors == null) return;
+        Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.ViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueV(p.Shader, p.LightVector, vectors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(p.Shader, p.LightColor, colors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(p.Shader, p.LightSpot, spots, ShaderUniformDataType.Vec4, MaxLights);
+    }
+
+    /// <summary>Per material: its colour (alpha included), emission and smoothness, and whether the model
+    /// matrix mirrors, for single draws or instanced ones.</summary>
+    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored, bool forInstances = false)
+    {
+        var p = forInstances ? current.Instanced : current.Single;
+        Raylib.SetShaderValue(p.Shader, p.FaceSign, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.DrawColor);
         var e = m.EmissionColor;
-        Raylib.SetShaderValue(Shader, emissionLoc, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, smoothnessLoc, Math.Clamp(m.Smoothness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.Smoothness, 0f, 1f), ShaderUniformDataType.Float);
     }
 
     public static RlColor ToRaylib(TxColor c)
@@ -150,8 +235,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // Unloading the material unloads its (our) shader and its maps.
-        Raylib.UnloadMaterial(Material);
+        // Unloading a material unloads its (our) shader and its maps.
+        foreach (var v in variants.Values)
+            foreach (var p in v.Compiled) Raylib.UnloadMaterial(p.Material);
+        variants.Clear();
     }
 
     /// <summary>One light as the shader takes it.</summary>

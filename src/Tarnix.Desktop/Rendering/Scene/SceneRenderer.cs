@@ -46,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
         if (vp.Width <= 0 || vp.Height <= 0) return;
 
         var pass = Pass;
+        pass.ResetCounts();
         // The target is the window, or the texture the stage is drawn into (then vp is in its pixels).
         var intoTexture = Rlgl.GetActiveFramebuffer() != 0;
         var fbWidth = intoTexture ? Rlgl.GetFramebufferWidth() : Raylib.GetRenderWidth();
@@ -69,7 +70,13 @@ public sealed class SceneRenderer : IDisposable
             pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0), onScreen: true);
         }
         meshes!.EndFrame();
+        LastTriangles = pass.Triangles;
+        LastDrawCalls = pass.DrawCalls;
     }
+
+    /// <summary>Triangles and draw calls of the last <see cref="Draw"/>.</summary>
+    public long LastTriangles { get; private set; }
+    public int LastDrawCalls { get; private set; }
 
     public void Dispose()
     {

@@ -46,6 +46,7 @@ public sealed class UiRenderer
                 }
                 switch (item)
                 {
+                    case ImageItem image when Shadow.SoftShadowPass.TryDraw(image, vp): break;
                     case ImageItem image: UiImagePainter.Draw(image, vp, Textures); break;
                     case TextItem label: DrawText(label, vp, text); break;
                     case MeshItem mesh: DrawMesh(mesh, vp); break;

@@ -34,6 +34,7 @@ public static class CanvasUiAsset
 
         var tip = TipPanel(root);
         var slider = Slider(root);
+        ModuleInfoAsset.AddTo(root);
 
         var ui = root.AddComponent<UIController>();
         ui.tipPanel = tip;

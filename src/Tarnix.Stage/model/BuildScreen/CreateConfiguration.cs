@@ -25,6 +25,8 @@ public sealed class CreateConfiguration : Component
         modelsCreator.ModelResLoadSuccessHandler += () =>
         {
             if (IsDestroyed) return;
+            // The view turns about the Brain, as on the build screen.
+            if (World.FindObjectOfType<ModelRotationScale>() is { } view) view.TargetGo = World.Find(ModuleNames.Brain);
             if (Global is { brainJson.Length: > 0 } global) OnReceiveBrainInfo(global.brainJson);
             Listen();
             PlatformOrder.StageCustomInitFinished();

@@ -126,8 +126,7 @@ public sealed partial class CustomEventController
             return;
         }
         StageLog.Log("current_selected_module is " + selected.Name);
-        if (selected.Tag == ModuleKinds.JointTag) ModelRenderManager.SetCellMat(selected, ModelMaterialType.entity_mat);
-        else if (selected.Tag == ModuleKinds.WheelTag) ModelRenderManager.SetWheelMat(selected, ModelMaterialType.entity_mat);
+        if (selected.Tag is ModuleKinds.JointTag or ModuleKinds.WheelTag) Tarnix.Stage.Model.ModuleLooks.Solid(selected);
         // A module that looks unselected must not count as selected at its next tap.
         selected.GetComponent<ModuleAttributes>()?.SetModuleSelected(false);
         current_selected_module = null;

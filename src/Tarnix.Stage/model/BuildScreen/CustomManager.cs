@@ -77,6 +77,7 @@ public sealed class CustomManager : Component
         editor.Name = EDITOR_NODE;
         SetReference(editor, reference);
         proActionRoot = editor;
+        Tarnix.Stage.Media.MediaEditorAdapter.Attach(editor);
     }
 
     /// <summary>Lets go of the action editor's instance.</summary>

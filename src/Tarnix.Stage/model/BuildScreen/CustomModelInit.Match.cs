@@ -68,6 +68,9 @@ public sealed partial class CustomModelInit
         matchFinished = false;
     }
 
+    /// <summary>Whether the saved build is on show whole (a preview), so the tip says what it is rather than what to fit.</summary>
+    public bool ShowsPreview { get; private set; }
+
     /// <summary>"1" previews the saved build whole; otherwise a stored match report is drawn, or the hint.</summary>
     public void PreviewModels(string flag)
     {
@@ -75,10 +78,12 @@ public sealed partial class CustomModelInit
         {
             StageLog.Log("预览");
             modelsCreator?.ImportJsonFile(true);
+            ShowsPreview = true;
             Interface?.UI_EnterPreviewMode();
             return;
         }
         StageLog.Log("不预览");
+        ShowsPreview = false;
         if (Global is { brainJson.Length: > 0 } global)
         {
             StageLog.Log("收到匹配信息，显示匹配model");

@@ -123,6 +123,7 @@ public sealed partial class CustomModelInit : Component
     /// <summary>A structure document from the Brain: a new build is built from it, a rebuild matched against it.</summary>
     public void OnReceiveBrainInfo(string text)
     {
+        ShowsPreview = false;
         if (modelsCreator == null) return;
         var state = Singleton.GetInstance();
         state.moduleList = new List<ModelData>();

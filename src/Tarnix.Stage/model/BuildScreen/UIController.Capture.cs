@@ -65,7 +65,25 @@ public sealed partial class UIController
         var size = canvas.RectTransform().Size;
         var h = size.Y;
         if (captureMask != null) CaptureFrameAsset.LayOut(captureMask, 0.9f * h, size.X);
-        tipPanel?.GetComponent<TipPanelLayout>()?.PinTitleWidth(0.9f * h);
+        PlaceTipInSquare(0.9f * h, h);
+    }
+
+    /// <summary>Inside the square, clear of its top edge and of its corner marks, where the photo will not show it.</summary>
+    public const float CaptureTipInset = 14f, CaptureTipCornerClear = 64f;
+
+    void PlaceTipInSquare(float side, float canvasHeight)
+    {
+        if (tipPanel == null) return;
+        tipPanel.RectTransform().AnchoredPosition = new Vector2(0, -((canvasHeight - side) / 2 + CaptureTipInset));
+        var chrome = 2 * TipPanelLayout.Padding + TipPanelLayout.IconSize + TipPanelLayout.IconGap;
+        tipPanel.GetComponent<TipPanelLayout>()?.PinTitleWidth(MathF.Max(120f, side - 2 * CaptureTipCornerClear - chrome));
+    }
+
+    void PlaceTipAtTop()
+    {
+        if (tipPanel == null) return;
+        tipPanel.RectTransform().AnchoredPosition = new Vector2(0, -CanvasUiAsset.TipTop);
+        tipPanel.GetComponent<TipPanelLayout>()?.UnpinTitleWidth();
     }
 
     /// <summary>The frame's confirm button: take the photo.</summary>
@@ -74,7 +92,7 @@ public sealed partial class UIController
     void OnCaptureSuccess()
     {
         tipPanel?.SetActive(false);
-        tipPanel?.GetComponent<TipPanelLayout>()?.UnpinTitleWidth();
+        PlaceTipAtTop();
         var camera = ModelCamera;
         BuildScreenCamera.DrawNothing(camera);
         captureMask?.SetActive(false);
@@ -93,6 +111,7 @@ public sealed partial class UIController
     public void OnSaveFileSuccess()
     {
         if (Global != null) Global.str_createType = "1";
+        RemoveAdapterToggle();
         var frame = captureMask;
         Invoke("DestroyCaptureMask", SAVED_FRAME_LIFETIME, () =>
         {
@@ -115,8 +134,8 @@ public sealed partial class UIController
         RemoveArrows();
         captureMask?.SetActive(false);
         Title?.SetActive(false);
-        // The frame is gone: later tips may take their own width again.
-        tipPanel?.GetComponent<TipPanelLayout>()?.UnpinTitleWidth();
+        // The frame is gone: later tips stand at the top and take their own width again.
+        PlaceTipAtTop();
         BuildScreenCamera.FullScreen(ModelCamera);
         Singleton.GetInstance().customStep = CustomStep.none;
     }

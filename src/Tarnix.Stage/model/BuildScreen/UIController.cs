@@ -69,7 +69,10 @@ public sealed partial class UIController : Component
                 CreateAdapterToggle();
                 break;
             case "1":
-                if (Singleton.GetInstance().mode == Mode.Official) InitialUI();
+                // The interface may come up after a match start already put the whole build on show.
+                if (Singleton.GetInstance().mode != Mode.Official) break;
+                if (World.FindObjectOfType<CustomModelInit>() is { ShowsPreview: true }) UI_EnterPreviewMode();
+                else InitialUI();
                 break;
             case "2":
                 StageLog.Log(" 重置姿态点");
@@ -160,6 +163,18 @@ public sealed partial class UIController : Component
         adapterButton = toggle.GetComponentInChildren<Button>();
         adapterImage = toggle.FindDeep(AdapterToggleAsset.IMAGE)?.GetComponent<Image>();
         adapterButton?.OnClick.AddListener(AdapterSwitch);
+    }
+
+    /// <summary>A saved build is an edit from now on: the toggle that belongs to making a new build goes.</summary>
+    void RemoveAdapterToggle()
+    {
+        if (World.FindIncludingInactive(AdapterToggleAsset.NAME) is { } toggle) World.Destroy(toggle);
+        adapterButton = null;
+        adapterImage = null;
+        var state = Singleton.GetInstance();
+        if (state.customStep != CustomStep.addAdapter) return;
+        state.customStep = CustomStep.none;
+        customDelegateController?.RaiseAdapterState(state.customStep);
     }
 
     // ---- parts of the tip panel ----

@@ -12,7 +12,17 @@ public static class ModuleLooks
     public static int? IndexOf(Node node) =>
         ModuleNames.ModuleIndex(node.Name) ?? node.GetComponent<ModuleAttributes>()?.modelData()?.m_index;
 
-    public static void Solid(Node node) => ModelRenderManager.SetModuleMat(node, ModelMaterialType.entity_mat);
+    /// <summary>The module's resting look: solid, or locked for a joint whose servo is locked (letting go of a
+    /// selection never makes a locked joint look free).</summary>
+    public static void Solid(Node node)
+    {
+        if (IsJoint(node) && node.GetComponent<ModuleAttributes>()?.isLocked == true)
+        {
+            ModelRenderManager.SetLockMat(node, true);
+            return;
+        }
+        ModelRenderManager.SetModuleMat(node, ModelMaterialType.entity_mat);
+    }
 
     public static void Selected(Node node) => ModelRenderManager.SetModuleMat(node, ModelMaterialType.select_mat);
 

@@ -48,7 +48,7 @@ public static class BrainTemplate
     /// <summary>A small arc of a smile below the eyes.</summary>
     static Mesh Smile()
     {
-        var dot = MeshFactory.Box(new Vector3(0.06f, 0.035f, 0.03f), 0.012f);
+        var dot = MeshFactory.Box(new Vector3(0.06f, 0.035f, 0.03f), 0.012f, 2);
         var parts = new List<(Mesh, Matrix4x4)>();
         for (var i = -3; i <= 3; i++)
         {

@@ -15,14 +15,14 @@ public static class DistanceSensorTemplate
 {
     const int Kind = (int)ModuleType.Infrared;
     static readonly Vector3 BodySize = new(0.74f, 0.46f, 0.46f);
-    static readonly Mesh Body = Combine("sensor_body",
+    static readonly Mesh Body = MeshLevels.Lod(() => Combine("sensor_body",
         (MeshFactory.Box(BodySize, 0.08f), At(new Vector3(0, BodySize.Y / 2 + 0.02f, 0))),
-        (MeshFactory.Cylinder(0.2f, 0.06f, 24), At(new Vector3(0, 0.03f, 0))));
-    static readonly Mesh Cap = MeshFactory.Box(new Vector3(0.52f, 0.32f, 0.08f), 0.03f);
-    static readonly Mesh EyeRing = Combine("eye",
+        (MeshFactory.Cylinder(0.2f, 0.06f, 24), At(new Vector3(0, 0.03f, 0)))));
+    static readonly Mesh Cap = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.52f, 0.32f, 0.08f), 0.03f));
+    static readonly Mesh EyeRing = MeshLevels.Lod(() => Combine("eye",
         (MeshFactory.Cylinder(0.135f, 0.07f, 28), Matrix4x4.Identity),
-        (MeshFactory.Torus(0.12f, 0.025f, 28, 8), At(new Vector3(0, 0.035f, 0))));
-    static readonly Mesh Lens = MeshFactory.Cylinder(0.085f, 0.03f, 24);
+        (MeshFactory.Torus(0.12f, 0.025f, 28, 8), At(new Vector3(0, 0.035f, 0)))));
+    static readonly Mesh Lens = MeshLevels.Lod(() => MeshFactory.Cylinder(0.085f, 0.03f, 24));
 
     public static Node Build()
     {

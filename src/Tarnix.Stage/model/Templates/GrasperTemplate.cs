@@ -16,14 +16,14 @@ public static class GrasperTemplate
 {
     const int Kind = (int)ModuleType.MachineHand;
     public const float PalmHeight = 0.42f;
-    static readonly Mesh Palm = MeshFactory.Box(new Vector3(0.52f, 0.32f, 0.34f), 0.07f);
-    static readonly Mesh Wrist = Combine("hand_wrist",
+    static readonly Mesh Palm = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.52f, 0.32f, 0.34f), 0.07f));
+    static readonly Mesh Wrist = MeshLevels.Lod(() => Combine("hand_wrist",
         (MeshFactory.Cylinder(0.2f, 0.1f, 24), At(new Vector3(0, 0.05f, 0))),
-        (MeshFactory.Torus(0.2f, 0.025f, 24, 8), At(new Vector3(0, 0.1f, 0))));
-    static readonly Mesh Jaw = Combine("jaw",
+        (MeshFactory.Torus(0.2f, 0.025f, 24, 8), At(new Vector3(0, 0.1f, 0)))));
+    static readonly Mesh Jaw = MeshLevels.Lod(() => Combine("jaw",
         (MeshFactory.Box(new Vector3(0.1f, 0.46f, 0.24f), 0.03f), At(new Vector3(0, 0.23f, 0))),
         (MeshFactory.Box(new Vector3(0.16f, 0.09f, 0.24f), 0.03f), At(new Vector3(-0.05f, 0.44f, 0))),
-        (MeshFactory.Cylinder(0.05f, 0.26f, 16), At(Vector3.Zero, Angles.Euler(90, 0, 0))));
+        (MeshFactory.Cylinder(0.05f, 0.26f, 16), At(Vector3.Zero, Angles.Euler(90, 0, 0)))));
 
     public static Node Build()
     {

@@ -18,14 +18,14 @@ namespace Tarnix.Stage.Model.Templates;
 /// </summary>
 public static class JointTemplate
 {
-    static readonly Mesh TopShell = Shell(-1);
-    static readonly Mesh BottomShell = Shell(+1);
-    static readonly Mesh Axial = KitShapes.AxialPort();
-    static readonly Mesh Side = KitShapes.SidePort();
-    static readonly Mesh Dot = MeshFactory.Box(new Vector3(0.2f, 0.07f, 0.3f), 0.03f);
-    static readonly Mesh Seam = KitShapes.Ring(KitGeometry.JointRadius + 0.004f, 0.022f);
-    static readonly Mesh WrongWay = KitShapes.Ring(KitGeometry.JointRadius + 0.16f, 0.04f);
-    static readonly Mesh Arrow = KitShapes.ArcArrow();
+    static readonly Mesh TopShell = MeshLevels.Lod(() => Shell(-1));
+    static readonly Mesh BottomShell = MeshLevels.Lod(() => Shell(+1));
+    static readonly Mesh Axial = MeshLevels.Lod(() => KitShapes.AxialPort());
+    static readonly Mesh Side = MeshLevels.Lod(() => KitShapes.SidePort());
+    static readonly Mesh Dot = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.2f, 0.07f, 0.3f), 0.03f));
+    static readonly Mesh Seam = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.JointRadius + 0.004f, 0.022f));
+    static readonly Mesh WrongWay = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.JointRadius + 0.16f, 0.04f));
+    static readonly Mesh Arrow = MeshLevels.Lod(() => KitShapes.ArcArrow());
 
     public static Node Build()
     {
@@ -87,7 +87,7 @@ public static class JointTemplate
         var neckLength = d - neckStart;
         var flip = side < 0 ? Angles.Euler(180, 0, 0) : Quaternion.Identity;
         return Combine("cell_shell",
-            (MeshFactory.Hemisphere(r, false, 36, 12), At(Vector3.Zero, flip)),
+            (MeshFactory.Hemisphere(r, false, 32, 10), At(Vector3.Zero, flip)),
             (MeshFactory.Cylinder(KitGeometry.NeckRadius, neckLength, 24), At(new Vector3(0, side * (neckStart + neckLength / 2), 0))),
             (MeshFactory.Torus(KitGeometry.NeckRadius + 0.01f, 0.035f, 24, 8), At(new Vector3(0, side * (r - 0.01f), 0))));
     }

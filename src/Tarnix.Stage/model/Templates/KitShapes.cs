@@ -12,13 +12,13 @@ public static class KitShapes
 
     /// <summary>An axial port at a connector: a ring with a cap, across the connector's +Y.</summary>
     public static Mesh AxialPort() => Combine("axial_port",
-        (MeshFactory.Torus(0.135f, 0.035f, 24, 8), At(new Vector3(0, -0.02f, 0))),
+        (MeshFactory.Torus(0.135f, 0.035f, 24, 6), At(new Vector3(0, -0.02f, 0))),
         (MeshFactory.Cylinder(0.11f, 0.03f, 20), At(new Vector3(0, -0.015f, 0))));
 
     /// <summary>A side port: a knuckle at the junction with a ring opening towards the connector's +Y.</summary>
     public static Mesh SidePort() => Combine("side_port",
-        (MeshFactory.Sphere(0.155f, 20, 12), At(Vector3.Zero)),
-        (MeshFactory.Torus(0.1f, 0.032f, 20, 8), At(new Vector3(0, 0.13f, 0))));
+        (MeshFactory.Sphere(0.155f, 20, 10), At(Vector3.Zero)),
+        (MeshFactory.Torus(0.1f, 0.032f, 20, 6), At(new Vector3(0, 0.13f, 0))));
 
     /// <summary>A port standing out of a flat face: a short round stub ending on the junction.</summary>
     public static Mesh PortStub(float length, float radius) => Combine("port_stub",
@@ -48,7 +48,7 @@ public static class KitShapes
     }
 
     /// <summary>A ring in the plane across Y.</summary>
-    public static Mesh Ring(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 40, 10);
+    public static Mesh Ring(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 40, 8);
 
     /// <summary>A disc facing +Z (a cylinder turned onto Z).</summary>
     public static Mesh DiscFacingForward(float radius, float depth) =>
@@ -57,6 +57,8 @@ public static class KitShapes
     /// <summary>A tube along an arc of a circle in the XY plane round the origin.</summary>
     static Mesh Tube(float radius, float tube, float sweepDegrees, int steps = 28, int sides = 10)
     {
+        steps = MeshFactory.Steps(steps, 4);
+        sides = MeshFactory.Steps(sides, 4);
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>();

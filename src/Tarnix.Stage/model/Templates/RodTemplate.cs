@@ -18,11 +18,11 @@ namespace Tarnix.Stage.Model.Templates;
 public static class RodTemplate
 {
     public const float Length = 0.44f;
-    static readonly Mesh Bar = MeshFactory.Box(new Vector3(0.34f, Length + 0.06f, 0.2f), 0.07f);
-    static readonly Mesh Band = MeshFactory.Box(new Vector3(0.36f, 0.07f, 0.22f), 0.02f);
-    static readonly Mesh Chevron = Combine("chevron",
-        (MeshFactory.Box(new Vector3(0.16f, 0.045f, 0.02f), 0.01f), At(new Vector3(-0.05f, 0, 0), Angles.Euler(0, 0, 35))),
-        (MeshFactory.Box(new Vector3(0.16f, 0.045f, 0.02f), 0.01f), At(new Vector3(0.05f, 0, 0), Angles.Euler(0, 0, -35))));
+    static readonly Mesh Bar = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.34f, Length + 0.06f, 0.2f), 0.07f));
+    static readonly Mesh Band = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.36f, 0.07f, 0.22f), 0.02f));
+    static readonly Mesh Chevron = MeshLevels.Lod(() => Combine("chevron",
+        (MeshFactory.Box(new Vector3(0.16f, 0.045f, 0.02f), 0.01f, 2), At(new Vector3(-0.05f, 0, 0), Angles.Euler(0, 0, 35))),
+        (MeshFactory.Box(new Vector3(0.16f, 0.045f, 0.02f), 0.01f, 2), At(new Vector3(0.05f, 0, 0), Angles.Euler(0, 0, -35)))));
 
     public static Node Build()
     {

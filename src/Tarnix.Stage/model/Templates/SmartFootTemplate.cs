@@ -11,15 +11,15 @@ public static class SmartFootTemplate
 {
     const int Kind = (int)ModuleType.Foot;
     const float SoleAt = 0.44f;
-    static readonly Mesh Ankle = Combine("foot_ankle",
+    static readonly Mesh Ankle = MeshLevels.Lod(() => Combine("foot_ankle",
         (MeshFactory.Cylinder(0.17f, 0.06f, 24), At(new Vector3(0, 0.03f, 0))),
         (MeshFactory.Cylinder(0.13f, 0.3f, 24), At(new Vector3(0, 0.2f, 0))),
-        (MeshFactory.Box(new Vector3(0.36f, 0.12f, 0.36f), 0.05f), At(new Vector3(0, 0.34f, 0))));
-    static readonly Mesh Sole = MeshFactory.Box(new Vector3(0.64f, 0.12f, 1.0f), 0.05f);
-    static readonly Mesh Pads = Combine("foot_pads",
+        (MeshFactory.Box(new Vector3(0.36f, 0.12f, 0.36f), 0.05f), At(new Vector3(0, 0.34f, 0)))));
+    static readonly Mesh Sole = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.64f, 0.12f, 1.0f), 0.05f));
+    static readonly Mesh Pads = MeshLevels.Lod(() => Combine("foot_pads",
         (MeshFactory.Cylinder(0.11f, 0.03f, 20), At(new Vector3(0, 0, 0.3f))),
         (MeshFactory.Cylinder(0.11f, 0.03f, 20), At(new Vector3(-0.16f, 0, -0.25f))),
-        (MeshFactory.Cylinder(0.11f, 0.03f, 20), At(new Vector3(0.16f, 0, -0.25f))));
+        (MeshFactory.Cylinder(0.11f, 0.03f, 20), At(new Vector3(0.16f, 0, -0.25f)))));
 
     public static Node Build()
     {

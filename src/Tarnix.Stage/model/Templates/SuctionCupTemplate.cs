@@ -10,11 +10,11 @@ namespace Tarnix.Stage.Model.Templates;
 public static class SuctionCupTemplate
 {
     const int Kind = (int)ModuleType.Sucker;
-    static readonly Mesh Body = Combine("sucker_body",
+    static readonly Mesh Body = MeshLevels.Lod(() => Combine("sucker_body",
         (MeshFactory.Cylinder(0.19f, 0.08f, 24), At(new Vector3(0, 0.04f, 0))),
         (MeshFactory.Cylinder(0.1f, 0.3f, 24), At(new Vector3(0, 0.22f, 0))),
-        (Cup(), At(new Vector3(0, 0.34f, 0))));
-    static readonly Mesh Lip = MeshFactory.Torus(0.33f, 0.045f, 36, 10);
+        (Cup(), At(new Vector3(0, 0.34f, 0)))));
+    static readonly Mesh Lip = MeshLevels.Lod(() => MeshFactory.Torus(0.33f, 0.045f, 36, 10));
 
     public static Node Build()
     {

@@ -16,20 +16,20 @@ namespace Tarnix.Stage.Model.Templates;
 public static class WheelTemplate
 {
     static readonly float C = KitGeometry.WheelCentre;
-    static readonly Mesh Rim = Combine("wheel_rim",
+    static readonly Mesh Rim = MeshLevels.Lod(() => Combine("wheel_rim",
         (MeshFactory.Cylinder(0.5f, KitGeometry.WheelWidth - 0.08f, 40), At(new Vector3(0, C, 0))),
         (MeshFactory.Torus(0.36f, 0.035f, 40, 8), At(new Vector3(0, C + KitGeometry.WheelWidth / 2 - 0.04f, 0))),
-        (MeshFactory.Torus(0.36f, 0.035f, 40, 8), At(new Vector3(0, C - KitGeometry.WheelWidth / 2 + 0.04f, 0))));
-    static readonly Mesh Mount = Combine("wheel_mount",
+        (MeshFactory.Torus(0.36f, 0.035f, 40, 8), At(new Vector3(0, C - KitGeometry.WheelWidth / 2 + 0.04f, 0)))));
+    static readonly Mesh Mount = MeshLevels.Lod(() => Combine("wheel_mount",
         (MeshFactory.Cylinder(0.2f, 0.08f, 24), At(new Vector3(0, 0.04f, 0))),
-        (MeshFactory.Cylinder(0.13f, C - 0.1f, 24), At(new Vector3(0, (C - 0.1f) / 2 + 0.04f, 0))));
-    static readonly Mesh Axle = MeshFactory.Cylinder(0.07f, C + KitGeometry.WheelWidth / 2 + 0.12f, 16);
-    static readonly Mesh Tyre = TyreMesh();
-    static readonly Mesh Hub = Combine("wheel_hub",
+        (MeshFactory.Cylinder(0.13f, C - 0.1f, 24), At(new Vector3(0, (C - 0.1f) / 2 + 0.04f, 0)))));
+    static readonly Mesh Axle = MeshLevels.Lod(() => MeshFactory.Cylinder(0.07f, C + KitGeometry.WheelWidth / 2 + 0.12f, 16));
+    static readonly Mesh Tyre = MeshLevels.Lod(() => TyreMesh());
+    static readonly Mesh Hub = MeshLevels.Lod(() => Combine("wheel_hub",
         (MeshFactory.Cylinder(0.22f, KitGeometry.WheelWidth + 0.04f, 32), Matrix4x4.Identity),
-        (MeshFactory.Torus(0.22f, 0.03f, 32, 8), At(new Vector3(0, KitGeometry.WheelWidth / 2 + 0.02f, 0))));
-    static readonly Mesh WrongWay = KitShapes.Ring(KitGeometry.WheelRadius + 0.18f, 0.045f);
-    static readonly Mesh Arrow = KitShapes.StraightArrow();
+        (MeshFactory.Torus(0.22f, 0.03f, 32, 8), At(new Vector3(0, KitGeometry.WheelWidth / 2 + 0.02f, 0)))));
+    static readonly Mesh WrongWay = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.WheelRadius + 0.18f, 0.045f));
+    static readonly Mesh Arrow = MeshLevels.Lod(() => KitShapes.StraightArrow());
 
     public static Node Build()
     {
@@ -70,7 +70,7 @@ public static class WheelTemplate
         var outer = KitGeometry.WheelRadius;
         var w = KitGeometry.WheelWidth / 2;
         var profile = new List<MeshFactory.ProfilePoint>();
-        const int steps = 10;
+        var steps = MeshFactory.Steps(10, 4);
         for (var i = 0; i <= steps; i++)
         {
             // Round shoulders, flat running face.
@@ -83,7 +83,7 @@ public static class WheelTemplate
         profile.Insert(0, new MeshFactory.ProfilePoint(0.5f, -w, -Vector2.UnitY));
         var body = MeshFactory.Lathe("tyre_body", profile, 48);
         var parts = new List<(Mesh, Matrix4x4)> { (body, Matrix4x4.Identity) };
-        var groove = MeshFactory.Box(new Vector3(0.07f, KitGeometry.WheelWidth * 0.7f, 0.05f), 0.015f);
+        var groove = MeshFactory.Box(new Vector3(0.07f, KitGeometry.WheelWidth * 0.7f, 0.05f), 0.015f, 1);
         for (var i = 0; i < 24; i++)
         {
             var a = MathF.Tau * i / 24;

@@ -23,6 +23,7 @@ internal sealed class BlurredView
         var camera = owner.GetComponent<Camera>();
         if (camera == null) return;
         Follow(camera, world.MainCamera());
+        TakeBackdrop(camera, world.MainCamera(), world);
         // The camera is only the source of the picture: the blurred copy is what the screen shows.
         camera.Enabled = false;
         pending = world.RenderRequests().Request(camera, Math.Max(1, world.Screen.Width), Math.Max(1, world.Screen.Height), rendered);
@@ -39,6 +40,28 @@ internal sealed class BlurredView
         own.NearClipPlane = main.NearClipPlane;
         own.FarClipPlane = main.FarClipPlane;
     }
+
+    /// <summary>
+    /// The view as shown includes what is drawn behind the main camera: the screen's backdrop comes from the
+    /// first camera that clears (often one that draws nothing but the backdrop), so the blurred copy clears as
+    /// that one does instead of with a colour of its own.
+    /// </summary>
+    static void TakeBackdrop(Camera own, Camera? main, World world)
+    {
+        if (main == null || main == own) return;
+        var first = Clears(main) ? main : null;
+        if (first == null)
+            foreach (var c in world.FindObjectsOfType<Camera>())
+            {
+                if (c == own || !c.Enabled || !c.Node.ActiveInHierarchy || !Clears(c) || c.Depth > main.Depth) continue;
+                if (first == null || c.Depth < first.Depth) first = c;
+            }
+        if (first == null) return;
+        own.ClearFlags = first.ClearFlags;
+        own.BackgroundColor = first.BackgroundColor.WithAlpha(1f);
+    }
+
+    static bool Clears(Camera c) => c.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
 
     /// <summary>Shows a picture on an interface element, stretched over it.</summary>
     public static void Show(World world, Image? image, string key, PixelImage picture)

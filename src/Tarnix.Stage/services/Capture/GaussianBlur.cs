@@ -68,7 +68,8 @@ public sealed class GaussianBlur : Tarnix.Platform.Scene.Component
         png = result;
         var shown = World.FindIncludingInactive(BLUR_IMAGE_NODE)?.GetComponent<Image>();
         BlurredView.Show(World, shown, TextureKey + ":once", result);
-        PictureFile.Write(GlobalUtility.DataPath, PNG_NAME, result);
+        // The writable data folder: the program's own folder may be read-only and is no place for pictures.
+        PictureFile.Write(GlobalUtility.PersistentDataPath, PNG_NAME, result);
         RunOnce = false;
         Notify.Raise(gaussFrameEnd, nameof(gaussFrameEnd));
         Enabled = false;

@@ -1,12 +1,17 @@
 using Tarnix.Platform.Rendering;
+using Tarnix.Platform.Storage;
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Services;
 
-/// <summary>Writes pictures as PNG files into a folder of the app, replacing an older file of the same name.</summary>
+/// <summary>
+/// Writes pictures as PNG files into a folder of the app, replacing an older file of the same name: through a
+/// temporary file renamed over it, so a crash leaves the old picture whole, and never through a link that
+/// leads out of the folder.
+/// </summary>
 public static class PictureFile
 {
-    /// <summary>The path written; an IO error reaches the caller.</summary>
+    /// <summary>The path written; an IO error (or a path a link leads out of the folder) reaches the caller.</summary>
     public static string Save(string directory, string fileName, PixelImage picture, Action? creatingDirectory = null)
     {
         var folder = Folder(directory);
@@ -17,7 +22,23 @@ public static class PictureFile
             Directory.CreateDirectory(folder);
         }
         var path = folder + "/" + fileName;
-        File.WriteAllBytes(path, bytes);
+        ContainedPath.Require(folder, path);
+        var temp = path + ".saving-" + Guid.NewGuid().ToString("N")[..8];
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         return path;
     }
 

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Tarnix.Bench.Frames;
+
+/// <summary>
+/// Time to the first picture, from the process's start: the program (its home screen with the host panel, as
+/// it starts by default) against a bare raylib window that draws a few cubes, each started several times in
+/// turn; reports the median and the range. Run under a display, like the frame benchmark.
+/// </summary>
+public static partial class StartUp
+{
+    public static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    [GeneratedRegex(@"first picture (\d+\.\d+) s after start")]
+    private static partial Regex FirstPicture();
+
+    public static int Run(int runs)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find the benchmark's own program");
+        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tarnix.Desktop.exe" : "Tarnix.Desktop");
+        var script = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.jsonl");
+        File.WriteAllText(script, "{\"screenshot\":\"" + Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.png").Replace("\\", "/") + "\"}\n{\"quit\":true}\n");
+        var data = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-data-{Environment.ProcessId}");
+        var bare = new List<double>();
+        var stage = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            if (Measure(self, ["frames", "first-frame"]) is { } b) bare.Add(b);
+            if (Measure(program, ["--data", data, "--script", script]) is { } s) stage.Add(s);
+        }
+        Console.WriteLine($"first picture, {runs} starts each (median, range):");
+        Console.WriteLine($"  bare raylib window  {Summary(bare)}");
+        Console.WriteLine($"  Tarnix Stage        {Summary(stage)}");
+        if (bare.Count > 0 && stage.Count > 0) Console.WriteLine($"  ratio               {Median(stage) / Median(bare):0.00}x");
+        return 0;
+    }
+
+    static double? Measure(string file, string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var error = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        var m = FirstPicture().Match(output.Result + error);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    static double Median(List<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    static string Summary(List<double> xs) => xs.Count == 0 ? "no result" :
+        string.Create(CultureInfo.InvariantCulture, $"{Median(xs):0.000} s ({xs.Min():0.000} – {xs.Max():0.000})");
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnix.Platform.UI;
+
+namespace Tarnix.Desktop.Rendering.Shadow;
+
+/// <summary>
+/// Draws the interface's soft shadows (graphics that <c>CreateShadow</c> gave the shadow material): a rounded
+/// box whose edge fades over "_Thickness" of its smaller side, in "_Color", by a signed-distance shader.
+/// Where the card cannot compile the shader the graphic draws plainly.
+/// </summary>
+public static class SoftShadowPass
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The texture coordinates carry the pixel's offset from the box's centre.
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec2 halfSize;
+        uniform float radius;
+        uniform float softness;
+        out vec4 finalColor;
+        float roundedBox(vec2 p, vec2 b, float r)
+        {
+            vec2 q = abs(p) - b + vec2(r);
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+        void main()
+        {
+            float d = roundedBox(fragTexCoord, halfSize, radius);
+            float a = 1.0 - smoothstep(-softness, softness, d);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a * a);
+        }
+        """;
+
+    static Shader shader;
+    static bool tried, valid;
+    static int halfSizeLocation, radiusLocation, softnessLocation;
+
+    /// <summary>Draws the item as a soft shadow when its graphic has the shadow material; false otherwise.</summary>
+    public static bool TryDraw(ImageItem item, StageViewport vp)
+    {
+        if (item.Node.GetComponent<Graphic>() is not { } graphic || !CreateShadow.IsShadow(graphic)) return false;
+        if (!Ready()) return false;
+        var material = graphic.Material!;
+        var b = item.Corners.Bounds;
+        if (b.Width <= 0 || b.Height <= 0) return true;
+        var soft = MathF.Max(1f, material.GetFloat(CreateShadow.THICKNESS) * MathF.Min(b.Width, b.Height) * 0.5f);
+        var half = new Vector2(b.Width, b.Height) * 0.5f;
+        var radius = MathF.Min(item.CornerRadius, MathF.Min(half.X, half.Y));
+        // The graphic's own alpha carries the fades of the groups above it.
+        var fade = graphic.Color.A > 1e-4f ? item.Color.A / graphic.Color.A : 0f;
+        var (r, g, bl, a) = material.GetColor(CreateShadow.COLOR).WithAlpha(material.GetColor(CreateShadow.COLOR).A * fade).ToBytes();
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, halfSizeLocation, half, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, radiusLocation, radius, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, softnessLocation, soft, ShaderUniformDataType.Float);
+        var centre = vp.ToWindow(b.Center);
+        var reach = half + new Vector2(soft * 2);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, bl, a);
+        Corner(centre, -reach.X, -reach.Y);
+        Corner(centre, -reach.X, reach.Y);
+        Corner(centre, reach.X, reach.Y);
+        Corner(centre, reach.X, -reach.Y);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        return true;
+    }
+
+    // Window y grows downwards; the box is symmetric, so the offset's sign does not matter to the shader.
+    static void Corner(Vector2 centre, float dx, float dy)
+    {
+        Rlgl.TexCoord2f(dx, dy);
+        Rlgl.Vertex2f(centre.X + dx, centre.Y + dy);
+    }
+
+    static bool Ready()
+    {
+        if (tried) return valid;
+        tried = true;
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        halfSizeLocation = Raylib.GetShaderLocation(shader, "halfSize");
+        radiusLocation = Raylib.GetShaderLocation(shader, "radius");
+        softnessLocation = Raylib.GetShaderLocation(shader, "softness");
+        return valid;
+    }
+}

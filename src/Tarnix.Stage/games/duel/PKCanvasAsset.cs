@@ -1,0 +1,408 @@
+using System.Numerics;
+using Tarnix.Platform;
+using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
+using Tarnix.Stage.Games;
+using Tarnix.Stage.Services;
+
+/// <summary>
+/// The duel overlay "PKCanvas", built in code: two slanted halves (the robot's blue, the user's orange) that
+/// slam together, the VS badge, both avatars, the round number, the rows of lights, the pop-up text, the
+/// instructions and the result panel, and a close button.
+/// </summary>
+public static class PKCanvasAsset
+{
+    public const int LIGHTS_PER_ROW = 7;
+    public const float ICON_SIZE = 220f;
+
+    [StageAsset(PKManager.NODE_NAME)]
+    public static Node Build()
+    {
+        // Height-matched, so the halves (sized from the height) cover any width.
+        var root = UiNodes.NewCanvas(PKManager.NODE_NAME, matchWidthOrHeight: 1f, sortingOrder: 600);
+        root.RectTransform().Stretch();
+        var shaker = root.AddUiChild("Shaker");
+        shaker.RectTransform().Stretch();
+        var dynamic = shaker.AddUiChild("DynamicPanel");
+        dynamic.RectTransform().Stretch();
+
+        var left = Half(dynamic, "LeftBg", left: true);
+        var right = Half(dynamic, "RightBg", left: false);
+        var brainIcon = RobotAvatar(left, "BrainIcon");
+        var userIcon = UserAvatar(right, "UserIcon");
+        var brainPoints = Points(left, "BrainPoints", DuelLook.RobotLight, new Vector2(0.8908799f, 0.5f));
+        var userPoints = Points(right, "UserPoints", DuelLook.UserLight, new Vector2(0.1096924f, 0.5f));
+
+        var vs = shaker.AddUiChild("VSIcon", new Vector2(190, 190));
+        vs.AddComponent<CanvasGroup>();
+        var vsImage = vs.AddComponent<Image>();
+        vsImage.Sprite = Sprite.Circle("pk-vs");
+        vsImage.Color = DuelLook.Gold;
+        vsImage.RaycastTarget = false;
+        var ring = Child(vs, "Ring", new Vector2(170, 170)).AddComponent<Image>();
+        ring.Sprite = Sprite.Ring("pk-vs-ring", 8);
+        ring.Color = Color.White;
+        ring.RaycastTarget = false;
+        var vsText = Plain(vs, "Text", "VS", 84, Color.White, FontStyle.Bold);
+        vsText.RectTransform.SizeDelta = new Vector2(190, 120);
+        vs.LocalScale = Vector3.Zero;
+
+        var round = shaker.AddUiChild("Round", new Vector2(360, 64));
+        round.RectTransform().AnchoredPosition = new Vector2(0, 200);
+        round.AddComponent<CanvasGroup>().Alpha = 0;
+        var roundPill = round.AddComponent<Image>();
+        roundPill.Sprite = Sprite.RoundedRect("pk-round", 32);
+        roundPill.Color = new Color(0, 0, 0, 0.28f);
+        roundPill.RaycastTarget = false;
+        Localized(round, "Text", "pk_round", 36, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(340, 60);
+
+        var number = shaker.AddUiChild("Number", new Vector2(200, 200));
+        number.RectTransform().AnchoredPosition = new Vector2(0, -260);
+        number.AddComponent<CanvasGroup>().Alpha = 0;
+        var digits = number.AddComponent<PkNumber>();
+        digits.Numbers = [NumberSprite(2), NumberSprite(3)];
+        NumberFaceNode(number, "Shown", NumberSprite(1), 0, 1);
+        NumberFaceNode(number, "Next", NumberSprite(2), -200, 0);
+
+        var pop = shaker.AddUiChild("PopText", new Vector2(600, 70));
+        pop.RectTransform().AnchoredPosition = new Vector2(0, 322);
+        var popBg = pop.AddComponent<Image>();
+        popBg.Sprite = Sprite.RoundedRect("pk-pop", 35);
+        popBg.Color = Color.White;
+        popBg.RaycastTarget = false;
+        var popLabel = Localized(pop, "Text", PKTips.KEY_PREFIX + "2", 34, DuelLook.Ink, FontStyle.Bold);
+        popLabel.text!.RectTransform.SizeDelta = new Vector2(580, 64);
+        var popText = pop.AddComponent<PKPopText>();
+        popText.text = popLabel;
+        pop.LocalScale = Vector3.Zero;
+
+        var staticPanel = shaker.AddUiChild("StaticPanel");
+        staticPanel.RectTransform().Stretch();
+
+        var close = CloseButton(root);
+
+        var manager = root.AddComponent<PKManager>();
+        root.AddComponent<PKAudioManager>();
+        var steps = root.AddComponent<PKSteps>();
+        manager.Shaker = shaker;
+        manager.VSIcon = vs;
+        manager.LeftBg = left;
+        manager.RightBg = right;
+        manager.BrainIcon = brainIcon;
+        manager.UserIcon = userIcon;
+        manager.Round = round;
+        manager.Number = number;
+        manager.tipsTemplate = Tips();
+        steps.pkResult = ResultPanel();
+        steps.popText = popText;
+        steps.UserPoints = userPoints;
+        steps.BrainPoints = brainPoints;
+        _ = close;
+        return root;
+    }
+
+    static Node Child(Node parent, string name, Vector2 size) => parent.AddUiChild(name, size);
+
+    static Text Plain(Node parent, string name, string value, float size, Color color, FontStyle style = FontStyle.Normal)
+    {
+        var text = OverlayLook.Label(parent, name, size, color);
+        text.Value = value;
+        text.FontStyle = style;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
+    }
+
+    static LanguageText Localized(Node parent, string name, string key, float size, Color color, FontStyle style = FontStyle.Normal)
+    {
+        var text = OverlayLook.Label(parent, name, size, color);
+        text.FontStyle = style;
+        var label = text.Node.AddComponent<LanguageText>();
+        label.text = text;
+        label.key = key;
+        return label;
+    }
+
+    static Sprite NumberSprite(int n) => Sprite.Circle("pk_number_" + n);
+
+    static void NumberFaceNode(Node number, string name, Sprite sprite, float y, float alpha)
+    {
+        var face = number.AddUiChild(name, new Vector2(170, 170));
+        face.RectTransform().AnchoredPosition = new Vector2(0, y);
+        face.AddComponent<CanvasGroup>().Alpha = alpha;
+        var badge = face.AddComponent<Image>();
+        badge.Color = Color.White;
+        badge.RaycastTarget = false;
+        var digit = Plain(face, NumberFace.DIGIT, "", 110, DuelLook.Ink, FontStyle.Bold);
+        digit.RectTransform.SizeDelta = new Vector2(170, 150);
+        NumberFace.Show(face, sprite);
+    }
+
+    /// <summary>One half of the screen, its inner edge slanted; the halves' edges are parallel and meet in the middle.</summary>
+    static Node Half(Node parent, string name, bool left)
+    {
+        var node = parent.AddUiChild(name, new Vector2(1356, 750));
+        var rt = node.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(left ? 0 : 1, 0.5f);
+        var shape = GameShape.On(node);
+        var (deep, bright) = left ? (DuelLook.RobotSideDeep, DuelLook.RobotSide) : (DuelLook.UserSideDeep, DuelLook.UserSide);
+        // The slant runs 0.11 of the width either side of the pivot's line.
+        if (left)
+        {
+            shape.Gradient(deep, bright, new(0, 0), new(0, 1), new(1, 1), new(0.7817598f, 0));
+            shape.Add(Color.White, new(0.7717598f, 0), new(0.99f, 1), new(1, 1), new(0.7817598f, 0));
+            Stripes(shape, 0.2f, 0.7f);
+        }
+        else
+        {
+            shape.Gradient(deep, bright, new(0, 0), new(0.2193848f, 1), new(1, 1), new(1, 0));
+            Stripes(shape, 0.3f, 0.8f);
+        }
+        return node;
+    }
+
+    // Soft diagonal bands give the halves motion.
+    static void Stripes(GameShape shape, float from, float to)
+    {
+        var band = new Color(1, 1, 1, 0.07f);
+        for (var x = from; x < to; x += 0.14f)
+            shape.Add(band, new(x, 0), new(x + 0.1f, 1), new(x + 0.16f, 1), new(x + 0.06f, 0));
+    }
+
+    static Node AvatarBase(Node parent, string name, Vector2 anchor, Color ringColor)
+    {
+        var node = parent.AddUiChild(name, new Vector2(ICON_SIZE, ICON_SIZE));
+        var rt = node.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.AnchoredPosition = new Vector2(0, -20);
+        var halo = node.AddUiChild("Halo");
+        halo.RectTransform().Stretch(-10, -10, -10, -10);
+        var haloImage = halo.AddComponent<Image>();
+        haloImage.Sprite = Sprite.Circle("pk-halo");
+        haloImage.Color = new Color(1, 1, 1, 0.25f);
+        haloImage.RaycastTarget = false;
+        var disc = node.AddUiChild("Disc");
+        disc.RectTransform().Stretch();
+        var discImage = disc.AddComponent<Image>();
+        discImage.Sprite = Sprite.Circle("pk-avatar");
+        discImage.Color = Color.White;
+        discImage.RaycastTarget = false;
+        var ring = node.AddUiChild("Ring");
+        ring.RectTransform().Stretch(6, 6, 6, 6);
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = Sprite.Ring("pk-avatar-ring", 7);
+        ringImage.Color = ringColor;
+        ringImage.RaycastTarget = false;
+        return node;
+    }
+
+    /// <summary>The racer robot Varn: a round white helmet with a dark visor, two glowing eyes and an antenna.</summary>
+    static Node RobotAvatar(Node left, string name)
+    {
+        var node = AvatarBase(left, name, new Vector2(0.8908799f, 0.5f), DuelLook.RobotSide);
+        var face = node.AddUiChild("Face");
+        face.RectTransform().Stretch();
+        var s = GameShape.On(face);
+        var blue = DuelLook.RobotSide;
+        s.Box(Color.FromHex("#9AA7B8"), 0.485f, 0.74f, 0.515f, 0.86f);
+        s.Ellipse(DuelLook.Gold, new(0.5f, 0.87f), new(0.05f, 0.05f));
+        s.Ellipse(Color.FromHex("#D9E2EE"), new(0.5f, 0.47f), new(0.33f, 0.29f));
+        s.Ellipse(Color.FromHex("#F5F8FC"), new(0.5f, 0.49f), new(0.31f, 0.27f));
+        s.Gradient(Color.FromHex("#16233A"), Color.FromHex("#2A3B5C"), new(0.25f, 0.4f), new(0.27f, 0.6f), new(0.73f, 0.6f), new(0.75f, 0.4f));
+        s.Ellipse(DuelLook.RobotLight, new(0.38f, 0.5f), new(0.055f, 0.065f));
+        s.Ellipse(DuelLook.RobotLight, new(0.62f, 0.5f), new(0.055f, 0.065f));
+        s.Box(blue, 0.35f, 0.26f, 0.65f, 0.3f);
+        s.Ellipse(blue, new(0.19f, 0.47f), new(0.04f, 0.09f));
+        s.Ellipse(blue, new(0.81f, 0.47f), new(0.04f, 0.09f));
+        return node;
+    }
+
+    /// <summary>The user: their own picture when the host gives one, else a friendly figure.</summary>
+    static Node UserAvatar(Node right, string name)
+    {
+        var node = AvatarBase(right, name, new Vector2(0.1096924f, 0.5f), DuelLook.UserSide);
+        var round = node.AddUiChild("UserIconRound");
+        round.RectTransform().Stretch(12, 12, 12, 12);
+        var picture = round.AddComponent<Image>();
+        picture.Sprite = Sprite.Circle("pk-user");
+        picture.Color = Color.FromHex("#FFE8D6");
+        picture.RaycastTarget = false;
+        var face = round.AddUiChild("Face");
+        face.RectTransform().Stretch();
+        var s = GameShape.On(face);
+        s.Ellipse(DuelLook.UserSide, new(0.5f, 0.05f), new(0.36f, 0.36f), 0, 180);
+        s.Ellipse(Color.FromHex("#F2B48C"), new(0.5f, 0.58f), new(0.2f, 0.21f));
+        s.Ellipse(Color.FromHex("#5B3A29"), new(0.5f, 0.66f), new(0.21f, 0.15f), 0, 180);
+        s.Ellipse(DuelLook.Ink, new(0.43f, 0.58f), new(0.022f, 0.028f));
+        s.Ellipse(DuelLook.Ink, new(0.57f, 0.58f), new(0.022f, 0.028f));
+        s.Ellipse(Color.FromHex("#C0392B"), new(0.5f, 0.51f), new(0.06f, 0.035f), 180, 360);
+        return node;
+    }
+
+    static Node Points(Node half, string name, Color lit, Vector2 anchor)
+    {
+        var points = half.AddUiChild(name, new Vector2(300, 170));
+        var rt = points.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.AnchoredPosition = new Vector2(0, -140);
+        points.AddComponent<CanvasGroup>().Alpha = 0;
+        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 52 - r * 52);
+        return points;
+    }
+
+    static PKResultProgress Row(Node parent, string name, Color lit, float y)
+    {
+        var row = parent.AddUiChild(name, new Vector2(LIGHTS_PER_ROW * 38, 40));
+        row.RectTransform().AnchoredPosition = new Vector2(0, y);
+        var progress = row.AddComponent<PKResultProgress>();
+        progress.lightingColor = lit;
+        for (var i = 0; i < LIGHTS_PER_ROW; i++)
+        {
+            var light = row.AddUiChild("Light" + i, new Vector2(28, 28));
+            light.RectTransform().AnchoredPosition = new Vector2((i - (LIGHTS_PER_ROW - 1) / 2f) * 38, 0);
+            var image = light.AddComponent<Image>();
+            image.Sprite = Sprite.Circle("pk-light");
+            image.Color = progress.normalColor;
+            image.RaycastTarget = false;
+        }
+        return progress;
+    }
+
+    static Node CloseButton(Node root)
+    {
+        var holder = root.AddUiChild("PKClose", new Vector2(72, 72));
+        var rt = holder.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.AnchoredPosition = new Vector2(64, -60);
+        var image = holder.AddComponent<Image>();
+        image.Sprite = Sprite.Circle("pk-close");
+        image.Color = new Color(1, 1, 1, 0.92f);
+        var button = holder.AddComponent<Button>();
+        button.Transition = Transition.Scale;
+        button.TargetGraphic = image;
+        var cross = GameShape.On(holder.AddUiChild("Cross", new Vector2(34, 34)));
+        cross.Add(DuelLook.Ink, new(0.1f, 0.0f), new(0.0f, 0.1f), new(0.9f, 1.0f), new(1.0f, 0.9f));
+        cross.Add(DuelLook.Ink, new(0.0f, 0.9f), new(0.1f, 1.0f), new(1.0f, 0.1f), new(0.9f, 0.0f));
+        var simple = holder.AddComponent<F1ButtonSimple>();
+        simple.btnId = F1ButtonSimple.CLOSE_ID;
+        simple.actionCommand = DuelButtons.CLOSE_COMMAND;
+        return holder;
+    }
+
+    /// <summary>The instructions: the first step's text and a hand pressing the robot's button, with a row of lights.</summary>
+    static Node Tips()
+    {
+        var tips = new Node("PKTips");
+        var rt = tips.RectTransform();
+        rt.SizeDelta = new Vector2(820, 170);
+        rt.AnchoredPosition = new Vector2(0, -280);
+        var group = tips.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        var panel = OverlayLook.Panel(tips, "Panel");
+        panel.RectTransform().Stretch();
+        tips.Find("PanelShadow")!.RectTransform().Stretch(-4, -8, -4, 0);
+        var text = Localized(panel, "Text", PKTips.KEY_PREFIX + "1", 26, OverlayLook.TextColor);
+        var trt = text.text!.RectTransform;
+        trt.AnchorMin = new Vector2(0, 0.36f);
+        trt.AnchorMax = new Vector2(0.7f, 1);
+        trt.OffsetMin = new Vector2(32, 0);
+        trt.OffsetMax = new Vector2(-8, -14);
+        text.text.Alignment = TextAnchor.MiddleLeft;
+
+        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150));
+        var crt = container.RectTransform();
+        crt.AnchorMin = crt.AnchorMax = new Vector2(0.86f, 0.42f);
+        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)));
+        robotButton.Node.RectTransform().AnchoredPosition = new Vector2(0, -25);
+        robotButton.Ellipse(Color.FromHex("#C9D3E0"), new(0.5f, 0.4f), new(0.5f, 0.36f));
+        robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.52f), new(0.36f, 0.26f));
+        // The hand's pivot is the fingertip, so its turn reads as a press.
+        var hand = container.AddUiChild("hand", new Vector2(80, 110));
+        var hrt = hand.RectTransform();
+        hrt.Pivot = new Vector2(0.22f, 0f);
+        hrt.AnchoredPosition = new Vector2(-6, 90);
+        var h = GameShape.On(hand);
+        var skin = Color.FromHex("#F6C9A8");
+        var cuff = GlobalUtility.BLUE_COLOR;
+        h.Box(skin, 0.12f, 0.02f, 0.32f, 0.5f);
+        h.Ellipse(skin, new(0.22f, 0.04f), new(0.1f, 0.05f));
+        h.Add(skin, new(0.1f, 0.42f), new(0.12f, 0.86f), new(0.9f, 0.86f), new(0.95f, 0.5f), new(0.8f, 0.36f), new(0.3f, 0.36f));
+        h.Ellipse(Color.FromHex("#E8B08C"), new(0.46f, 0.44f), new(0.1f, 0.07f));
+        h.Ellipse(Color.FromHex("#E8B08C"), new(0.68f, 0.44f), new(0.1f, 0.07f));
+        h.Box(cuff, 0.12f, 0.86f, 0.9f, 1f);
+        var row = Row(panel, "Row", DuelLook.UserLight, 0);
+        var rrt = row.Node.RectTransform();
+        rrt.AnchorMin = rrt.AnchorMax = new Vector2(0.35f, 0.2f);
+        var pk = tips.AddComponent<PKTips>();
+        pk.TipText = text;
+        return tips;
+    }
+
+    /// <summary>The result panel: a dim backdrop with the score, and the outcome badge that drops in.</summary>
+    static Node ResultPanel()
+    {
+        var panel = new Node("PKResult");
+        panel.RectTransform().Stretch();
+        panel.AddComponent<CanvasGroup>().Alpha = 0;
+
+        var bg = panel.AddUiChild("Bg");
+        bg.RectTransform().Stretch();
+        bg.AddComponent<CanvasGroup>().Alpha = 0;
+        var dim = bg.AddComponent<Image>();
+        dim.Color = new Color(0.04f, 0.07f, 0.16f, 0.55f);
+        var card = OverlayLook.Panel(bg, "ScorePanel");
+        OverlayLook.SizePanel(card, new Vector2(460, 110));
+        card.RectTransform().AnchoredPosition = new Vector2(0, -150);
+        OverlayLook.SizePanel(card, new Vector2(460, 110));
+        var score = Plain(card, "Score", "0 : 0", 56, DuelLook.Ink, FontStyle.Bold);
+        score.RectTransform.SizeDelta = new Vector2(440, 100);
+        var you = Localized(card, "UserLabel", "pk_you", 22, DuelLook.UserSideDeep, FontStyle.Bold);
+        you.text!.RectTransform.AnchoredPosition = new Vector2(170, 0);
+        you.text.RectTransform.SizeDelta = new Vector2(110, 40);
+        var robot = Plain(card, "RobotLabel", "Varn", 22, DuelLook.RobotSideDeep, FontStyle.Bold);
+        robot.RectTransform.AnchoredPosition = new Vector2(-170, 0);
+        robot.RectTransform.SizeDelta = new Vector2(110, 40);
+
+        var result = panel.AddUiChild("ResultImage", new Vector2(420, 240));
+        result.AddComponent<CanvasGroup>().Alpha = 0;
+        result.LocalScale = new Vector3(0.2f);
+        var resultImage = result.AddComponent<Image>();
+        resultImage.Color = new Color(1, 1, 1, 0);
+        resultImage.RaycastTarget = false;
+        var badge = result.AddUiChild("Badge");
+        badge.RectTransform().Stretch();
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Sprite = Sprite.RoundedRect("pk-result", 60);
+        badgeImage.Color = DuelLook.Win;
+        badgeImage.RaycastTarget = false;
+        var inner = badge.AddUiChild("Inner");
+        inner.RectTransform().Stretch(10, 10, 10, 10);
+        var innerImage = inner.AddComponent<Image>();
+        innerImage.Sprite = Sprite.Ring("pk-result-ring", 4);
+        innerImage.Color = new Color(1, 1, 1, 0.7f);
+        innerImage.RaycastTarget = false;
+        var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)));
+        crown.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        crown.Add(DuelLook.Gold, new(0, 0), new(0, 1), new(0.25f, 0.45f), new(0.5f, 1), new(0.75f, 0.45f), new(1, 1), new(1, 0));
+        crown.Ellipse(Color.White, new(0.5f, 0.25f), new(0.07f, 0.1f));
+        var cloud = GameShape.On(badge.AddUiChild("Cloud", new Vector2(170, 90)));
+        cloud.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var grey = Color.FromHex("#C5CFDC");
+        cloud.Ellipse(grey, new(0.3f, 0.4f), new(0.22f, 0.36f));
+        cloud.Ellipse(grey, new(0.55f, 0.55f), new(0.26f, 0.44f));
+        cloud.Ellipse(grey, new(0.78f, 0.38f), new(0.2f, 0.34f));
+        var shake = GameShape.On(badge.AddUiChild("Shake", new Vector2(180, 90)));
+        shake.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        shake.Add(DuelLook.UserSide, new(0, 0.3f), new(0, 0.7f), new(0.55f, 0.7f), new(0.55f, 0.3f));
+        shake.Add(DuelLook.RobotSide, new(0.45f, 0.3f), new(0.45f, 0.7f), new(1, 0.7f), new(1, 0.3f));
+        shake.Ellipse(Color.White, new(0.5f, 0.5f), new(0.1f, 0.24f));
+        var caption = Localized(badge, "Caption", "pk_result_win", 76, Color.White, FontStyle.Bold);
+        caption.text!.RectTransform.SizeDelta = new Vector2(400, 140);
+
+        var pk = panel.AddComponent<PKResult>();
+        pk.WinSprite = Sprite.RoundedRect("pk_win", 60);
+        pk.LoseSprite = Sprite.RoundedRect("pk_lose", 60);
+        pk.DrawSprite = Sprite.RoundedRect("pk_draw", 60);
+        return panel;
+    }
+}
