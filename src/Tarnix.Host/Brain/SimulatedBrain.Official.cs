@@ -13,7 +13,7 @@ public sealed partial class SimulatedBrain
     public const double WheelDegreesPerSecond = 200;
     /// <summary>Metres per second the racer covers at full speed, and its track width.</summary>
     public const double RacerTopSpeed = 0.5;
-    public const double RacerTrack = 0.18;
+    public const double RacerTrack = 0.45;
 
     private readonly Dictionary<int, IReadOnlyList<PostureOrder>> _officialActions = new();
     private readonly HashSet<int> _holdButtons = new();
