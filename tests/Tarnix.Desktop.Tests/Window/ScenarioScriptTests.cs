@@ -26,6 +26,8 @@ public class ScenarioScriptTests
             "orbit-zoom-lift",
             "block-programming",
             "action-editor",
+            "official-quadruped",
+            "official-racer",
         ];
         Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)
