@@ -15,16 +15,21 @@ public sealed class ModelFraming : Component
 {
     int shownModules = -1;
     Vector3? framedCentre;
+    int seenCensus = -1;
 
     protected override void LateUpdate()
     {
         var view = GetComponent<ModelRotationScale>();
         var brain = World.Find(ModuleNames.Brain);
         if (view == null || brain == null) return;
+        // Counting walks the whole model: only after a module came or went.
+        var census = World.System<ModuleCensus>().Version;
+        if (census == seenCensus) return;
         var modules = brain.GetComponentsInChildren<ModuleAttributes>().Count;
-        if (modules == shownModules) return;
+        if (modules == shownModules) { seenCensus = census; return; }
         if (view.isFocus || view.isFocusFinished || (view.TargetGo != null && view.TargetGo != brain)) return;
         shownModules = modules;
+        seenCensus = census;
         if (Centre(brain) is not { } centre) return;
         // The first robot on show is simply placed; later changes move the view along, eased.
         if (framedCentre is { } before) view.Recentre(view.OrbitGoal + (centre - before));
