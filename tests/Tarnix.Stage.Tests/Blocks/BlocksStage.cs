@@ -44,8 +44,6 @@ public sealed class BlocksStage : IDisposable
     /// <summary>Taps the module on screen at a point where the ray from the camera meets it first.</summary>
     public BlocksStage Tap(string module)
     {
-        // A user taps what stands still on screen: the view may still be gliding to a new centre.
-        for (var i = 0; i < 240 && World.MainCamera()?.GetComponent<ModelRotationScale>() is { ismove: true }; i++) Screen.Stage.Step();
         var at = ScreenPointOn(Module(module));
         Screen.Stage.Input.Down(at); Screen.Stage.Step();
         Screen.Stage.Input.Up(); Screen.Stage.Step(2);
