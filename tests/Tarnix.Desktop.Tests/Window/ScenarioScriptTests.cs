@@ -28,6 +28,10 @@ public class ScenarioScriptTests
             "action-editor",
             "official-quadruped",
             "official-racer",
+            "duel",
+            "card-lottery",
+            "device-motion",
+            "arm",
         ];
         Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)
