@@ -294,7 +294,6 @@ public sealed partial class PosturesManager : Component
             return;
         }
         StageLog.Log("点击posture弹出二级菜单");
-        RememberTap(item);
         Notify.Raise(PostureClicked, item, nameof(PostureClicked));
     }
 
