@@ -172,9 +172,16 @@ public sealed class Node
     /// <summary>This node and every descendant, depth first in sibling order.</summary>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants()) yield return d;
+        // A stack rather than nested iterators: each node costs the same however deep it hangs. Children are
+        // taken as they are when their parent is reached, so the walk survives changes to the tree.
+        var stack = new Stack<Node>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            yield return n;
+            for (var i = n.children.Count - 1; i >= 0; i--) stack.Push(n.children[i]);
+        }
     }
 
     // ---- components ----

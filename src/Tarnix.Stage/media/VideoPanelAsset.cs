@@ -114,7 +114,7 @@ public static class VideoPanelAsset
     {
         var panel = Child(root, VideoPlayerManager.NODE, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(372, 262), Vector2.Zero);
         var shadow = Fill(panel, "Shadow", -6, -10, -6, -2);
-        Picture(shadow, Rounded("preview-shadow", MediaLook.CornerRadius + 6), OverlayLook.ShadowColor);
+        Picture(shadow, Rounded("preview-shadow", MediaLook.CornerRadius + 6), new Color(0, 0, 0, 0.14f));
         var card = Fill(panel, "Card");
         Picture(card, Rounded("preview-card"), MediaLook.Panel, raycast: true);
         // A press on the card itself keeps the preview open.

@@ -46,6 +46,20 @@ public class RacerPanelTests
     }
 
     [Fact]
+    public void The_brain_takes_the_duel_s_enter_and_leave_commands_without_moving()
+    {
+        using var o = new OfficialRig("varn");
+        PlatformOrder.OfficialExecuteAction(101, 100);
+        o.Rig.Step(2);
+        Assert.True(o.Rig.Brain.InDuel);
+        Assert.Contains(o.Rig.DeliveredOp("ExecuteResponse"), m => m.Arg.Contains("\"result\":true"));
+        PlatformOrder.OfficialExecuteAction(100, 99);
+        o.Rig.Step(2);
+        Assert.False(o.Rig.Brain.InDuel);
+        Assert.False(o.Rig.Brain.IsPlayingAction);
+    }
+
+    [Fact]
     public void A_racer_action_spins_the_wheels_through_the_brain()
     {
         using var o = new OfficialRig("varn");

@@ -156,4 +156,17 @@ public sealed class DuelTests : IDisposable
         Assert.Null(rig.Duel);
         Assert.Contains("brain状态异常，退出PK模式", rig.Stage.LogTexts);
     }
+
+    [Fact]
+    public void The_racer_button_opens_the_duel_when_the_robot_accepts_command_100()
+    {
+        var button = rig.Stage.World.CreateNode("F1").AddComponent<Officials.F1Button>();
+        button.ButtonResult(true, 9, 27);
+        rig.Stage.Step(3);
+        Assert.Null(rig.Duel);
+        button.ButtonResult(true, 9, 100);
+        rig.Stage.Step(3);
+        Assert.NotNull(rig.Duel);
+        Assert.Contains("进入pk模式", rig.Stage.LogTexts);
+    }
 }

@@ -35,6 +35,18 @@ public class MediaLibraryBrowserTests
         Assert.EndsWith("/MyAV/cat.png", m.Grid.Data[0].imageURL);
     }
 
+    [Fact]
+    public void A_new_language_names_the_cells_the_bars_and_the_preview_again()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.DropOnTrack(cell: 0, step: 2);
+        m.Tap(MediaStage.Centre(m.Cell(1)));
+        m.H.ToGlobal("StageLanguage", "zh-hant").Step(3);
+        Assert.Equal("wave繁", m.Cell(0).GetComponent<VideoItemViewsHolder>()!.name!.Value);
+        Assert.Equal("wave繁", m.Bar(0).Node.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("march繁", m.Preview.title!.Value);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]

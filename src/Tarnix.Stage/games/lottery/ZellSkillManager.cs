@@ -62,6 +62,9 @@ public sealed partial class ZellSkillManager : Component
     {
         SizeBackground();
         listManager.ScrollFinishedAction += CardScrollFinished;
+        // Set with the scene: a tap of Go draws; "Close" closes the drawn card.
+        goButtonImage.GetComponent<Button>()?.OnClick.AddListener(GotoGetCard);
+        maskGo.Find("Close")?.GetComponent<Button>()?.OnClick.AddListener(CloseSelectedCard);
         World.Assets().LoadAsync<ZellAnimationSet>("ZellController", handle =>
         {
             if (!handle.Succeeded || Node.IsDestroyed) return;
