@@ -9,7 +9,7 @@ namespace Tarnix.Host.StandIn;
 // reaction passed to the Brain, the card lottery's calls, and device-motion requests with their answers.
 public sealed partial class HostStandIn
 {
-    public const string DuelReceiver = "PKCanvas";
+    public const string DuelReceiver = "PKSteps";
     public const string MotionReceiver = "MotionManager";
 
     /// <summary>What the last gesture request was, and its answer once it came.</summary>

@@ -121,6 +121,17 @@ public sealed class VideoLibraryGridAdapter : Component
         DestroyClone();
     }
 
+    /// <summary>The app went to the background: a lifted ghost would be left hanging.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) DestroyClone();
+    }
+
+    public void OnApplicationFocus(bool focused)
+    {
+        if (!focused) DestroyClone();
+    }
+
     /// <summary>Destroys the drag ghost (the app losing focus or pausing does this too).</summary>
     public void DestroyClone()
     {

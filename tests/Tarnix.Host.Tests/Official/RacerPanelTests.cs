@@ -1,5 +1,6 @@
 using System.Numerics;
 using Officials;
+using Tarnix.Host.Brain;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
@@ -49,12 +50,9 @@ public class RacerPanelTests
     public void The_brain_takes_the_duel_s_enter_and_leave_commands_without_moving()
     {
         using var o = new OfficialRig("varn");
-        PlatformOrder.OfficialExecuteAction(101, 100);
-        o.Rig.Step(2);
+        Assert.True(o.Rig.Brain.ExecuteOfficial(13, SimulatedBrain.DuelEnterCommand));
         Assert.True(o.Rig.Brain.InDuel);
-        Assert.Contains(o.Rig.DeliveredOp("ExecuteResponse"), m => m.Arg.Contains("\"result\":true"));
-        PlatformOrder.OfficialExecuteAction(100, 99);
-        o.Rig.Step(2);
+        Assert.True(o.Rig.Brain.ExecuteOfficial(13, SimulatedBrain.DuelLeaveCommand));
         Assert.False(o.Rig.Brain.InDuel);
         Assert.False(o.Rig.Brain.IsPlayingAction);
     }

@@ -169,4 +169,28 @@ public sealed class DuelTests : IDisposable
         Assert.NotNull(rig.Duel);
         Assert.Contains("进入pk模式", rig.Stage.LogTexts);
     }
+
+    [Fact]
+    public void The_users_own_picture_shows_in_their_avatar_and_a_missing_one_is_logged()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"pk-user-{Guid.NewGuid():N}.png");
+        Tarnix.Platform.Rendering.PngEncoder.Save(new Tarnix.Platform.Rendering.PixelImage(6, 4), file);
+        try
+        {
+            rig.Stage.ToGlobal("StageReceiveFileInfo", $"{{\"userIcon\":\"{file}\"}}");
+            rig.Open(waitIntro: false);
+            var round = rig.Stage.Find("UserIconRound")!.GetComponent<Image>()!;
+            Assert.Equal("pk-user-icon", round.Sprite!.TextureKey);
+            Assert.Equal(new System.Numerics.Vector2(6, 4), round.Sprite.Size);
+
+            rig.Stage.ToGlobal("StageReceiveFileInfo", "{\"userIcon\":\"/no/such/picture.png\"}");
+            rig.Open(waitIntro: false);
+            Assert.Contains(rig.Stage.LogTexts, t => t.EndsWith("    /no/such/picture.png", StringComparison.Ordinal));
+            Assert.Null(rig.Stage.Find("UserIconRound")!.GetComponent<Image>()!.Sprite!.TextureKey);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

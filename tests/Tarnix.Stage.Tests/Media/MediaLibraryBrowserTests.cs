@@ -97,8 +97,8 @@ public class MediaLibraryBrowserTests
         Assert.Equal(2, manager.preSelectTypeSibling);
         Assert.Equal(VideoLibraryManager.SelectedFontSize, tabs.GetChild(2).GetComponentInChildren<Tarnix.Platform.UI.Text>()!.FontSize);
         Assert.Equal(VideoLibraryManager.NormalFontSize, tabs.GetChild(0).GetComponentInChildren<Tarnix.Platform.UI.Text>()!.FontSize);
-        var line = m.Adapter.Panel!.FindDeep(VideoLibraryManager.UNDERLINE)!.RectTransform();
-        Assert.Equal(tabs.GetChild(2).RectTransform().AnchoredPosition.X, line.AnchoredPosition.X);
+        var line = m.Adapter.Panel!.FindDeep(VideoLibraryManager.UNDERLINE)!;
+        Assert.Equal(MediaStage.Centre(tabs.GetChild(2)).X, MediaStage.Centre(line).X, 1);
         Assert.Equal(6, m.Grid.Data.Count);
     }
 

@@ -48,14 +48,14 @@ public static class PKCanvasAsset
         vsText.RectTransform.SizeDelta = new Vector2(190, 120);
         vs.LocalScale = Vector3.Zero;
 
-        var round = shaker.AddUiChild("Round", new Vector2(360, 64));
+        var round = shaker.AddUiChild("Round", new Vector2(230, 60));
         round.RectTransform().AnchoredPosition = new Vector2(0, 200);
         round.AddComponent<CanvasGroup>().Alpha = 0;
         var roundPill = round.AddComponent<Image>();
-        roundPill.Sprite = Sprite.RoundedRect("pk-round", 32);
+        roundPill.Sprite = Sprite.RoundedRect("pk-round", 30);
         roundPill.Color = new Color(0, 0, 0, 0.28f);
         roundPill.RaycastTarget = false;
-        Localized(round, "Text", "pk_round", 36, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(340, 60);
+        Localized(round, "Text", "pk_round", 30, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(220, 56);
 
         var number = shaker.AddUiChild("Number", new Vector2(200, 200));
         number.RectTransform().AnchoredPosition = new Vector2(0, -260);

@@ -238,7 +238,7 @@ public sealed partial class ZellSkillManager : Component
         {
             if (listManager.Node.Find("card" + i) is not { } cardNode) continue;
             cardNode.SetParent(grid, false);
-            cardNode.LocalScale = new Vector3(0.62f, 0.62f, 1);
+            cardNode.LocalScale = new Vector3(0.55f, 0.55f, 1);
             cardNode.Find("Name")?.SetActive(false);
             var label = World.Instantiate(cardNameTemplate, cardNode);
             label.Name = cardNameTemplate.Name;
