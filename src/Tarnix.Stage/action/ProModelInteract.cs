@@ -41,6 +41,21 @@ public sealed class ProModelInteract : Component
     NavManager? Nav => World.FindObjectOfType<NavManager>();
     Node? ActionPanel => actionProManager?.actionPanel;
 
+    bool wired;
+
+    // The panel is made as part of the editor's template; its buttons are wired on the copy in the scene.
+    protected override void Start()
+    {
+        if (wired) return;
+        wired = true;
+        Wire("Setting", SettingClick);
+        Wire("SelectModel", ProSelectModel);
+        Wire("LockModel", ProLockModel);
+        Wire("Exit", SaveAndExit);
+    }
+
+    void Wire(string name, Action action) => Node.FindDeep(name)?.GetComponent<Button>()?.OnClick.AddListener(action);
+
     // ---- settings ----
 
     public void SettingClick()

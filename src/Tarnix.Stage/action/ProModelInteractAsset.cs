@@ -31,7 +31,6 @@ public static class ProModelInteractAsset
         var dots = ActionLook.Picture(setting.Node, "Icon", Sprite.Circle("setting-dot"), ActionLook.Blue, new Vector2(10, 10));
         dots.RectTransform.AnchorMin = dots.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         dots.RectTransform.AnchoredPosition = new Vector2(18, 0);
-        setting.OnClick.AddListener(interact.SettingClick);
         interact.settingImage = setting.Node.GetComponent<Image>();
 
         var window = enter.AddUiChild("SettingWindow", new Vector2(200, 116));
@@ -41,10 +40,8 @@ public static class ProModelInteractAsset
         interact.SettingWindowCanvasGroup.SetVisible(false);
         var select = EditorWidgets.TextButton(window, "SelectModel", "pro_model_title_select", new Vector2(176, 44), ActionLook.RowBackground, ActionLook.Text, new Vector2(0, 26));
         select.Node.Tag = EditorWidgets.SecondMenuTag;
-        select.OnClick.AddListener(interact.ProSelectModel);
         var lockButton = EditorWidgets.TextButton(window, "LockModel", "pro_model_title_lock", new Vector2(176, 44), ActionLook.RowBackground, ActionLook.Text, new Vector2(0, -26));
         lockButton.Node.Tag = EditorWidgets.SecondMenuTag;
-        lockButton.OnClick.AddListener(interact.ProLockModel);
 
         var exit = panel.AddUiChild("ExitPanel");
         exit.RectTransform().Stretch();
@@ -56,7 +53,7 @@ public static class ProModelInteractAsset
         var all = EditorWidgets.TextButton(bar, "SelectAll", "pro_model_select_all", new Vector2(170, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(-180, 0));
         var none = EditorWidgets.TextButton(bar, "DeselectAll", "pro_model_select_none", new Vector2(170, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(0, 0));
         var done = EditorWidgets.TextButton(bar, "Exit", "pro_model_done", new Vector2(170, 48), ActionLook.Blue, Color.White, new Vector2(180, 0));
-        done.OnClick.AddListener(interact.SaveAndExit);
+        _ = done;
         interact.selectAllButton = all;
         interact.deselectAllButton = none;
         interact.selectAllText = all.Node.Find("Text")?.GetComponent<Text>();
