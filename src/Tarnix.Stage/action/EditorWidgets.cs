@@ -30,8 +30,8 @@ public static class EditorWidgets
     /// <summary>A white card with a soft shadow filling its parent.</summary>
     public static Image Card(Node parent, float radius = 18)
     {
-        var shadow = ActionLook.Picture(parent, "shadow", Sprite.RoundedRect("card-shadow-" + (int)radius, radius + 2), new Color(0, 0, 0, 0.14f), Vector2.Zero);
-        shadow.RectTransform.Stretch(-3, -2, -3, -6);
+        var shadow = ActionLook.Picture(parent, "shadow", Sprite.RoundedRect("card-shadow-" + (int)radius, radius + 2), new Color(0, 0, 0, 0.10f), Vector2.Zero);
+        shadow.RectTransform.Stretch(-2, -6, -2, 0);
         var card = ActionLook.Picture(parent, "CardFace", Sprite.RoundedRect("menu-card-" + (int)radius, radius), Color.White, Vector2.Zero, raycast: true);
         card.RectTransform.Stretch();
         return card;

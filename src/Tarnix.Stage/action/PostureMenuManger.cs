@@ -130,6 +130,7 @@ public sealed class PostureMenuManger : Component
     /// <summary>Shows or hides the menu without telling anyone.</summary>
     public void SetMenuVisible(bool visible)
     {
+        if (visible) ShowMark();
         isActive = visible;
         group?.SetVisible(visible);
     }
@@ -216,6 +217,11 @@ public sealed class PostureMenuManger : Component
         }
         if (buttons.TryGetValue("Select", out var select) && select.Node.FindDeep("Text")?.GetComponent<LanguageText>() is { } text)
             text.key = multi ? "pro_menu_reselect" : "pro_menu_multi_select";
+    }
+
+    /// <summary>The "Mark" button shows the mark of the menu's posture.</summary>
+    void ShowMark()
+    {
         if (buttons.TryGetValue("Mark", out var mark) && mark.Node.Find("Swatch")?.GetComponent<Image>() is { } swatch && current_trans != null)
             swatch.Color = ActionLook.Marks[Math.Clamp(current_trans.markNumber, 0, ActionLook.Marks.Length - 1)];
     }

@@ -80,11 +80,7 @@ public sealed partial class PosturesManager
         {
             var item = items[i];
             if (run != null && run.Contains(item) && item != run[^1]) continue;
-            var button = EditorWidgets.TextButton(item.Node, PasteButtonName, "pro_paste", new Vector2(34, 34), ActionLook.Blue, Color.White, Vector2.Zero, ActionLook.SmallSize);
-            button.Node.Find("Text")!.GetComponent<Text>()!.Value = "";
-            var plus = ActionLook.Picture(button.Node, "Icon", Sprite.RoundedRect("paste-plus", 1.5f), Color.White, new Vector2(14, 3));
-            ActionLook.Picture(plus.Node, "bar", Sprite.RoundedRect("paste-plus", 1.5f), Color.White, new Vector2(3, 14));
-            if (button.Node.Find("Text") is { } label) World.DestroyNow(label);
+            var button = PasteButton(item.Node);
             var host = item;
             button.OnClick.AddListener(() =>
             {
@@ -96,6 +92,23 @@ public sealed partial class PosturesManager
             pasteHosts.Add(item);
         }
         PlacePasteButtons();
+    }
+
+    /// <summary>A small white disc with a blue rim and a blue "+": unlike the "add" button, it pastes.</summary>
+    static Button PasteButton(Node host)
+    {
+        var node = host.AddUiChild(PasteButtonName, new Vector2(30, 30));
+        var rim = node.AddComponent<Image>();
+        rim.Sprite = Sprite.Circle("paste-rim");
+        rim.Color = ActionLook.Blue;
+        rim.RaycastTarget = true;
+        var face = ActionLook.Picture(node, "face", Sprite.Circle("paste-face"), Color.White, new Vector2(24, 24));
+        ActionLook.Picture(face.Node, "bar1", Sprite.RoundedRect("paste-plus", 1.5f), ActionLook.Blue, new Vector2(12, 3));
+        ActionLook.Picture(face.Node, "bar2", Sprite.RoundedRect("paste-plus", 1.5f), ActionLook.Blue, new Vector2(3, 12));
+        var button = node.AddComponent<Button>();
+        button.Transition = Transition.Scale;
+        button.TargetGraphic = rim;
+        return button;
     }
 
     /// <summary>Half-way to the next posture; after the last posture, where the "add" button stands.</summary>

@@ -100,7 +100,8 @@ public sealed class ProModelInteract : Component
         EnterModelPanel();
         preEnterType = 1;
         moduleIds = new List<int>(actionProManager?.GetEditModuleIdList() ?? new List<int>());
-        if (result.Count == 0) ComputeResult();
+        // Always the action's joints as they are now: a selection the drop question cancelled is not kept.
+        ComputeResult();
         foreach (var module in result)
         {
             if (Attributes(module) is not { } attributes || module.modelGo is not { } go) continue;
@@ -294,7 +295,7 @@ public sealed class ProModelInteract : Component
     {
         StageLog.Log(log);
         moduleIds = new List<int>(actionProManager?.GetEditModuleIdList() ?? new List<int>());
-        if (result.Count == 0) ComputeResult();
+        ComputeResult();
         foreach (var module in result)
         {
             var attributes = Attributes(module);
@@ -323,7 +324,7 @@ public sealed class ProModelInteract : Component
             ExitModelPanel();
             StageLog.Log("锁定模式保存退出");
             moduleIds = new List<int>(actionProManager.GetEditModuleIdList());
-            if (result.Count == 0) ComputeResult();
+            ComputeResult();
             foreach (var module in result)
             {
                 if (module.modelGo is not { } go) continue;
