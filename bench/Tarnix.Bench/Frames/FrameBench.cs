@@ -33,6 +33,7 @@ public static class FrameBench
     {
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
         if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
+        if (args.Length >= 1 && args[0] == "paced") return Paced(Frames(args, 1) is var sec && sec != 200 ? sec : 10, Frames(args, 2) is var every && every != 200 ? every : 1);
         if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5);
         var frames = Frames(args, 0);
         Console.WriteLine($"frame benchmark: {frames} frames per case at {Width}x{Height}, every frame drawn in full");
@@ -71,6 +72,45 @@ public static class FrameBench
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first picture {StartUp.SinceStart():0.000} s after start"));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>
+    /// A bare raylib window paced like the program (60 iterations a second, events read on each, a picture
+    /// drawn on every <paramref name="every"/>th), for comparing the share of a processor core it takes.
+    /// </summary>
+    static int Paced(int seconds, int every)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "paced");
+        if (!Raylib.IsWindowReady()) return 3;
+        var model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
+        var camera = new Camera3D(new Vector3(4, 4, 8), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective);
+        var pacer = new FramePacer();
+        var process = Process.GetCurrentProcess();
+        var clock = Stopwatch.StartNew();
+        var cpu = process.TotalProcessorTime;
+        long frame = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (frame++ % every == 0)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(220, 228, 240, 255));
+                Raylib.BeginMode3D(camera);
+                for (var i = 0; i < 6; i++)
+                    Raylib.DrawModelEx(model, new Vector3(i * 1.4f - 3.5f, 0, 0), Vector3.UnitY, frame + i * 20, Vector3.One, new Color(60 + i * 30, 120, 220, 255));
+                Raylib.EndMode3D();
+                Raylib.EndDrawing();
+            }
+            else Raylib.PollInputEvents();
+            pacer.Wait(60);
+        }
+        process.Refresh();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare raylib paced: {frame / clock.Elapsed.TotalSeconds:0.0} frames/s, drawing every {every}: CPU {(process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds * 100:0.0}% of a core"));
+        Raylib.UnloadModel(model);
         Raylib.CloseWindow();
         return 0;
     }

@@ -64,12 +64,8 @@ public sealed partial class HostStandIn
     void ExecuteOfficialAction(int buttonId, int actionCommand)
     {
         // The duel sends its own actions with button id -1 and awaits nothing.
-        if (buttonId == -1)
-        {
-            Note($"duel action {actionCommand}");
-            Brain.ExecuteOfficial(buttonId, actionCommand);
-            return;
-        }
+        if (buttonId == -1) { DuelReaction(actionCommand); return; }
+        if (IsDuelButton(buttonId)) { AnswerDuelButton(buttonId, actionCommand); return; }
         var done = Brain.ExecuteOfficial(buttonId, actionCommand);
         Note(done ? $"the Brain runs action {actionCommand}" : $"the Brain refused action {actionCommand}");
         Post(StageReceivers.OfficialButtons, "ExecuteResponse",

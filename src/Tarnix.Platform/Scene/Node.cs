@@ -20,7 +20,19 @@ public sealed class Node
 
     public Node(string name = "Node") => Name = name;
 
-    public string Name { get; set; }
+    string name = "";
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            value ??= "";
+            World?.NameLeft(name);
+            name = value;
+            World?.NameCame(name);
+        }
+    }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Layer index 0..31, matched against a camera's layer mask.</summary>
     public int Layer { get; set; }
@@ -131,6 +143,11 @@ public sealed class Node
 
     internal void SetWorldRecursive(World? world)
     {
+        if (World != world)
+        {
+            World?.NameLeft(name);
+            world?.NameCame(name);
+        }
         World = world;
         foreach (var c in children) c.SetWorldRecursive(world);
     }
@@ -160,10 +177,17 @@ public sealed class Node
     /// <summary>The first node named <paramref name="name"/> in this subtree (depth first, self included).</summary>
     public Node? FindDeep(string name)
     {
-        if (Name == name) return this;
+        // In a world that has no node of this name there is nothing to walk for.
+        if (World != null && !World.HasNodeNamed(name)) return null;
+        return FindDeepWalk(name);
+    }
+
+    Node? FindDeepWalk(string name)
+    {
+        if (this.name == name) return this;
         foreach (var c in children)
         {
-            var hit = c.FindDeep(name);
+            var hit = c.FindDeepWalk(name);
             if (hit != null) return hit;
         }
         return null;
@@ -172,9 +196,16 @@ public sealed class Node
     /// <summary>This node and every descendant, depth first in sibling order.</summary>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants()) yield return d;
+        // A stack rather than nested iterators: each node costs the same however deep it hangs. Children are
+        // taken as they are when their parent is reached, so the walk survives changes to the tree.
+        var stack = new Stack<Node>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            yield return n;
+            for (var i = n.children.Count - 1; i >= 0; i--) stack.Push(n.children[i]);
+        }
     }
 
     // ---- components ----

@@ -111,6 +111,21 @@ public sealed class World
 
     // ---- finding ----
 
+    // How many nodes of the world carry each name: a search for a name nobody has ends at once instead of
+    // walking every node (interface code asks for screens that are not open on every frame).
+    readonly Dictionary<string, int> nameCounts = new(StringComparer.Ordinal);
+
+    internal void NameCame(string name) => nameCounts[name] = nameCounts.GetValueOrDefault(name) + 1;
+
+    internal void NameLeft(string name)
+    {
+        if (!nameCounts.TryGetValue(name, out var n)) return;
+        if (n <= 1) nameCounts.Remove(name); else nameCounts[name] = n - 1;
+    }
+
+    /// <summary>Whether any node of this world, active or not, is named <paramref name="name"/>.</summary>
+    public bool HasNodeNamed(string name) => nameCounts.ContainsKey(name);
+
     /// <summary>The first active node with this name in hierarchy order; a '/' path is followed from a root.</summary>
     public Node? Find(string name)
     {
@@ -121,6 +136,7 @@ public sealed class World
                 if (r.Name == name[..slash] && r.ActiveInHierarchy && r.Find(name[(slash + 1)..]) is { ActiveInHierarchy: true } hit) return hit;
             return null;
         }
+        if (!HasNodeNamed(name)) return null;
         foreach (var r in Roots.ToArray())
             foreach (var n in r.SelfAndDescendants())
                 if (n.Name == name && n.ActiveInHierarchy) return n;

@@ -66,6 +66,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
+        World.UiServices().canvases.Add(this);
         World.Screen.Resized += Refresh;
         World.Events();
         Refresh();
@@ -73,7 +74,11 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable()
     {
-        if (Node.World is { } w) w.Screen.Resized -= Refresh;
+        if (Node.World is { } w)
+        {
+            w.Screen.Resized -= Refresh;
+            w.UiServices().canvases.Remove(this);
+        }
     }
 
     /// <summary>Recomputes the scale factor and places a root canvas over the stage.</summary>

@@ -9,6 +9,10 @@ public sealed class UiServices : IFrameSystem
 
     public ITextMeasurer TextMeasurer { get => textMeasurer; set => textMeasurer = value ?? HeadlessTextMeasurer.Instance; }
 
+    /// <summary>The live canvases, so the interface is found without walking every node of the scene (a large
+    /// model has thousands).</summary>
+    internal readonly LiveList<Canvas> canvases = new();
+
     /// <summary>The measurer for a node: its world's, or the headless one outside a world.</summary>
     internal static ITextMeasurer MeasurerFor(Node? node) =>
         node?.World?.FindSystem<UiServices>()?.TextMeasurer ?? HeadlessTextMeasurer.Instance;

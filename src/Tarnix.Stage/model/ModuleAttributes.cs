@@ -18,6 +18,9 @@ public sealed class ModuleAttributes : BaseAttribute
         moduleInteractData = new ModuleInteractData();
     }
 
+    protected override void OnEnable() => Node.World?.System<ModuleCensus>().Changed();
+    protected override void OnDisable() => Node.World?.System<ModuleCensus>().Changed();
+
     protected override void OnCloned(Tarnix.Platform.Scene.Component original)
     {
         // A copy must not share the template's mirror record.

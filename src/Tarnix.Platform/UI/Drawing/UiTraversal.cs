@@ -16,8 +16,10 @@ internal static class UiTraversal
 
     public static List<UiElement> Collect(World world)
     {
-        var layers = world.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsLayer).ToList();
-        var ordered = layers.Select((c, i) => (c, i)).OrderBy(t => t.c.SortingOrder).ThenBy(t => t.i).Select(t => t.c);
+        var layers = world.UiServices().canvases.Where(c => c.IsActiveAndEnabled && c.IsLayer).ToList();
+        var roots = new Dictionary<Node, int>(ReferenceEqualityComparer.Instance);
+        foreach (var r in world.Roots) roots.TryAdd(r, roots.Count);
+        var ordered = layers.OrderBy(c => c.SortingOrder).ThenBy(c => HierarchyPath(c.Node, roots), HierarchyOrder.Instance);
         var list = new List<UiElement>();
         foreach (var canvas in ordered)
         {
@@ -26,6 +28,28 @@ internal static class UiTraversal
             Walk(canvas.Node, canvas, StateAbove(canvas.Node), list, layerRoot: true);
         }
         return list;
+    }
+
+    /// <summary>Where a node stands in hierarchy order: its root's place among the roots, then the sibling
+    /// index at each level down to it.</summary>
+    static int[] HierarchyPath(Node node, Dictionary<Node, int> roots)
+    {
+        var path = new List<int>();
+        for (var n = node; n != null; n = n.Parent) path.Add(n.Parent == null ? (roots.TryGetValue(n, out var r) ? r : int.MaxValue) : n.SiblingIndex);
+        path.Reverse();
+        return path.ToArray();
+    }
+
+    sealed class HierarchyOrder : IComparer<int[]>
+    {
+        public static readonly HierarchyOrder Instance = new();
+
+        public int Compare(int[]? a, int[]? b)
+        {
+            for (var i = 0; i < Math.Min(a!.Length, b!.Length); i++)
+                if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+            return a.Length.CompareTo(b.Length); // a parent before what lies under it
+        }
     }
 
     // A nested layer still takes the groups above it.
