@@ -84,7 +84,11 @@ public sealed class DesktopApp
     /// <summary>Opens the window, runs <paramref name="setup"/> once its drawing context exists, and loops until closed; returns the exit code.</summary>
     public int Run(Action<DesktopApp>? setup = null)
     {
-        RaylibLog.Sink = (level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line);
+        RaylibLog.Sink = (level, line) =>
+        {
+            World.Log.Write(ToLogLevel(level), "raylib: " + line);
+            if (openingWindow && DisplayProbe.IsFatalWindowError(line)) EndWithoutWindow(line);
+        };
         RaylibLog.Install(options.Verbose);
         if (!OpenWindow()) return NoWindow;
         World.Log.Debug($"desktop: window open {SinceStart():0.000} s after start");
@@ -161,7 +165,9 @@ public sealed class DesktopApp
         }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (options.StageWidth + PanelWidth, options.StageHeight);
+        openingWindow = true;
         Raylib.InitWindow(w, h, Title);
+        openingWindow = false;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
@@ -179,6 +185,17 @@ public sealed class DesktopApp
             if (fit != (w, h)) Raylib.SetWindowSize(fit.Width, fit.Height);
         }
         return true;
+    }
+
+    volatile bool openingWindow;
+
+    // Called from raylib's log inside InitWindow: raylib would go on without a window and crash, so the
+    // program says why and ends here, before any of it.
+    static void EndWithoutWindow(string line)
+    {
+        Console.Error.WriteLine(DisplayProbe.Message($"the display gave no window with OpenGL ({line})"));
+        Console.Error.Flush();
+        Environment.Exit(NoWindow);
     }
 
     static LogLevel ToLogLevel(TraceLogLevel level) => level switch

@@ -21,31 +21,65 @@ public static partial class DisplayProbe
             return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
                 ? "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)"
                 : "this build opens windows through X11 and DISPLAY is not set (a Wayland session needs Xwayland)";
-        return XDisplayAnswers(display) switch
+        return AskDisplay(display) switch
         {
-            false => $"the display \"{display}\" does not answer",
+            Answer.Silent => $"the display \"{display}\" does not answer",
+            Answer.NoOpenGl => $"the display \"{display}\" offers no OpenGL (its X server lacks GLX)",
             _ => null,
         };
+    }
+
+    enum Answer { Unknown, Silent, NoOpenGl, Ready }
+
+    /// <summary>
+    /// The GLFW errors that end raylib's window opening: after one of them raylib goes on without a window
+    /// or context and crashes, so the program must stop first (see <see cref="DesktopApp"/>).
+    /// </summary>
+    public static bool IsFatalWindowError(string rayLibLine)
+    {
+        if (rayLibLine.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)
+            || rayLibLine.StartsWith("PLATFORM: Failed to initialize graphic", StringComparison.Ordinal)) return true;
+        const string error = "GLFW: Error: ";
+        if (!rayLibLine.StartsWith(error, StringComparison.Ordinal)) return false;
+        var digits = rayLibLine.AsSpan(error.Length);
+        var end = digits.IndexOf(' ');
+        if (end > 0) digits = digits[..end];
+        // API, version, platform or pixel format unavailable, or no display at all.
+        return int.TryParse(digits, out var code) && code is 0x10006 or 0x10007 or 0x10009 or 0x1000E;
     }
 
     /// <summary>The whole message for standard error.</summary>
     public static string Message(string problem) => $"cannot open a window: {problem}; {Advice}";
 
-    // Null when libX11 is not there to ask: raylib then has its own say.
-    static bool? XDisplayAnswers(string name)
+    // Unknown when libX11 (or libGL) is not there to ask: raylib then has its own say.
+    static Answer AskDisplay(string name)
     {
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            display = XOpenDisplay(name);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            return Answer.Unknown;
+        }
+        if (display == IntPtr.Zero) return Answer.Silent;
+        try
+        {
+            return GlXQueryExtension(display, out _, out _) != 0 ? Answer.Ready : Answer.NoOpenGl;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Answer.Unknown;
+        }
+        finally
+        {
+            XCloseDisplay(display);
         }
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    private static partial int GlXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

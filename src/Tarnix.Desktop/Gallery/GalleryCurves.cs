@@ -93,9 +93,17 @@ public static class GalleryCurves
         var panel = Heading(frame, "SplinePanel", SplinePanel, "Spline through key nodes",
             "Each node is a key (time × 50, angle × 10); drag one and the curve follows.");
         var size = new Vector2(610, 300);
-        // The curve's origin is the left end of the zero line: time runs right, angles up.
-        var curveNode = Centred(panel, "Curve", new Vector2(20, 78 + size.Y / 2), size, new Vector2(0, 0.5f));
-        Grid(curveNode, new Vector2(0, 0.5f), 50);
+        // The curve's origin is near the left end of the zero line (room for the first key node): time runs
+        // right, angles up.
+        var origin = new Vector2(20 / size.X, 0.5f);
+        var plot = Centred(panel, "CurvePlot", new Vector2(40, 78 + size.Y / 2), size, origin);
+        Grid(plot, origin, 50);
+        // A key dragged close to another can swing the spline far out: the plot keeps it inside.
+        plot.AddComponent<RectMask2D>();
+        var curveNode = plot.AddUiChild("Curve");
+        var curveRect = curveNode.RectTransform();
+        curveRect.Pivot = origin;
+        curveRect.Stretch();
         var curve = curveNode.AddComponent<CurveDrawing>();
         curve.width = 2.5f;
         curve.RaycastTarget = false;
@@ -163,6 +171,7 @@ public static class GalleryCurves
         var size = new Vector2(PolylinePanel.Width - 60, 150);
         var plot = Centred(panel, "LinePlot", new Vector2(30, 72 + size.Y / 2), size, new Vector2(0, 0.5f));
         Grid(plot, new Vector2(0, 0.5f), 35);
+        plot.AddComponent<RectMask2D>();
         var lineNode = plot.AddUiChild(CurveManager.LINE);
         var lineRect = lineNode.RectTransform();
         lineRect.AnchorMin = lineRect.AnchorMax = new Vector2(0, 0.5f);

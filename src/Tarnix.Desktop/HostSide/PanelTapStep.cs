@@ -41,21 +41,79 @@ public sealed class PanelTapStep : IScriptStep
         return new PanelTapStep(link, StepArgs.Point(v, Kind), null);
     }
 
+    /// <summary>Frames a named node may take to come to rest (cards appearing above it move it) before the tap.</summary>
+    public const int MaxSettleFrames = 30;
+
+    Vector2? lastCentre;
+    int settling;
+    bool pressed;
+
     public bool Tick(IScriptHost host)
     {
-        switch (frame++)
+        if (!pressed)
         {
-            case 0:
+            if (frame++ == 0)
+            {
                 // Scroll first: the node's place is known once the panel has laid out a frame.
                 if (NodeName != null) link.RequireWindow().Panel!.ScrollTo(FindNode());
                 return false;
+            }
+            // A card that appears above the node moves it: tap only once it stands where it stood a frame
+            // before, scrolled into view again when it was pushed out.
+            if (NodeName != null && settling++ < MaxSettleFrames && !Settled()) return false;
+            pressedAt = WindowPoint();
+            host.PointerDown(link.WindowToStageTopLeft(pressedAt));
+            pressed = true;
+            frame = 0;
+            return false;
+        }
+        switch (frame++)
+        {
+            case 0: return false;
             case 1:
-                host.PointerDown(link.WindowToStageTopLeft(WindowPoint()));
+                host.PointerUp();
+                // The node moved under the finger (a card came in): that press clicked nothing, so tap again.
+                if (NodeName != null && retries++ < MaxSettleFrames && Moved())
+                {
+                    pressed = false;
+                    frame = 1;
+                    lastCentre = null;
+                    settling = 0;
+                }
                 return false;
-            case 2: return false;
-            case 3: host.PointerUp(); return false;
             default: return true;
         }
+    }
+
+    Vector2 pressedAt;
+    int retries;
+
+    bool Moved()
+    {
+        try
+        {
+            return Vector2.Distance(WindowPoint(), pressedAt) > 0.5f;
+        }
+        catch (InvalidOperationException)
+        {
+            return true; // pushed out of view
+        }
+    }
+
+    bool Settled()
+    {
+        var window = link.RequireWindow();
+        var c = FindNode().RectTransform().WorldCorners;
+        var centre = (c[0] + c[2]) / 2;
+        if (centre.Y < 0 || centre.Y > window.Layout.Panel.Height)
+        {
+            window.Panel!.ScrollTo(FindNode());
+            lastCentre = null;
+            return false;
+        }
+        var still = lastCentre is { } last && Vector2.Distance(last, centre) < 0.5f;
+        lastCentre = centre;
+        return still;
     }
 
     Node FindNode() =>

@@ -21,7 +21,7 @@ public sealed record ClipInfo(int Width, int Height, double FrameRate, double Du
         var probe = Ffmpeg.FfprobePath ?? throw new IOException(Tarnix.Platform.Media.MediaErrors.NoDecoder);
         using var process = Ffmpeg.Start(probe,
             ["-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,avg_frame_rate,r_frame_rate,duration:format=duration",
-             "-of", "json", Ffmpeg.Input(path)], binaryOutput: false);
+             "-of", "json", Ffmpeg.Input(path)]);
         var text = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(10_000)) { process.Kill(); throw new IOException("ffprobe did not answer for " + path); }
         return Parse(text) ?? throw new IOException("not a video clip: " + path);

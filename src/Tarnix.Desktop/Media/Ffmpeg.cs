@@ -34,7 +34,7 @@ public static class Ffmpeg
     }
 
     /// <summary>Starts a program with its arguments (no shell), standard output redirected.</summary>
-    public static Process Start(string program, IEnumerable<string> args, bool binaryOutput)
+    public static Process Start(string program, IEnumerable<string> args)
     {
         var info = new ProcessStartInfo(program)
         {

@@ -28,7 +28,7 @@ public sealed class FrameReader : IDisposable
         args.AddRange(["-i", Ffmpeg.Input(path), "-an", "-sn",
             "-vf", string.Create(CultureInfo.InvariantCulture, $"fps={info.FrameRate:0.######},scale={info.OutputWidth}:{info.OutputHeight}"),
             "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"]);
-        process = Ffmpeg.Start(ffmpeg, args, binaryOutput: true);
+        process = Ffmpeg.Start(ffmpeg, args);
         thread = new Thread(Read) { IsBackground = true, Name = "ffmpeg frames" };
         thread.Start();
     }

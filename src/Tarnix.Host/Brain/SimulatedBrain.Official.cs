@@ -13,7 +13,11 @@ public sealed partial class SimulatedBrain
     public const double WheelDegreesPerSecond = 200;
     /// <summary>Metres per second the racer covers at full speed, and its track width.</summary>
     public const double RacerTopSpeed = 0.5;
-    public const double RacerTrack = 0.18;
+    public const double RacerTrack = 0.45;
+
+    /// <summary>The racer's duel: 100 enters it, 99 leaves it; the Brain switches its game mode and moves nothing.</summary>
+    public const int DuelEnterCommand = 100;
+    public const int DuelLeaveCommand = 99;
 
     private readonly Dictionary<int, IReadOnlyList<PostureOrder>> _officialActions = new();
     private readonly HashSet<int> _holdButtons = new();
@@ -32,6 +36,9 @@ public sealed partial class SimulatedBrain
 
     /// <summary>The official action running, by command; null when none.</summary>
     public int? OfficialCommand { get; private set; }
+
+    /// <summary>Whether the Brain plays the duel game.</summary>
+    public bool InDuel { get; private set; }
 
     /// <summary>Whether the last exit relaxed the servos.</summary>
     public bool ServosRelaxed { get; private set; }
@@ -71,6 +78,12 @@ public sealed partial class SimulatedBrain
         if (IsUpdatingFirmware) return Decline($"action {command} refused, firmware updating");
         if (CharacterMode) return Decline($"action {command} refused, character mode");
         if (OfficialCommand is { } busy && IsPlayingAction) return Decline($"action {command} refused, busy with {busy}");
+        if (command is DuelEnterCommand or DuelLeaveCommand)
+        {
+            InDuel = command == DuelEnterCommand;
+            _log.Log(InDuel ? "Brain: duel mode" : "Brain: duel over");
+            return true;
+        }
         if (!_officialActions.TryGetValue(command, out var postures) || postures.Count == 0) return Decline($"action {command} not stored");
         StopDriving();
         EndAction(finished: false);
@@ -128,6 +141,7 @@ public sealed partial class SimulatedBrain
         StopMotion();
         _looping = null;
         OfficialCommand = null;
+        InDuel = false;
         ServosRelaxed = freedom;
         _log.Log(freedom ? "Brain: servos relaxed" : "Brain: servos hold their place");
     }

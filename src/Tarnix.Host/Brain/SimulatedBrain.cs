@@ -65,6 +65,7 @@ public sealed partial class SimulatedBrain
     {
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
         AdvanceFirmware(seconds);
+        AdvanceDuel(seconds);
         AdvanceScreen(seconds);
         AdvanceAngleAnswer(seconds);
         double remaining = seconds;

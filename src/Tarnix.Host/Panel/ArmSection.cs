@@ -33,9 +33,9 @@ public sealed class ArmSection : PanelSection
         y += 22;
         joints = AddLine("Arm joints", y, PanelStyle.SmallSize, 18);
         y += 20;
-        order = AddLine("Arm order", y, PanelStyle.LineSize, 30);
+        order = AddLine("Arm order", y, PanelStyle.LineSize, 44);
         order.Color = PanelStyle.Muted;
-        y += 34;
+        y += 48;
         open = PanelWidgets.Button(Card, "Open the arm screen", "Open the arm screen", OpenArm, primary: true);
         close = PanelWidgets.Button(Card, "Close the arm screen", "Close the arm screen", () => Host.Scenarios.Start(ArmScenarios.Close));
         y += PanelWidgets.Grid([open.Node, close.Node], PanelStyle.Padding, y, InnerWidth, 2, PanelStyle.ButtonHeight);
@@ -46,7 +46,7 @@ public sealed class ArmSection : PanelSection
     {
         var shown = Host.ArmScreenOpen;
         var build = ArmBuild();
-        Set(status, shown ? "Drag the end point on the stage; the Brain follows when you let go." : $"The arm screen drives the arm \"{build?.Name}\".");
+        Set(status, shown ? "Drag the end point; the Brain follows on release." : $"The arm screen drives the arm \"{build?.Name}\".");
         Set(joints, $"Shoulder {Angle(3)}   Elbow {Angle(5)}   Wrist {Angle(7)}   Grasper {(Host.Brain.IsGrasperOpen(Grasper) ? "open" : "closed")}");
         Set(order, Host.LastArmOrder is { } last ? "Last order: " + last : "No order yet.");
         open.SetEnabled(!shown && build != null && !Host.Scenarios.IsBusy);

@@ -24,7 +24,8 @@ public sealed class BrainScreenSection : PanelSection
 
     SimulatedBrain Brain => Panel.Host.Brain;
 
-    public override bool Visible => Brain.CurrentClip != null || showing != null;
+    /// <summary>Shown from the moment the robot takes an action with clips until its last clip ends.</summary>
+    public override bool Visible => Brain.ScreenClock != null || showing != null;
 
     /// <summary>The clip on show now (null when dark).</summary>
     public ScreenClip? Showing => showing;
@@ -53,6 +54,8 @@ public sealed class BrainScreenSection : PanelSection
         }
         if (showing != null && now is { } current)
             caption.Value = $"{showing.Name ?? showing.Video} · {current.Offset:0.0} / {showing.Length:0.0} s";
+        else if (showing == null && Brain.ScreenClock is { } clock)
+            caption.Value = clock < 0 ? "The robot is getting ready…" : "Dark until the next clip";
     }
 
     void Show(ScreenClip clip, double offset)

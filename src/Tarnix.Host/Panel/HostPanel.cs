@@ -68,6 +68,8 @@ public sealed class HostPanel
             new BrainSection(this),
             new BrainScreenSection(this),
             new OfficialSection(this),
+            new GamesSection(this),
+            new DeviceMotionSection(this),
             new FitSection(this),
             new PlugSection(this),
             new JointsSection(this),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -10,8 +11,8 @@ public sealed partial class HostStandIn
     /// <summary>The names of the current build's actions (or of the actions kept with no build).</summary>
     public IReadOnlyList<string> CurrentActions() => Library?.ActionsOf(CurrentBuild?.Name).Names() ?? [];
 
-    /// <summary>Whether the stage shows the action editor now.</summary>
-    public bool InActionEditor => Stage.World.Find(CustomManager.NAV_NODE) != null;
+    /// <summary>Whether the stage shows the action editor now (its mode while the editor is open).</summary>
+    public bool InActionEditor => Singleton.GetInstance().mode == Mode.Pro;
 
     /// <summary>Opens a stored action in the editor; false when it is not there or the build screen is not open.</summary>
     public bool OpenAction(string name)

@@ -12,6 +12,7 @@ public sealed partial class HostStandIn
         Brain.SendMatchState += OnBrainMatch;
         Brain.ActionStarted += OnActionStarted;
         Brain.ActionEnded += OnActionEnded;
+        Brain.SendDuelMessage += OnDuelMessage;
     }
 
     void DisconnectBrain()
@@ -23,6 +24,7 @@ public sealed partial class HostStandIn
         Brain.SendMatchState -= OnBrainMatch;
         Brain.ActionStarted -= OnActionStarted;
         Brain.ActionEnded -= OnActionEnded;
+        Brain.SendDuelMessage -= OnDuelMessage;
     }
 
     /// <summary>Sends the stage what the Brain senses now: its structure report, or its match report while a

@@ -36,6 +36,9 @@ public sealed partial class HostStandIn
             case LockStatesData:
                 ApplyLockStates(text);
                 break;
+            case DeviceMotionData:
+                ReceiveMotionAnswer(text);
+                break;
             case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;

@@ -96,6 +96,20 @@ public static class ActionPanelAsset
         ActionLook.Band(editArea, RowTop, MediaTop + MediaHeight - RowTop);
         var editLayer = ActionLook.Layer(editArea, "DashLayer", PosturesManager.CursorOffset);
 
+        // The cursor line runs under the postures, so a posture at the cursor stays readable.
+        var lineBand = timeline.AddUiChild("CursorLineBand");
+        ActionLook.Band(lineBand, RulerTop, MediaTop + MediaHeight);
+        var lineLayer0 = ActionLook.Layer(lineBand, "CursorLineLayer", PosturesManager.CursorOffset);
+        var cursorLine = lineLayer0.AddUiChild("CursorLine");
+        var clrt = cursorLine.RectTransform();
+        clrt.AnchorMin = new Vector2(0, 0);
+        clrt.AnchorMax = new Vector2(0, 1);
+        clrt.SizeDelta = new Vector2(2, 0);
+        clrt.AnchoredPosition = Vector2.Zero;
+        var cursorImage = cursorLine.AddComponent<Image>();
+        cursorImage.Color = ActionLook.Cursor;
+        cursorImage.RaycastTarget = false;
+
         var row = timeline.AddUiChild("PostureRow");
         ActionLook.Band(row, RowTop, RowHeight);
         var lineLayer = ActionLook.Layer(row, "PostureLineLayer", PosturesManager.CursorOffset);
@@ -116,19 +130,10 @@ public static class ActionPanelAsset
         postures.containerBg = rowBg.RectTransform;
         postures.editAreaPanel = editLayer;
 
-        // The cursor over everything, outside the clipping so its mark can stand above the ruler.
+        // The cursor's mark, outside the clipping so it can stand above the ruler.
         var cursorBand = card.Node.AddUiChild("CursorBand");
         ActionLook.Band(cursorBand, 50 + RulerTop - 14, MediaTop + MediaHeight + 14, 10, 10);
         var cursorLayer = ActionLook.Layer(cursorBand, "Cursor", PosturesManager.CursorOffset);
-        var cursorLine = cursorLayer.AddUiChild("CursorLine");
-        var clrt = cursorLine.RectTransform();
-        clrt.AnchorMin = new Vector2(0, 0);
-        clrt.AnchorMax = new Vector2(0, 1);
-        clrt.SizeDelta = new Vector2(2, -14);
-        clrt.AnchoredPosition = new Vector2(0, -7);
-        var cursorImage = cursorLine.AddComponent<Image>();
-        cursorImage.Color = ActionLook.Cursor;
-        cursorImage.RaycastTarget = false;
         // The mark points down at the ruler: its triangle (apex up) is mirrored.
         var mark = cursorLayer.AddUiChild("CursorMark", new Vector2(16, 25));
         var mrt = mark.RectTransform();

@@ -97,9 +97,8 @@ public sealed partial class NavManager
     void ShowOverlay()
     {
         if (World.Find(OverlayName) is { } old && old.GetComponentInChildren<LoadingSpinner>() == null) World.DestroyNow(old);
-        var overlay = StageAssets.InstantiateBuiltin(OverlayCanvasAsset.NAME);
+        var overlay = OverlayCanvasAsset.Instantiate();
         if (overlay == null) return;
-        overlay.Name = OverlayName;
         if (playButton != null && overlay.GetComponent<Canvas>() is { } canvas)
         {
             // The button keeps its place on the screen: it moves to the overlay's centre-anchored frame.

@@ -30,6 +30,18 @@ public static class OverlayCanvasAsset
         return root;
     }
 
+    /// <summary>A new overlay named "OverlayCanvas", scaled from the reference size in use now (the tablet one
+    /// once the editor switched to it).</summary>
+    public static Node? Instantiate()
+    {
+        var overlay = StageAssets.InstantiateBuiltin(NAME);
+        if (overlay == null) return null;
+        overlay.Name = "OverlayCanvas";
+        if (overlay.GetComponent<CanvasScaler>() is { } scaler)
+            scaler.ReferenceResolution = new Vector2(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT);
+        return overlay;
+    }
+
     /// <summary>The block panel keeps taking touches but shows nothing.</summary>
     public static void MakeTransparent(Node overlay)
     {

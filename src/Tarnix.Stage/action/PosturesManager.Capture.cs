@@ -319,9 +319,8 @@ public sealed partial class PosturesManager
     void ShowOverlay()
     {
         DestroyOverlay();
-        var overlay = StageAssets.InstantiateBuiltin(OverlayTemplate);
+        var overlay = OverlayCanvasAsset.Instantiate();
         if (overlay == null) return;
-        overlay.Name = OverlayName;
         OverlayCanvasAsset.MakeTransparent(overlay);
         var loading = OverlayCanvasAsset.AddSpinner(overlay, LoadingName);
         if (CurrentTmpPostureItem is { } tmp && overlay.GetComponent<Canvas>() is { } canvas)

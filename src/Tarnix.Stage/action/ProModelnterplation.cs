@@ -65,9 +65,20 @@ public sealed class ProModelnterplation : Component
         foreach (var module in Singleton.GetInstance().moduleList)
         {
             if (!TryGetModuleInterplationValue(module.m_index, cursor, out float v)) continue;
-            if (Node.World?.Find(ModuleNames.CellPrefix + module.m_index) is { } joint)
-                ModuleAnimationTools.SetJoint(joint, v);
+            if (JointNode(module.m_index) is { } joint) ModuleAnimationTools.SetJoint(joint, v);
         }
+    }
+
+    // Joint nodes by module id: a scroll step turns every joint, and searching the scene for each is dear.
+    readonly Dictionary<int, Node> joints = new();
+
+    Node? JointNode(int id)
+    {
+        if (joints.TryGetValue(id, out var cached) && !cached.IsDestroyed && cached.ActiveInHierarchy) return cached;
+        var found = Node.World?.Find(ModuleNames.CellPrefix + id);
+        if (found != null) joints[id] = found;
+        else joints.Remove(id);
+        return found;
     }
 
     /// <summary>

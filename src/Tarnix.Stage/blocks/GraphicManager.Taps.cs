@@ -15,6 +15,8 @@ public sealed partial class GraphicManager
         // The tap is read every frame so a press that began elsewhere does not count later.
         if (!tap.Read(World.Input, out var at)) return;
         if (!RobotEditorAttribute.isPermitClick || State.mode != Mode.Graphics) return;
+        // Between requests (answered, the model hidden) taps have nothing to choose for.
+        if (panelGroup is { Alpha: <= 0f }) return;
         if (World.FindSystem<EventSystem>()?.CurrentSelected != null) return;
         if (World.MainCamera() is not { } cam) return;
         if (!Physics.Raycast(World, cam.ScreenPointToRay(at), out var hit)) return;

@@ -113,10 +113,7 @@ public sealed partial class GraphicManager : Component
     {
         // A request soon after the last answer must not be reset and hidden by that answer's leave, and
         // starts from the model without the last request's locks and marks.
-        if (IsRoutineRunning(LEAVE_ROUTINE))
-        {
-            StopRoutine(LEAVE_ROUTINE);
-        }
+        StopRoutine(LEAVE_ROUTINE);
         ResetModelMat();
         servoPanel?.SetVisible(false);
         rotatePanel?.SetVisible(false);

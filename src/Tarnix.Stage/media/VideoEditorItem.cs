@@ -2,9 +2,11 @@ using System.Numerics;
 using ProEdit;
 using Tarnix.Platform;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Actions;
 using Tarnix.Stage.Bridge;
+using Tarnix.Stage.Services;
 
 namespace Tarnix.Stage.Media;
 
@@ -49,6 +51,27 @@ public sealed class VideoEditorItem : Component
             drag.videoDeleteDrag += DeleteDrag;
             drag.videoEndDrag += EndDrag;
         }
+        ShowName();
+        if (!localized)
+        {
+            localized = true;
+            LocalizeManager.onLocalize += ShowNameSoon;
+        }
+    }
+
+    bool localized;
+
+    protected override void OnDestroy()
+    {
+        if (localized) LocalizeManager.onLocalize -= ShowNameSoon;
+    }
+
+    // The new language is current once its table has been announced: the name follows in the next frame.
+    void ShowNameSoon() => StartRoutine("Rename", Routines.NextFrame(ShowName));
+
+    /// <summary>The label shows the item's name in the current language.</summary>
+    void ShowName()
+    {
         if (Node.GetComponentInChildren<Text>() is { } label) label.Value = JsonUtil.GetVideoName(videoEditorValue.avName) ?? "";
     }
 
@@ -70,6 +93,9 @@ public sealed class VideoEditorItem : Component
         Layout(step, entry.avTime);
         Node.Name = entry.avName?.name_zh ?? "video";
         SetVideoItemStartValue(step, entry);
+        // Kept in start order on a drop too: the action's end time is read from the last item, which must then
+        // be the one that ends last (a drop before an item would otherwise cut the playback short).
+        track.SortVideoItem();
     }
 
     /// <summary>Fills the three records from the entry at step <paramref name="step"/> and adds them to the action.</summary>

@@ -10,6 +10,7 @@ public sealed class VideoItemViewsHolder : Component
     public const string NAME = "VName";
     public const string BACKGROUND = "VBg";
     public const string TIME = "VTime";
+    public const string CELL_PREFIX = "VideoCell_";
 
     public CoverLoader? cover;
     public Text? name;
@@ -38,6 +39,8 @@ public sealed class VideoItemViewsHolder : Component
         CollectViews();
         model = item;
         index = at;
+        // Named after the item it shows, so a script can pick a clip by its place in the library.
+        Node.Name = CELL_PREFIX + at;
         if (name != null) name.Value = "";
         if (length != null) length.Value = "";
         if (background != null && MediaLook.BackgroundName(item.resValue.avBgColor) is { } bg)

@@ -2,8 +2,10 @@ using System.Numerics;
 using ProEdit;
 using Tarnix.Platform;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
+using Tarnix.Stage.Services;
 
 namespace Tarnix.Stage.Media;
 
@@ -42,7 +44,14 @@ public sealed class VideoLibraryGridAdapter : Component
         grid.CreateCell = CreateCell;
         grid.BindCell = (cell, i) => { if (i < Data.Count) cell.GetComponent<VideoItemViewsHolder>()?.Bind(Data[i], i); };
         RetrieveDataAndUpdate(0);
+        LocalizeManager.onLocalize += OnLanguageChanged;
     }
+
+    protected override void OnDestroy() => LocalizeManager.onLocalize -= OnLanguageChanged;
+
+    // The names are the language's: a new language names every cell again. The new language is current only once
+    // its table has been announced, so the cells are named in the next frame.
+    void OnLanguageChanged() => StartRoutine("Rename", Routines.NextFrame(() => RetrieveDataAndUpdate(0)));
 
     /// <summary>Fills the grid from the library document the host handed over; <paramref name="count"/> is not used.</summary>
     public void RetrieveDataAndUpdate(int count)
@@ -110,6 +119,17 @@ public sealed class VideoLibraryGridAdapter : Component
     {
         Hold(false);
         DestroyClone();
+    }
+
+    /// <summary>The app went to the background: a lifted ghost would be left hanging.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) DestroyClone();
+    }
+
+    public void OnApplicationFocus(bool focused)
+    {
+        if (!focused) DestroyClone();
     }
 
     /// <summary>Destroys the drag ghost (the app losing focus or pausing does this too).</summary>

@@ -84,11 +84,14 @@ public sealed class VideoLibraryManager : Component
             old.FontSize = NormalFontSize;
         }
         preSelectTypeSibling = index;
-        if (Node.FindDeep(UNDERLINE) is { } line)
+        if (Node.FindDeep(UNDERLINE) is { } line && line.RectTransform().Parent is { } parent)
         {
+            // Under the tab's centre, wherever the tab row stands in the header.
             var rt = line.RectTransform();
             var tabRt = tab.RectTransform();
-            rt.AnchoredPosition = new Vector2(tabRt.AnchoredPosition.X, rt.AnchoredPosition.Y);
+            var centre = tabRt.LocalToScreen(tabRt.Rect.Center);
+            if (parent.ScreenToLocal(centre, out var target) && parent.ScreenToLocal(rt.LocalToScreen(rt.Rect.Center), out var now))
+                rt.AnchoredPosition += new Vector2(target.X - now.X, 0);
         }
     }
 }

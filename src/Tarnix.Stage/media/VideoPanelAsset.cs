@@ -19,7 +19,7 @@ public static class VideoPanelAsset
     public const string GRID = "VideoLibScroll";
     public const float HeaderHeight = 46f;
     public static readonly string[] TabKeys = ["media_tab_all", "media_tab_moves", "media_tab_fun"];
-    public const float TabWidth = 124f;
+    public const float TabWidth = 150f;
     public const string HINT_KEY = "media_library_hint";
 
     [StageAsset(NAME)]
@@ -40,7 +40,8 @@ public static class VideoPanelAsset
             var label = Localized(Fill(tab, "Text"), TabKeys[i], VideoLibraryManager.NormalFontSize, Color.White);
             label.text!.HorizontalOverflow = HorizontalWrapMode.Overflow;
         }
-        var hint = Child(header, "LibraryHint", new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-(TabWidth * TabKeys.Length + 40), 0), new Vector2(-16, 0));
+        // One line beside the tabs, as small as it must be to fit.
+        var hint = Child(header, "LibraryHint", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-(TabWidth * TabKeys.Length + 40), 24), new Vector2(-16, 0));
         var hintText = Localized(hint, HINT_KEY, 16, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleRight).text!;
         hintText.ResizeTextForBestFit = true;
         hintText.ResizeTextMinSize = 11;
@@ -114,7 +115,7 @@ public static class VideoPanelAsset
     {
         var panel = Child(root, VideoPlayerManager.NODE, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(372, 262), Vector2.Zero);
         var shadow = Fill(panel, "Shadow", -6, -10, -6, -2);
-        Picture(shadow, Rounded("preview-shadow", MediaLook.CornerRadius + 6), OverlayLook.ShadowColor);
+        Picture(shadow, Rounded("preview-shadow", MediaLook.CornerRadius + 6), new Color(0, 0, 0, 0.14f));
         var card = Fill(panel, "Card");
         Picture(card, Rounded("preview-card"), MediaLook.Panel, raycast: true);
         // A press on the card itself keeps the preview open.

@@ -51,6 +51,7 @@ public sealed class VideoPlayerManager : Component
     {
         focus ??= GetComponent<FocusStateListener>();
         if (focus != null) focus.focusChanged += OnFocusChanged;
+        LocalizeManager.onLocalize += ShowTitleSoon;
         var media = World.Media();
         SetPlayer(videoPlayer ?? media.CreateVideo());
         audioSource ??= media.CreateAudio();
@@ -75,6 +76,7 @@ public sealed class VideoPlayerManager : Component
 
     protected override void OnDestroy()
     {
+        LocalizeManager.onLocalize -= ShowTitleSoon;
         if (focus != null) focus.focusChanged -= OnFocusChanged;
         videoPlayer?.Dispose();
         audioSource?.Dispose();
@@ -101,7 +103,7 @@ public sealed class VideoPlayerManager : Component
             position.Y = top_edge;
         }
         MoveTo(position);
-        if (title != null) title.Value = JsonUtil.GetVideoName(entry.avName) ?? "";
+        ShowTitle();
         ShowMessage(LoadingKey);
         if (screen != null) screen.Color = Color.Black;
 
@@ -130,6 +132,13 @@ public sealed class VideoPlayerManager : Component
         if (audio != null) StartRoutine(AUDIO_ROUTINE, GetAudioClip(audio));
         else StageLog.Log(AudioErrorLog + "no audio file: " + entry.audioPath);
         audioSource?.Stop();
+    }
+
+    void ShowTitleSoon() => StartRoutine("Rename", Routines.NextFrame(ShowTitle));
+
+    void ShowTitle()
+    {
+        if (title != null && entry != null) title.Value = JsonUtil.GetVideoName(entry.avName) ?? "";
     }
 
     IEnumerator GetAudioClip(string path)
@@ -211,7 +220,8 @@ public sealed class VideoPlayerManager : Component
         return MathF.Max(grid.LocalToScreen(new Vector2(rect.XMin, rect.YMax)).Y, grid.LocalToScreen(new Vector2(rect.XMax, rect.YMax)).Y);
     }
 
-    /// <summary>Centres the panel on a screen point, kept whole on the screen.</summary>
+    /// <summary>Stands the panel on a screen point (its bottom centre), kept within its parent's width, so that at
+    /// the grid's top edge it rests above the cells instead of hiding them.</summary>
     void MoveTo(Vector2 position)
     {
         var rt = Node.RectTransform();
@@ -220,7 +230,7 @@ public sealed class VideoPlayerManager : Component
         var half = rt.Size * 0.5f;
         local.X = Math.Clamp(local.X, bounds.XMin + half.X, MathF.Max(bounds.XMin + half.X, bounds.XMax - half.X));
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0f);
         var parentPivotOffset = (parent.Pivot - new Vector2(0.5f)) * parent.Rect.Size;
         rt.AnchoredPosition = local + parentPivotOffset;
     }

@@ -70,7 +70,8 @@ public static class VideoTrackAsset
     {
         var bar = new Node(name);
         bar.RectTransform().SizeDelta = new Vector2(100, BarHeight);
-        var icon = Fill(bar, VideoEditorItem.ICON);
+        // A hair of space at each end keeps touching bars apart.
+        var icon = Fill(bar, VideoEditorItem.ICON, 1, 0, 1, 0);
         Picture(icon, Rounded("bg_blue", MediaLook.CornerRadius * 0.75f), MediaLook.Blue with { A = alpha }, raycast: true);
         var label = Fill(bar, "Label", 12, 0, 8, 0);
         var text = Text(label, 19, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);

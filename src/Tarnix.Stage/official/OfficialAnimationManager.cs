@@ -52,6 +52,11 @@ public sealed class OfficialAnimationManager : Tarnix.Platform.Scene.Component
     {
         GlobalUtility.SetvSync(true, false);
         mediaPlayer?.Stop();
+        if (!OfficialContent.IsPlainName(animationName))
+        {
+            StageLog.Warning("动画文件名无效 " + animationName);
+            return;
+        }
         var path = animationDir + animationName;
         if (!File.Exists(path))
         {

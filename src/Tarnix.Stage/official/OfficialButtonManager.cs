@@ -68,6 +68,8 @@ public sealed partial class OfficialButtonManager : Component
         };
         if (Global is { } g) LoadButtonsData(g.fileJson);
         if (officialCameraManager != null) officialCameraManager.CameraRequstResultAction += CountDownCapture;
+        // A panel without a camera must not inherit the last panel's camera state (its marks would turn white).
+        else OfficialCameraManager.cameraState = OfficialCameraManager.CameraState.closed;
     }
 
     protected override void OnDestroy()

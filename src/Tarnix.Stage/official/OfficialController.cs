@@ -25,7 +25,14 @@ public sealed class OfficialController : Component
         StageLog.Log("判断为平板，按照平板适配");
         GlobalUtility.REFERENCE_WHDTH = 2000;
         GlobalUtility.REFERENCE_HEIGHT = 1080;
-        if (GetComponent<CanvasScaler>() is { } scaler) scaler.ReferenceResolution = new(2400, 1080);
+        if (GetComponent<CanvasScaler>() is { } scaler)
+        {
+            scaler.ReferenceResolution = new(2400, 1080);
+            // Scaled by the height: the widgets come out smaller than on a phone and the 1334-wide layout
+            // still fits across a 4:3 screen.
+            scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+            scaler.MatchWidthOrHeight = 1f;
+        }
     }
 
     public static bool IsTablet(int width, int height) => height > 0 && (float)width / height < TabletRatio;

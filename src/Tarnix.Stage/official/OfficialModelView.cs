@@ -28,7 +28,9 @@ public sealed class OfficialModelView : Component
             camera.ClearFlags = CameraClearFlags.DepthOnly;
             var node = camera.Node;
             var centre = ModelPreview.Bounds(World.Find(ModuleNames.Brain) ?? node).Center;
-            node.Position = centre + (node.Position - centre) * margin + new Vector3(0, -0.15f, 0);
+            // On a tablet's narrower screen the pads come closer: the robot stands farther back.
+            var room = OfficialController.IsTablet(World.Screen.Width, World.Screen.Height) ? 1.3f : 1f;
+            node.Position = centre + (node.Position - centre) * margin * room + new Vector3(0, -0.15f, 0);
         }
     }
 

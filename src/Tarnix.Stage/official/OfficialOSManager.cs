@@ -71,7 +71,8 @@ public sealed class OfficialOSManager : Component
         sequence?.Restart();
         sequence?.PlayForward();
         if (OSText != null) OSText.Value = item.subTitle?.For(LocalizeManager.language) ?? "";
-        LoadPicture(OSIconDir + item.sIcon);
+        if (OfficialContent.IsPlainName(item.sIcon)) LoadPicture(OSIconDir + item.sIcon);
+        else StageLog.Warning("气泡图片名无效 " + item.sIcon);
     }
 
     void LoadPicture(string path)

@@ -28,4 +28,42 @@ public class NoDisplayTests
         Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY", DisplayProbe.Problem(_ => null));
         Assert.Contains("Xwayland", DisplayProbe.Problem(n => n == "WAYLAND_DISPLAY" ? "wayland-0" : null));
     }
+
+    [SkippableFact]
+    public void A_display_without_OpenGL_is_named_and_the_program_exits_with_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb"), "needs Xvfb to make a display without GLX");
+        var number = 240 + Random.Shared.Next(50);
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/Xvfb", $":{number} -extension GLX -screen 0 640x480x24")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            var socket = $"/tmp/.X11-unix/X{number}";
+            for (var i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
+            Skip.IfNot(File.Exists(socket), "the test's Xvfb did not start");
+            using var program = new DesktopProcess();
+            var result = program.Run([], [("DISPLAY", $":{number}"), ("WAYLAND_DISPLAY", null)]);
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("cannot open a window: the display", result.Stderr);
+            Assert.Contains("OpenGL", result.Stderr);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :201", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("PLATFORM: Failed to initialize graphics device", true)]
+    [InlineData("GLFW: Error: 65544 Description: X11: RandR gamma ramp support seems broken", false)]
+    [InlineData("DISPLAY: Device initialized successfully", false)]
+    public void Raylib_lines_that_end_the_window_opening_are_known(string line, bool fatal) =>
+        Assert.Equal(fatal, DisplayProbe.IsFatalWindowError(line));
 }

@@ -44,4 +44,31 @@ public class PanelRoutingTests
         var e = Assert.Throws<Tarnix.Desktop.Script.ScriptException>(() => rig.Play("""{"panel_tap":"No such button"}"""));
         Assert.Contains("the host panel has no \"No such button\"", e.Message);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_tap_by_name_finds_its_node_when_a_card_appears_above_it_meanwhile(int frames)
+    {
+        using var rig = new PanelRouteRig();
+        rig.Stage.World.CreateNode("dialog later").AddComponent(new DialogLater
+        {
+            Frames = frames,
+            Show = () => rig.Stage.Boundary.Call("stageShowDialog", 6),
+        });
+        rig.Play("""{"panel_tap":"Battery down"}""");
+        Assert.NotNull(rig.Host.Dialog);
+        Assert.Equal(90, rig.Host.Brain.Battery);
+    }
+
+    sealed class DialogLater : Tarnix.Platform.Scene.Component
+    {
+        public int Frames;
+        public Action? Show;
+        protected override void Update()
+        {
+            if (--Frames == 0) Show?.Invoke();
+        }
+    }
 }

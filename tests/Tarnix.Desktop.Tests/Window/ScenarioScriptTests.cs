@@ -26,6 +26,13 @@ public class ScenarioScriptTests
             "orbit-zoom-lift",
             "block-programming",
             "action-editor",
+            "action-menu",
+            "official-quadruped",
+            "official-racer",
+            "duel",
+            "card-lottery",
+            "device-motion",
+            "arm",
         ];
         Assert.Superset(expected.ToHashSet(), scripts.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet());
         foreach (var script in scripts)

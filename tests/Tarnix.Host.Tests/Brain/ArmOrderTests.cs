@@ -18,14 +18,14 @@ public class ArmOrderTests
     public void A_servo_order_turns_the_named_joints_at_servo_speed_with_reports_on_the_way()
     {
         var probe = Arm();
-        // The sample's shoulder stands at 100 and its elbow at -80.
-        Assert.True(probe.Brain.ReceiveArmOrder("{\"orderType\":\"Servo\",\"action\":[{\"moduleId\":3,\"angle\":120.0},{\"moduleId\":5,\"angle\":\"310\"}]}"));
+        // The sample's shoulder stands at 100 and its elbow at -120.
+        Assert.True(probe.Brain.ReceiveArmOrder("{\"orderType\":\"Servo\",\"action\":[{\"moduleId\":3,\"angle\":120.0},{\"moduleId\":5,\"angle\":\"270\"}]}"));
         for (var i = 0; i < 60; i++) probe.Brain.Advance(1.0 / 60);
 
-        // 100 to 120 is there after the first tenth; -80 to 310 is 30 degrees the short way and takes 0.15 s.
+        // 100 to 120 is there after the first tenth; -120 to 270 is 30 degrees the short way and takes 0.15 s.
         Assert.Equal(120, probe.AnglesOf(3)[0], 6);
-        Assert.Equal([-60, -50], probe.AnglesOf(5).Take(2).Select(a => Math.Round(a, 6)));
-        Assert.Equal(-50, JointAngles.Normalize(probe.AngleOf(5)), 6);
+        Assert.Equal([-100, -90], probe.AnglesOf(5).Take(2).Select(a => Math.Round(a, 6)));
+        Assert.Equal(-90, JointAngles.Normalize(probe.AngleOf(5)), 6);
         Assert.False(probe.Brain.IsMoving);
     }
 

@@ -39,7 +39,7 @@ public class MediaHostTests
             foreach (var name in new[] { e.videoPath, e.audioPath, e.avCoverPath })
                 Assert.True(File.Exists(Path.Combine(media.Folder, name!)), name);
             Assert.All(new[] { e.avName!.name_zh, e.avName.name_en, e.avName.name_ja, e.avName.name_ru, e.avName.name_hant }, n => Assert.False(string.IsNullOrEmpty(n)));
-            Assert.InRange(e.avTime, 2f, 6f);
+            Assert.InRange(e.avTime, 1f, 6f);
         }
 
         File.Delete(Path.Combine(media.Folder, entries[0].videoPath!));

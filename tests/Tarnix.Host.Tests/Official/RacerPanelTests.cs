@@ -1,5 +1,6 @@
 using System.Numerics;
 using Officials;
+using Tarnix.Host.Brain;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
@@ -43,6 +44,17 @@ public class RacerPanelTests
         Assert.Equal(new HostCall("stageJoystick", 20, -1f, 0f), o.Calls[^1]);
         Assert.False(o.Rig.Brain.IsDriving);
         Assert.Equal(ButtonState.normal, o.Button<OfficialButton>("r_top").buttonState);
+    }
+
+    [Fact]
+    public void The_brain_takes_the_duel_s_enter_and_leave_commands_without_moving()
+    {
+        using var o = new OfficialRig("varn");
+        Assert.True(o.Rig.Brain.ExecuteOfficial(13, SimulatedBrain.DuelEnterCommand));
+        Assert.True(o.Rig.Brain.InDuel);
+        Assert.True(o.Rig.Brain.ExecuteOfficial(13, SimulatedBrain.DuelLeaveCommand));
+        Assert.False(o.Rig.Brain.InDuel);
+        Assert.False(o.Rig.Brain.IsPlayingAction);
     }
 
     [Fact]

@@ -35,18 +35,21 @@ public class HostCallTests
             r.Wait(0.4f);
             Assert.Equal("{\"commandType\":1003,\"data\":[{\"moduleId\":1,\"angle\":0.0}]}", Assert.Single(r.DeliveredOp("StageReceiveOrder")).Arg);
         }),
-        ("stageMeetQuon", _ => PlatformOrder.MeetQuon(), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("meet Quon 1"))),
-        ("stageZellPressBtn", _ => PlatformOrder.ZellSkillPressed(2), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("step 2 pressed"))),
-        ("stageZellSkillShow", _ => PlatformOrder.ZellSkillShow(4), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("skill 4 shown"))),
+        ("stageMeetQuon", _ => PlatformOrder.MeetQuon(), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("meets Quon (1)"))),
+        ("stageZellPressBtn", _ => PlatformOrder.ZellSkillPressed(2), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("draw 2 started"))),
+        ("stageZellSkillShow", _ => PlatformOrder.ZellSkillShow(4), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("performs skill 4"))),
         ("stageCallWindow", _ => PlatformOrder.ShowNativeWindow(3), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("native window 3"))),
         ("stageGetFirmware", _ => PlatformOrder.GetFirmware(3), r =>
             Assert.Equal("FirmwareManager.GetFirmwareVersion(1.4.2)", Assert.Single(r.DeliveredOp("GetFirmwareVersion")).ToString())),
         ("stageCameraOperate", _ => { PlatformOrder.OperateCamera("1"); PlatformOrder.OperateCamera("4"); PlatformOrder.OperateCamera("0"); }, r =>
             Assert.Equal(["1", "2"], r.DeliveredOp("CameraOperateResult").Select(m => m.Arg))),
         ("stageOfficialExit", _ => PlatformOrder.OfficialExit(1), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("official panel left"))),
-        ("stageExecuteActionCommand", _ => { PlatformOrder.OfficialExecuteAction(5, 2); PlatformOrder.OfficialExecuteAction(-1, 7); }, r =>
+        ("stageExecuteActionCommand", _ => { PlatformOrder.OfficialExecuteAction(5, 2); PlatformOrder.OfficialExecuteAction(-1, 121); }, r =>
+        {
             // No official build is on the Brain, so it stores no action 2 and refuses.
-            Assert.Equal("{\"result\":false,\"buttonId\":5,\"actionCommand\":2}", Assert.Single(r.DeliveredOp("ExecuteResponse")).Arg)),
+            Assert.Equal("{\"result\":false,\"buttonId\":5,\"actionCommand\":2}", Assert.Single(r.DeliveredOp("ExecuteResponse")).Arg);
+            Assert.Equal(121, r.Host.Brain.LastReaction);
+        }),
         ("stageJoystick", _ => PlatformOrder.OfficialJoystick(1, 0.5f, -90f), r => Assert.Contains(r.Host.Traffic.All, e => e.Text.Contains("angle 270"))),
         ("androidLogin", _ => PlatformOrder.CurrentActivity!.Call("androidLogin"), r => Assert.Contains(r.Host.Traffic.All, e => e.Text == "login asked")),
     ];

@@ -147,6 +147,18 @@ public sealed class ArmBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_on_the_knobs_very_centre_turns_nothing()
+    {
+        var knob = Panel.FindDeep(ArmPanelAsset.WRIST_KNOB)!;
+        var centre = ScreenOf(knob);
+        Drag(centre + new Vector2(-40, 0), centre, moves: 4);
+        var angle = knob.GetComponent<DragRoundPoint>()!.angle;
+        Assert.True(float.IsFinite(angle));
+        Assert.Equal(90f, angle, 0.1f);
+        Assert.True(float.IsFinite(Arm.angle7));
+    }
+
+    [Fact]
     public void The_grasper_button_opens_then_closes_the_jaws_and_orders_the_grasper()
     {
         var button = Panel.FindDeep(ArmPanelAsset.HAND_BUTTON)!.GetComponentInChildren<Button>()!;

@@ -19,7 +19,8 @@ public sealed class BlocksStage : IDisposable
         Screen.Open("0").Step(3);
         Screen.Report(Builds.Document(build.Length > 0 ? build : Builds.Worked));
         Screen.Send("CustomEventController", "Graph_Enter");
-        Screen.Step(4);
+        // The view eases onto the reported model; taps aim at where it rests.
+        Screen.Step(120);
         Screen.Stage.ClearRecords();
     }
 

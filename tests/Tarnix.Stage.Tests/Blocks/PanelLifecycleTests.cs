@@ -74,6 +74,30 @@ public sealed class PanelLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Taps_between_requests_choose_nothing()
+    {
+        blocks.Request(BlocksStage.RequestText(2, [1]));
+        blocks.Press(GraphPanelAsset.CANCEL);
+        blocks.Manager.Graph_ModelShow();
+        blocks.Tap("cell_1");
+        Assert.Empty(blocks.Manager.rotateDic);
+        Assert.Equal("entity_mat", blocks.Look("cell_1"));
+    }
+
+    [Fact]
+    public void Entering_twice_keeps_one_panel_and_one_answer()
+    {
+        blocks.Screen.Send("CustomEventController", "Graph_Enter");
+        blocks.Screen.Stage.Post("CustomEventController", "Graph_Enter");
+        blocks.Screen.Stage.Post("CustomEventController", "Graph_Enter");
+        blocks.Screen.Step(4);
+        Assert.Single(blocks.World.FindObjectsOfType<GraphicManager>());
+        blocks.Request(BlocksStage.RequestText(2, [1]));
+        blocks.Press(GraphPanelAsset.SAVE);
+        Assert.Single(blocks.Data(2));
+    }
+
+    [Fact]
     public void Reset_model_mat_gives_every_module_its_normal_look_and_keeps_the_model_shown()
     {
         blocks.Request(BlocksStage.RequestText(1, [3], (1, 1)));

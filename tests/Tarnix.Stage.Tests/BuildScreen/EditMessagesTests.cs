@@ -190,6 +190,8 @@ public sealed class EditMessagesTests : IDisposable
         Assert.Same(screen.Find(CanvasUiAsset.NAME), screen.Find(CustomModelInit.GRAPH_PANEL)!.Parent);
         Assert.Contains("创建图形化panel", screen.Stage.LogTexts);
 
+        // Left, then entered again with the asset missing.
+        screen.Send("GraphicManager", "Graph_Exit").Step(2);
         StageAssets.Register(CustomModelInit.GRAPH_ASSET, () => throw new InvalidOperationException("no panel"));
         screen.Send("CustomEventController", "Graph_Enter").Step(3);
         Assert.Contains(new HostCall("stageShowMessage", "load graphic failed!", 2f), screen.Stage.Calls);

@@ -156,4 +156,41 @@ public sealed class DuelTests : IDisposable
         Assert.Null(rig.Duel);
         Assert.Contains("brain状态异常，退出PK模式", rig.Stage.LogTexts);
     }
+
+    [Fact]
+    public void The_racer_button_opens_the_duel_when_the_robot_accepts_command_100()
+    {
+        var button = rig.Stage.World.CreateNode("F1").AddComponent<Officials.F1Button>();
+        button.ButtonResult(true, 9, 27);
+        rig.Stage.Step(3);
+        Assert.Null(rig.Duel);
+        button.ButtonResult(true, 9, 100);
+        rig.Stage.Step(3);
+        Assert.NotNull(rig.Duel);
+        Assert.Contains("进入pk模式", rig.Stage.LogTexts);
+    }
+
+    [Fact]
+    public void The_users_own_picture_shows_in_their_avatar_and_a_missing_one_is_logged()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"pk-user-{Guid.NewGuid():N}.png");
+        Tarnix.Platform.Rendering.PngEncoder.Save(new Tarnix.Platform.Rendering.PixelImage(6, 4), file);
+        try
+        {
+            rig.Stage.ToGlobal("StageReceiveFileInfo", $"{{\"userIcon\":\"{file}\"}}");
+            rig.Open(waitIntro: false);
+            var round = rig.Stage.Find("UserIconRound")!.GetComponent<Image>()!;
+            Assert.Equal("pk-user-icon", round.Sprite!.TextureKey);
+            Assert.Equal(new System.Numerics.Vector2(6, 4), round.Sprite.Size);
+
+            rig.Stage.ToGlobal("StageReceiveFileInfo", "{\"userIcon\":\"/no/such/picture.png\"}");
+            rig.Open(waitIntro: false);
+            Assert.Contains(rig.Stage.LogTexts, t => t.EndsWith("    /no/such/picture.png", StringComparison.Ordinal));
+            Assert.Null(rig.Stage.Find("UserIconRound")!.GetComponent<Image>()!.Sprite!.TextureKey);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -28,7 +28,7 @@ public sealed class LotteryTests : IDisposable
     /// <summary>Runs frames until the reel stops, returning how far it travelled.</summary>
     float Draw()
     {
-        Skill.GotoGetCard();
+        stage.Find("Go")!.GetComponent<Tarnix.Platform.UI.Button>()!.Press();
         var travelled = 0f;
         for (var i = 0; i < 60 * 10 && (Reel.IsScrolling || i == 0); i++)
         {
@@ -51,7 +51,8 @@ public sealed class LotteryTests : IDisposable
         stage.Wait(3f);
         Assert.Equal(1, stage.CallsTo("stageZellSkillShow").Single().Args[0]);
         Assert.Equal("guide_result_touch_face", stage.Find("effectCardText")!.GetComponent<LanguageText>()!.key);
-        Skill.CloseSelectedCard();
+        stage.Wait(2f);
+        stage.Find("Close")!.GetComponent<Tarnix.Platform.UI.Button>()!.Press();
 
         Assert.Equal(300 * 9 * 3 + 300 * (8 - 1), Draw(), 1);
         Assert.Equal("card8", CentreCard);
@@ -80,7 +81,7 @@ public sealed class LotteryTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 8).Select(i => "card" + i), grid.Children.Select(c => c.Name));
         Assert.False(stage.World.FindIncludingInactive("Machine")!.ActiveSelf);
 
-        stage.Find("Quon")!.GetComponent<QuonManager>()!.MeetQuon();
+        stage.Find("Quon")!.GetComponent<Tarnix.Platform.UI.Button>()!.Press();
         stage.Step(2);
         Assert.Equal("1", stage.CallsTo("stageMeetQuon").Single().Args[0]);
         Assert.Null(stage.Find("SkillCanvas"));

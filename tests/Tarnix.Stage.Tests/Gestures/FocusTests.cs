@@ -96,3 +96,34 @@ public sealed class FocusTests
         Assert.Equal(0, GlobalUtility.animCount);
     }
 }
+
+public sealed class FocusFillTests
+{
+    [Theory]
+    [InlineData(1334, 750, ModuleType.Joint)]
+    [InlineData(1000, 750, ModuleType.Wheel)]
+    [InlineData(1625, 750, ModuleType.Joint)]
+    public void A_flight_ends_with_the_module_filling_the_highlight_circle_of_the_report(int width, int height, ModuleType kind)
+    {
+        using var rig = new OrbitRig(width, height);
+        var before = rig.View.distance;
+        var node = rig.Brain.AddChild(kind == ModuleType.Wheel ? "wheel_3" : "cell_3");
+        node.Position = new Vector3(4, 2, 1);
+        node.AddComponent<ModuleAttributes>();
+        node.AddComponent<Tarnix.Platform.Rendering.MeshRenderer>().Mesh = Tarnix.Platform.Rendering.MeshFactory.Sphere(0.8f);
+        rig.View.SetFocusModel(new ModelData { m_index = 3, moduleType = (int)kind, modelGo = node });
+        rig.Settle();
+
+        var call = Assert.Single(rig.Stage.CallsTo("stageStringData"));
+        var r = System.Text.Json.JsonDocument.Parse((string)call.Args[1]!).RootElement[0].GetProperty("r").GetDouble();
+        var circle = r * width;
+        var centre = rig.Camera.WorldToScreenPoint(node.Position);
+        var edge = rig.Camera.WorldToScreenPoint(node.Position + rig.CameraNode.Right * 0.8f);
+        var shown = Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(edge.X, edge.Y));
+        Assert.InRange(shown / circle, 0.75, 1.05);
+
+        // Back to the whole model, as far as the view stood before.
+        rig.View.SetFocusFinish();
+        Assert.Equal(before, rig.View.distance);
+    }
+}

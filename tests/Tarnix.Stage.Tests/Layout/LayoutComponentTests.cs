@@ -124,6 +124,30 @@ public sealed class LayoutComponentTests : IDisposable
     }
 
     [Fact]
+    public void Create_shadow_gives_each_graphic_its_own_shadow_material_with_its_values()
+    {
+        var canvas = Canvas(new Vector2(1334, 750));
+        var template = new Node("card");
+        template.RectTransform();
+        template.AddComponent<Image>();
+        var shadow = template.AddComponent<CreateShadow>();
+        shadow.material = CreateShadow.SoftShadowMaterial();
+        shadow.kickness = 0.4f;
+        var first = stage.World.Instantiate(template, canvas);
+        shadow.shadowColor = new Tarnix.Platform.Color(0, 0, 0, 0.5f);
+        var second = stage.World.Instantiate(template, canvas);
+
+        var a = first.GetComponent<Image>()!;
+        var b = second.GetComponent<Image>()!;
+        Assert.True(CreateShadow.IsShadow(a));
+        Assert.NotSame(a.Material, b.Material);
+        Assert.Equal(0.4f, a.Material!.GetFloat(CreateShadow.THICKNESS));
+        Assert.Equal(new Tarnix.Platform.Color(0.35f, 0.35f, 0.35f, 1f), a.Material.GetColor(CreateShadow.COLOR));
+        Assert.Equal(0.5f, b.Material!.GetColor(CreateShadow.COLOR).A);
+        Assert.False(CreateShadow.IsShadow(canvas.AddUiChild("plain").AddComponent<Image>()));
+    }
+
+    [Fact]
     public void The_slider_brightens_while_touched()
     {
         var canvas = Canvas(new Vector2(1334, 750));

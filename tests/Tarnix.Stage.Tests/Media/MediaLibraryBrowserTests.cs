@@ -35,6 +35,18 @@ public class MediaLibraryBrowserTests
         Assert.EndsWith("/MyAV/cat.png", m.Grid.Data[0].imageURL);
     }
 
+    [Fact]
+    public void A_new_language_names_the_cells_the_bars_and_the_preview_again()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.DropOnTrack(cell: 0, step: 2);
+        m.Tap(MediaStage.Centre(m.Cell(1)));
+        m.H.ToGlobal("StageLanguage", "zh-hant").Step(3);
+        Assert.Equal("wave繁", m.Cell(0).GetComponent<VideoItemViewsHolder>()!.name!.Value);
+        Assert.Equal("wave繁", m.Bar(0).Node.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("march繁", m.Preview.title!.Value);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
@@ -85,8 +97,8 @@ public class MediaLibraryBrowserTests
         Assert.Equal(2, manager.preSelectTypeSibling);
         Assert.Equal(VideoLibraryManager.SelectedFontSize, tabs.GetChild(2).GetComponentInChildren<Tarnix.Platform.UI.Text>()!.FontSize);
         Assert.Equal(VideoLibraryManager.NormalFontSize, tabs.GetChild(0).GetComponentInChildren<Tarnix.Platform.UI.Text>()!.FontSize);
-        var line = m.Adapter.Panel!.FindDeep(VideoLibraryManager.UNDERLINE)!.RectTransform();
-        Assert.Equal(tabs.GetChild(2).RectTransform().AnchoredPosition.X, line.AnchoredPosition.X);
+        var line = m.Adapter.Panel!.FindDeep(VideoLibraryManager.UNDERLINE)!;
+        Assert.Equal(MediaStage.Centre(tabs.GetChild(2)).X, MediaStage.Centre(line).X, 1);
         Assert.Equal(6, m.Grid.Data.Count);
     }
 

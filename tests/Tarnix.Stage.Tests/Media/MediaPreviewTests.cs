@@ -38,7 +38,8 @@ public class MediaPreviewTests
         using var m = new MediaStage(MediaStage.SixClips);
         m.Tap(MediaStage.Centre(m.Cell(0)));
         Assert.Contains(VideoPlayerManager.TooHighLog, m.Log);
-        Assert.Equal(m.Preview.top_edge, MediaStage.Centre(m.Preview.Node).Y, 1);
+        var panel = m.Preview.Node.RectTransform();
+        Assert.Equal(m.Preview.top_edge, panel.LocalToScreen(new Vector2(0, panel.Rect.YMin)).Y, 1);
         var grid = m.Grid.Node.RectTransform();
         Assert.Equal(grid.LocalToScreen(new Vector2(0, grid.Rect.YMax)).Y, m.Preview.top_edge, 1);
     }
@@ -62,6 +63,8 @@ public class MediaPreviewTests
         using var m = new MediaStage(MediaStage.SixClips);
         m.Tap(MediaStage.Centre(m.Cell(1)));
         m.Tap(MediaStage.Centre(m.Preview.Node) + new Vector2(0, -110));
+        Assert.True(m.Preview.IsOpen);
+        m.Tap(MediaStage.Centre(m.Preview.Node));
         Assert.True(m.Preview.IsOpen);
         Assert.Contains(FocusStateListener.OnSecondMenuLog, m.Log);
     }

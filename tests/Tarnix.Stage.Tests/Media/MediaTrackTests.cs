@@ -64,6 +64,18 @@ public class MediaTrackTests
     }
 
     [Fact]
+    public void An_item_dropped_before_another_is_sorted_in_so_the_last_one_ends_the_action()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.DropOnTrack(cell: 1, step: 30);        // march, 4 s: 3.0–7.0
+        m.DropOnTrack(cell: 3, step: 2);         // spin, 2.5 s: 0.2–2.7
+        Assert.Equal([0.2f, 3.0f], m.Action.VIDEO.Select(v => v.avStartTime));
+        Assert.Equal(["spin.mp3", "march.mp3"], m.Action.AUDIO.Select(a => a.avPath));
+        Assert.Equal([4, 2], m.Action.SCREEN.Select(s => s.screenId));
+        Assert.Equal(7.0f, MediaLists.EndTime(m.Action), 3);
+    }
+
+    [Fact]
     public void The_ghost_follows_the_finger_while_it_carries_a_clip()
     {
         using var m = new MediaStage(MediaStage.SixClips);

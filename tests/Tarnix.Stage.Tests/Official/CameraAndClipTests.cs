@@ -90,6 +90,19 @@ public class CameraAndClipTests
         Assert.Contains(o.Stage.LogTexts, t => t.StartsWith("动画数据不存在 "));
     }
 
+    [Theory]
+    [InlineData("../../secret.mp4")]
+    [InlineData("/etc/passwd")]
+    [InlineData("sub/duml_5.mp4")]
+    public void A_clip_name_that_leaves_the_content_folder_is_refused(string name)
+    {
+        using var o = new OfficialStage();
+        var clips = o.Manager.officialAnimationManager!;
+        clips.OpenAnimation(name);
+        Assert.False(clips.isplaying);
+        Assert.DoesNotContain(o.Stage.LogTexts, t => t.StartsWith("动画数据不存在 "));
+    }
+
     [Fact]
     public void A_clip_ends_by_itself_and_the_player_hides()
     {

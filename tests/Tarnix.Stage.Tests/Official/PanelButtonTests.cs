@@ -73,6 +73,16 @@ public class PanelButtonTests
     }
 
     [Fact]
+    public void Button_data_that_cannot_be_read_binds_nothing_and_a_press_sends_nothing()
+    {
+        using var o = new OfficialStage(document: "{\"NAME\":\"tiny_quadruped\",\"STRUCTURE\":[{\"type\":0,\"mIndex\":0}],\"OFFICIALPROBUTTONS\":\"none\"}");
+        Assert.Null(o.Button("r_top").buttonData);
+        o.Click("r_top");
+        Assert.Contains("button数据不存在！！！", o.Stage.LogTexts);
+        Assert.Empty(o.Requests());
+    }
+
+    [Fact]
     public void A_disabled_button_sends_nothing()
     {
         using var o = new OfficialStage();

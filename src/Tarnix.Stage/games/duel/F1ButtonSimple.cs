@@ -8,7 +8,7 @@ using Tarnix.Stage.Services;
 /// racer panel's button manager; an accepted 101 brings a fresh "PKCanvas", and 100 removes it at once,
 /// without waiting for the robot.
 /// </summary>
-public sealed class F1ButtonSimple : Component
+public sealed class F1ButtonSimple : CustomButton
 {
     public const int OPEN_ID = 101;
     public const int CLOSE_ID = 100;
@@ -16,35 +16,45 @@ public sealed class F1ButtonSimple : Component
     public int btnId;
     public int actionCommand;
     public bool CheckBrainState;
-    public Dictionary<string, object> buttonData = new();
-    public Component? MyofficialButtonManager;
+    ButtonData? data;
+    public Officials.OfficialButtonManager? MyofficialButtonManager;
 
-    public int buttonId => btnId;
+    public override ButtonId buttonId => (ButtonId)btnId;
+    public override ButtonData? buttonData { get => data; set => data = value; }
+
+    // The simple button takes part in no enabling or disabling of the panel's buttons.
+    public override void SetButtonState(ButtonState _buttonState) { }
+    public override void ButtonDataInit(ButtonData? _buttonAttribute, Officials.OfficialButtonManager? officialButtonManager) { }
 
     protected override void Awake()
     {
-        buttonData = new Dictionary<string, object> { ["randomRange"] = new List<int> { actionCommand } };
+        data = new ButtonData { btnIndex = btnId, randomRange = [actionCommand] };
         if (GetComponent<Button>() is { } button) button.OnClick.AddListener(Click);
     }
 
-    protected override void Start() =>
-        MyofficialButtonManager = MessageRouter.FindComponentByTypeName(World, "OfficialButtonManager");
+    protected override void Start() => MyofficialButtonManager = World.FindObjectOfType<Officials.OfficialButtonManager>();
 
     /// <summary>A tap of the button (also open to the host's desktop panel, which stands in for the finger).</summary>
     public void Click()
     {
         if (CheckBrainState && Singleton.GetInstance().globalFunc is { } global && !global.CheckBrainState()) return;
-        MyofficialButtonManager ??= MessageRouter.FindComponentByTypeName(World, "OfficialButtonManager");
-        // The manager's command for this button is always its own.
-        var command = actionCommand;
-        PlatformOrder.OfficialExecuteAction(btnId, command);
-        if (btnId == CLOSE_ID) ButtonGetResponse(true, btnId, command);
+        MyofficialButtonManager ??= World.FindObjectOfType<Officials.OfficialButtonManager>();
+        if (MyofficialButtonManager is not { } manager)
+        {
+            StageLog.Log("没有找到OfficialButtonManager");
+            return;
+        }
+        // The manager remembers this button, so the robot's answer comes back here; the command is our own.
+        actionCommand = manager.GetActionCommand(this, true);
+        manager.SendExecuteCommand(btnId, actionCommand);
+        if (btnId == CLOSE_ID) ButtonGetResponse(true, btnId, actionCommand);
     }
 
     /// <summary>The robot's answer: nothing on a refusal; 101 opens a fresh duel, 100 closes it.</summary>
-    public void ButtonGetResponse(bool canPlay, int _buttonId, int _actionCommand)
+    public override void ButtonGetResponse(bool canPlay, int _buttonId, int _actionCommand)
     {
-        if (!canPlay) return;
+        // The close button is gone by the time the robot answers its own request.
+        if (!canPlay || IsDestroyed || Node.World == null) return;
         switch (_buttonId)
         {
             case OPEN_ID:
@@ -58,16 +68,5 @@ public sealed class F1ButtonSimple : Component
                 PKManager.Close(World);
                 break;
         }
-    }
-
-    /// <summary>The robot's answer addressed to this button by name (the desktop host does so when no racer panel
-    /// manager is there to pass it on).</summary>
-    public void ExecuteResponse(string response)
-    {
-        if (!HostJson.TryReadObject(response, out var values)) return;
-        var accepted = values.TryGetValue("result", out var r) && r is "true" or "1" or "True";
-        _ = int.TryParse(values.GetValueOrDefault("buttonId"), out var id);
-        _ = int.TryParse(values.GetValueOrDefault("actionCommand"), out var command);
-        if (id == btnId) ButtonGetResponse(accepted, id, command);
     }
 }

@@ -33,28 +33,29 @@ public static class PKCanvasAsset
         var brainPoints = Points(left, "BrainPoints", DuelLook.RobotLight, new Vector2(0.8908799f, 0.5f));
         var userPoints = Points(right, "UserPoints", DuelLook.UserLight, new Vector2(0.1096924f, 0.5f));
 
-        var vs = shaker.AddUiChild("VSIcon", new Vector2(190, 190));
+        var vs = shaker.AddUiChild("VSIcon", new Vector2(200, 200));
         vs.AddComponent<CanvasGroup>();
+        // The badge's own picture is its bright rim, dimmed until the badge lands.
         var vsImage = vs.AddComponent<Image>();
-        vsImage.Sprite = Sprite.Circle("pk-vs");
-        vsImage.Color = DuelLook.Gold;
+        vsImage.Sprite = Sprite.Ring("pk-vs-rim", 12);
+        vsImage.Color = new Color(0.6f, 0.6f, 0.6f, 1f);
         vsImage.RaycastTarget = false;
-        var ring = Child(vs, "Ring", new Vector2(170, 170)).AddComponent<Image>();
-        ring.Sprite = Sprite.Ring("pk-vs-ring", 8);
-        ring.Color = Color.White;
-        ring.RaycastTarget = false;
-        var vsText = Plain(vs, "Text", "VS", 84, Color.White, FontStyle.Bold);
+        var disc = Child(vs, "Disc", new Vector2(178, 178)).AddComponent<Image>();
+        disc.Sprite = Sprite.Circle("pk-vs");
+        disc.Color = DuelLook.Gold;
+        disc.RaycastTarget = false;
+        var vsText = Plain(vs, "Text", "VS", 84, DuelLook.Ink, FontStyle.Bold);
         vsText.RectTransform.SizeDelta = new Vector2(190, 120);
         vs.LocalScale = Vector3.Zero;
 
-        var round = shaker.AddUiChild("Round", new Vector2(360, 64));
+        var round = shaker.AddUiChild("Round", new Vector2(230, 60));
         round.RectTransform().AnchoredPosition = new Vector2(0, 200);
         round.AddComponent<CanvasGroup>().Alpha = 0;
         var roundPill = round.AddComponent<Image>();
-        roundPill.Sprite = Sprite.RoundedRect("pk-round", 32);
+        roundPill.Sprite = Sprite.RoundedRect("pk-round", 30);
         roundPill.Color = new Color(0, 0, 0, 0.28f);
         roundPill.RaycastTarget = false;
-        Localized(round, "Text", "pk_round", 36, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(340, 60);
+        Localized(round, "Text", "pk_round", 30, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(220, 56);
 
         var number = shaker.AddUiChild("Number", new Vector2(200, 200));
         number.RectTransform().AnchoredPosition = new Vector2(0, -260);
@@ -375,12 +376,6 @@ public static class PKCanvasAsset
         badgeImage.Sprite = Sprite.RoundedRect("pk-result", 60);
         badgeImage.Color = DuelLook.Win;
         badgeImage.RaycastTarget = false;
-        var inner = badge.AddUiChild("Inner");
-        inner.RectTransform().Stretch(10, 10, 10, 10);
-        var innerImage = inner.AddComponent<Image>();
-        innerImage.Sprite = Sprite.Ring("pk-result-ring", 4);
-        innerImage.Color = new Color(1, 1, 1, 0.7f);
-        innerImage.RaycastTarget = false;
         var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)));
         crown.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
         crown.Add(DuelLook.Gold, new(0, 0), new(0, 1), new(0.25f, 0.45f), new(0.5f, 1), new(0.75f, 0.45f), new(1, 1), new(1, 0));

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Timing;
 using Tarnix.Platform.Tweening;
+using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
@@ -117,6 +118,7 @@ public sealed class PKSteps : Component
             var panel = World.Instantiate(pkResult, Deep("Shaker") ?? Node);
             panel.Name = pkResult.Name;
             var outcome = userScore > BrainScore ? 1 : userScore < BrainScore ? -1 : 0;
+            if (panel.Find("Bg/ScorePanel/Score")?.GetComponent<Text>() is { } score) score.Value = BrainScore + " : " + userScore;
             panel.GetComponent<PKResult>()!.PkResult(outcome, 2f);
             Manager.PlayResultAudio(outcome, 2f);
         }

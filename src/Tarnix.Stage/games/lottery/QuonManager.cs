@@ -13,6 +13,8 @@ public sealed class QuonManager : Component
     public RectTransform? quonRectTrans;
     public Node? quonBody;
 
+    public const float STANDING = 60f;
+
     float time;
     bool hopped;
 
@@ -37,7 +39,8 @@ public sealed class QuonManager : Component
         }
         var hop = time is > 0.3f and < 0.9f ? MathF.Sin(MathF.PI * (time - 0.3f) / 0.6f) * 70 : 0;
         var bob = MathF.Sin(time * 3.2f);
-        quonBody.RectTransform().AnchoredPosition = new Vector2(0, hop + 3 * MathF.Abs(bob));
+        // He stands on the strip, whose top is this far above his rectangle's foot.
+        quonBody.RectTransform().AnchoredPosition = new Vector2(0, STANDING + hop + 3 * MathF.Abs(bob));
         quonBody.LocalScale = new Vector3(1 + 0.03f * bob, 1 - 0.03f * bob, 1);
         quonBody.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.06f * MathF.Sin(time * 1.6f));
     }

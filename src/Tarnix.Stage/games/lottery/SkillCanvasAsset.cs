@@ -59,7 +59,6 @@ public static class SkillCanvasAsset
         events.skillManager = skill;
         list.audioManager = audio;
         go.GetComponent<GoButton>()!.audioManager = audio;
-        goImage.Node.GetComponent<Button>()!.OnClick.AddListener(skill.GotoGetCard);
         skill.listManager = list;
         skill.machineGo = machine;
         skill.goButtonImage = goImage;
@@ -249,7 +248,6 @@ public static class SkillCanvasAsset
         var button = close.AddComponent<Button>();
         button.Transition = Transition.Scale;
         button.TargetGraphic = image;
-        button.OnClick.AddListener(() => close.Parent?.Parent?.Parent?.GetComponent<ZellSkillManager>()?.CloseSelectedCard());
         var cross = GameShape.On(close.AddUiChild("Cross", new Vector2(34, 34)));
         cross.Add(OverlayLook.TextColor, new(0.1f, 0.0f), new(0.0f, 0.1f), new(0.9f, 1.0f), new(1.0f, 0.9f));
         cross.Add(OverlayLook.TextColor, new(0.0f, 0.9f), new(0.1f, 1.0f), new(1.0f, 0.1f), new(0.9f, 0.0f));
@@ -277,31 +275,34 @@ public static class SkillCanvasAsset
         rt.Stretch();
         rt.AnchoredPosition = new Vector2(0, -750);
         var panel = OverlayLook.Panel(root, "Panel");
-        OverlayLook.SizePanel(panel, new Vector2(1000, 560));
-        panel.RectTransform().AnchoredPosition = new Vector2(60, 40);
-        OverlayLook.SizePanel(panel, new Vector2(1000, 560));
+        OverlayLook.SizePanel(panel, new Vector2(880, 460));
+        panel.RectTransform().AnchoredPosition = new Vector2(150, 95);
+        OverlayLook.SizePanel(panel, new Vector2(880, 460));
         var title = OverlayLook.Label(panel, "Title", 32, OverlayLook.TextColor);
         title.FontStyle = FontStyle.Bold;
-        title.RectTransform.SizeDelta = new Vector2(900, 50);
-        title.RectTransform.AnchoredPosition = new Vector2(0, 240);
+        title.RectTransform.SizeDelta = new Vector2(820, 50);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 195);
         var label = title.Node.AddComponent<LanguageText>();
         label.text = title;
         label.key = "skill_all_cards";
-        var grid = panel.AddUiChild("grid", new Vector2(900, 440));
-        grid.RectTransform().AnchoredPosition = new Vector2(0, -20);
-        var strip = root.AddUiChild("QuonStrip", new Vector2(700, 26));
+        var grid = panel.AddUiChild("grid", new Vector2(820, 380));
+        grid.RectTransform().AnchoredPosition = new Vector2(0, -15);
+        var strip = root.AddUiChild("QuonStrip", new Vector2(440, 40));
         var srt = strip.RectTransform();
         srt.AnchorMin = srt.AnchorMax = new Vector2(0.5f, 0);
-        srt.Pivot = new Vector2(0.5f, 1);
-        srt.AnchoredPosition = new Vector2(-260, 92);
+        srt.Pivot = new Vector2(0.5f, 0);
+        srt.AnchoredPosition = new Vector2(-157, 12);
         var stripImage = strip.AddComponent<Image>();
-        stripImage.Sprite = Sprite.RoundedRect("skill-strip", 13);
+        stripImage.Sprite = Sprite.RoundedRect("skill-strip", 20);
         stripImage.Color = Color.FromHex("#4ECDC4");
         stripImage.RaycastTarget = false;
         var hint = OverlayLook.Label(strip, "Hint", 24, Color.White);
         hint.FontStyle = FontStyle.Bold;
-        hint.RectTransform.SizeDelta = new Vector2(600, 40);
-        hint.RectTransform.AnchoredPosition = new Vector2(40, -34);
+        hint.RectTransform.SizeDelta = new Vector2(360, 40);
+        hint.RectTransform.AnchoredPosition = new Vector2(50, 0);
+        hint.ResizeTextForBestFit = true;
+        hint.ResizeTextMinSize = 14;
+        hint.ResizeTextMaxSize = 24;
         var hintLabel = hint.Node.AddComponent<LanguageText>();
         hintLabel.text = hint;
         hintLabel.key = "skill_meet_quon";
@@ -315,7 +316,7 @@ public static class SkillCanvasAsset
         {
             var rt = grid.GetChild(i).RectTransform();
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
-            rt.AnchoredPosition = new Vector2(((i % 4) - 1.5f) * 210, i < 4 ? 105 : -115);
+            rt.AnchoredPosition = new Vector2(((i % 4) - 1.5f) * 210, i < 4 ? 90 : -100);
         }
     }
 
@@ -339,6 +340,7 @@ public static class SkillCanvasAsset
         rt.SizeDelta = new Vector2(170, 190);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
         rt.Pivot = new Vector2(0.5f, 0);
+        quon.LocalScale = new Vector3(0.85f, 0.85f, 1);
         var hit = quon.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);
         var body = quon.AddUiChild("QuonBody", new Vector2(170, 190));

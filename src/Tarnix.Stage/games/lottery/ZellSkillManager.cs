@@ -62,6 +62,9 @@ public sealed partial class ZellSkillManager : Component
     {
         SizeBackground();
         listManager.ScrollFinishedAction += CardScrollFinished;
+        // Set with the scene: a tap of Go draws; "Close" closes the drawn card.
+        goButtonImage.GetComponent<Button>()?.OnClick.AddListener(GotoGetCard);
+        maskGo.Find("Close")?.GetComponent<Button>()?.OnClick.AddListener(CloseSelectedCard);
         World.Assets().LoadAsync<ZellAnimationSet>("ZellController", handle =>
         {
             if (!handle.Succeeded || Node.IsDestroyed) return;
@@ -235,7 +238,7 @@ public sealed partial class ZellSkillManager : Component
         {
             if (listManager.Node.Find("card" + i) is not { } cardNode) continue;
             cardNode.SetParent(grid, false);
-            cardNode.LocalScale = new Vector3(0.62f, 0.62f, 1);
+            cardNode.LocalScale = new Vector3(0.55f, 0.55f, 1);
             cardNode.Find("Name")?.SetActive(false);
             var label = World.Instantiate(cardNameTemplate, cardNode);
             label.Name = cardNameTemplate.Name;

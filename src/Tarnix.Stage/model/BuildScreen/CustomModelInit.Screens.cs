@@ -64,10 +64,12 @@ public sealed partial class CustomModelInit
 
     void LoadGraphPanel()
     {
+        // One panel: a second entry keeps the panel there is, or two would answer every request.
+        if (World.FindIncludingInactive(GRAPH_PANEL) != null) return;
         StageAssets.LoadTemplateAsync(GRAPH_ASSET, template =>
         {
-            // The screen may have gone while the panel loaded.
-            if (IsDestroyed) return;
+            // The screen may have gone while the panel loaded, or another entry loaded one meanwhile.
+            if (IsDestroyed || World.FindIncludingInactive(GRAPH_PANEL) != null) return;
             if (template == null)
             {
                 PlatformOrder.ShowAlertMessage("load graphic failed!", 2f);

@@ -7,11 +7,14 @@ namespace Tarnix.Stage.Model.BuildScreen;
 /// <summary>
 /// Puts the robot in the middle of the view: whenever the set of modules on show changes (a new build, a
 /// match report, a preview), the point the view gestures orbit moves to the centre of everything the model
-/// draws. While the view flies to a module or back, or looks at a module, the gestures keep their own point.
+/// draws. The first robot is placed there at once; afterwards the point moves by as much as the centre moved,
+/// eased, so a lift or a reset the user made stays as it was relative to the robot. While the view flies to a module or back, or looks at a module, the gestures
+/// keep their own point.
 /// </summary>
 public sealed class ModelFraming : Component
 {
     int shownModules = -1;
+    Vector3? framedCentre;
     int seenCensus = -1;
 
     protected override void LateUpdate()
@@ -27,7 +30,11 @@ public sealed class ModelFraming : Component
         if (view.isFocus || view.isFocusFinished || (view.TargetGo != null && view.TargetGo != brain)) return;
         shownModules = modules;
         seenCensus = census;
-        if (Centre(brain) is { } centre) view.targetPos = centre;
+        if (Centre(brain) is not { } centre) return;
+        // The first robot on show is simply placed; later changes move the view along, eased.
+        if (framedCentre is { } before) view.Recentre(view.OrbitGoal + (centre - before));
+        else view.targetPos = centre;
+        framedCentre = centre;
     }
 
     /// <summary>The centre of the drawn parts of the model, or none when nothing is drawn.</summary>

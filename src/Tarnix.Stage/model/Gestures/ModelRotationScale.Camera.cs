@@ -16,10 +16,32 @@ public sealed partial class ModelRotationScale
     /// <summary>Squared distance (a ten-thousandth of a unit) at which the eased offset takes its goal.</summary>
     const float OffsetSnap = 1e-8f;
 
+    /// <summary>Where an eased re-centring takes the point the view orbits; none when no re-centring is on.</summary>
+    Vector3? recentreGoal;
+
+    /// <summary>The point the view orbits is to end at <paramref name="goal"/>, eased like every other move.</summary>
+    public void Recentre(Vector3 goal)
+    {
+        recentreGoal = goal;
+        BeginMotion();
+    }
+
+    /// <summary>Where the orbit point is going: the re-centring's goal while one is on, else where it is.</summary>
+    public Vector3 OrbitGoal => recentreGoal ?? targetPos;
+
+    void EaseRecentre(float dt)
+    {
+        if (recentreGoal is not { } goal) return;
+        if (isFocus || isFocusFinished) { recentreGoal = null; return; }
+        targetPos = Vector3.Lerp(targetPos, goal, Math.Clamp(AngleEase * dt, 0f, 1f));
+        if ((targetPos - goal).LengthSquared() < OffsetSnap) { targetPos = goal; recentreGoal = null; }
+    }
+
     void MoveCamera(float dt)
     {
         if (isFocus || isFocusFinished) Fly(dt);
         if (CurrentTarget() is not { ActiveInHierarchy: true }) return;
+        EaseRecentre(dt);
 
         CamY = ViewAngles.ClampAngle(CamY, yMinLimit, yMaxLimit);
         CamY_1 = ViewAngles.LerpAngle(CamY_1, CamY, AngleEase * dt);
@@ -45,7 +67,7 @@ public sealed partial class ModelRotationScale
 
     /// <summary>Nothing left to ease: yaw, pitch, offset and distance have arrived and no flight is on.</summary>
     bool Settled() =>
-        !isFocus && !isFocusFinished
+        !isFocus && !isFocusFinished && recentreGoal == null
         && MathF.Abs(CamX_1 - CamX) <= SettledAngle
         && MathF.Abs(Angles.DeltaAngle(CamY_1, CamY)) <= SettledAngle
         && (currentCam1 - currentCam).LengthSquared() < SameOffset

@@ -112,6 +112,8 @@ public sealed partial class ModelRotationScale
         var before = target.Position;
         target.Position = before with { Y = height };
         targetPos = targetPos with { Y = height };
+        // A re-centring under way keeps the height the user lifted to.
+        if (recentreGoal is { } goal) recentreGoal = goal with { Y = height };
         var e = IsUpsideDown() ? 1f : -1f;
         currentCam += (target.Position - before) * e;
     }

@@ -130,21 +130,60 @@ public sealed partial class ModelRotationScale : Component
             StageLog.Warning("focus on a module without a node ignored: " + module);
             return;
         }
+        if (!isFocus && distanceBeforeFocus == null) distanceBeforeFocus = distance;
         isFocus = true;
-        distance = 90f;
         TargetGo = node;
         if (module.Kind == ModuleType.Joint) unmaskSize = 80f;
         else if (module.Kind == ModuleType.Wheel) unmaskSize = 120f;
+        distance = FocusDistance(node) ?? 90f;
         BeginMotion();
     }
 
-    /// <summary>Flies the view back to the whole model.</summary>
+    /// <summary>Flies the view back to the whole model, as far from it as the view was before the focus.</summary>
     public void SetFocusFinish()
     {
         isFocusFinished = true;
         TargetGo = World.Find(BrainNodeName);
-        distance = 90f;
+        distance = distanceBeforeFocus ?? 90f;
+        distanceBeforeFocus = null;
         BeginMotion();
+    }
+
+    float? distanceBeforeFocus;
+
+    /// <summary>
+    /// How far the camera must stand for the module to fill the circle the framing report gives the host:
+    /// its drawn parts' radius seen through this camera's field of view at the circle's radius in
+    /// pixels. None when the module draws nothing (or there is no camera).
+    /// </summary>
+    public float? FocusDistance(Node module)
+    {
+        if (ViewCamera is not { } cam || ModuleRadius(module) is not { } radius) return null;
+        var width = World.Screen.Width;
+        var height = World.Screen.Height * Math.Clamp(cam.Rect.Height, 0.01f, 1f);
+        var circle = FramingReport.Radius(unmaskSize, width, World.Screen.Height) * width;
+        var tanHalf = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Tarnix.Platform.Angles.Deg2Rad);
+        if (circle <= 0 || tanHalf <= 0) return null;
+        // The camera must stay beyond its near plane, with the whole module in front of it.
+        return MathF.Max(radius * (height / 2) / (circle * tanHalf), cam.NearClipPlane + radius * 1.5f);
+    }
+
+    /// <summary>The radius of a module's own drawn parts (not of the modules hanging on it).</summary>
+    static float? ModuleRadius(Node module)
+    {
+        Tarnix.Platform.Rendering.Bounds? all = null;
+        foreach (var renderer in module.GetComponentsInChildren<Tarnix.Platform.Rendering.MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            if (renderer.Node.GetComponentInParent<ModuleAttributes>() is { } owner && owner.Node != module) continue;
+            var b = renderer.Bounds;
+            all = all is { } a ? a.Encapsulate(b) : b;
+        }
+        if (all is not { } box) return null;
+        // The largest half-size: a joint's sphere fills the circle rather than its box's corners.
+        var e = box.Extents;
+        var r = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+        return r > 0 ? r : null;
     }
 
     /// <summary>Lets the slider's value changes move the view up and down.</summary>
@@ -173,6 +212,8 @@ public sealed partial class ModelRotationScale : Component
     {
         if (resetPostion)
         {
+            // The reset wins over a re-centring under way.
+            recentreGoal = null;
             targetPos = new Vector3(0, 0, 15);
             Node.Position = new Vector3(0, 0, -22);
             currentCam = Vector3.Zero;

@@ -23,8 +23,10 @@ public static class JointTemplate
     static readonly Mesh Axial = MeshLevels.Lod(() => KitShapes.AxialPort());
     static readonly Mesh Side = MeshLevels.Lod(() => KitShapes.SidePort());
     static readonly Mesh Dot = MeshLevels.Lod(() => MeshFactory.Box(new Vector3(0.2f, 0.07f, 0.3f), 0.03f));
-    static readonly Mesh Seam = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.JointRadius + 0.004f, 0.022f));
+    // A fine line where the halves meet: on a see-through hint joint a dark band would read as a black ellipse.
+    static readonly Mesh Seam = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.JointRadius + 0.004f, 0.012f));
     static readonly Mesh WrongWay = MeshLevels.Lod(() => KitShapes.Ring(KitGeometry.JointRadius + 0.16f, 0.04f));
+    static readonly Mesh WrongWayHalo = MeshLevels.Lod(() => MeshFactory.Sphere(KitGeometry.JointRadius + 0.1f, 24, 16));
     static readonly Mesh Arrow = MeshLevels.Lod(() => KitShapes.ArcArrow());
 
     public static Node Build()
@@ -38,7 +40,7 @@ public static class JointTemplate
         Port(Child(top, "connect_top_side", new Vector3(0, -d, 0), UpForward(Vector3.UnitZ, -Vector3.UnitY)), Side);
         PartShapes.Draw(Child(top, JointParts.Shell, Vector3.Zero), TopShell, KitPalette.Ghost);
         Marker(top, -1);
-        PartShapes.Draw(Child(top, "cell_seam", Vector3.Zero), Seam, KitPalette.RubberMaterial);
+        PartShapes.Draw(Child(top, "cell_seam", Vector3.Zero), Seam, KitPalette.SeamMaterial);
 
         var bottom = Child(root, JointParts.Bottom, Vector3.Zero, Angles.Euler(0, 180, 0));
         Port(Child(bottom, "connect_bottom_axial", new Vector3(0, d, 0), Quaternion.Identity), Axial);
@@ -46,8 +48,13 @@ public static class JointTemplate
         PartShapes.Draw(Child(bottom, JointParts.Shell, Vector3.Zero), BottomShell, KitPalette.Ghost);
         Marker(bottom, +1);
 
+        // Wrong way: rings about all three axes and a purple glow round the joint, so from any side it reads
+        // at once as "turned wrong", never as a joint still to fit.
         var circle = Child(root, JointParts.Circle, Vector3.Zero);
         PartShapes.Draw(circle, WrongWay, KitPalette.WrongWayRing);
+        PartShapes.Draw(Child(circle, "ring_x", Vector3.Zero, Angles.Euler(0, 0, 90)), WrongWay, KitPalette.WrongWayRing);
+        PartShapes.Draw(Child(circle, "ring_z", Vector3.Zero, Angles.Euler(90, 0, 0)), WrongWay, KitPalette.WrongWayRing);
+        PartShapes.Draw(Child(circle, "halo", Vector3.Zero), WrongWayHalo, KitPalette.WrongWayHalo);
         circle.SetActive(false);
 
         // The mark faces its -Z, which its fixed turn (0, 90, 0) points at the joint's -X: it stands on that side.

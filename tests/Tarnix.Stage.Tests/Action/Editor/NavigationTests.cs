@@ -182,6 +182,23 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void The_editor_opens_again_after_leaving_with_a_fresh_timeline()
+    {
+        using var rig = new EditorRig(Action(0, 1, 2));
+        rig.Scaler.DragScaler(-200);
+        rig.Tap("Back").Step(2);
+        rig.Screen.Global_("StageReceiveProJson", Action(0, 0.5f));
+        rig.Screen.Send("CustomEventController", "CurrentEditType", "3").Step(4);
+
+        Assert.Single(rig.World.FindObjectsOfType<ActionProManager>());
+        Assert.Single(rig.World.FindObjectsOfType<NavManager>());
+        Assert.Equal([0, 5], rig.Indices);
+        Assert.Equal(0, ScalerUtil.CursorIndex);
+        rig.Capture((1, 60), (3, 0));
+        Assert.Equal(3, rig.Items.Count);
+    }
+
+    [Fact]
     public void The_host_leave_message_closes_the_editor()
     {
         using var rig = new EditorRig(Action(0, 1));
