@@ -218,6 +218,19 @@ public class MediaTrackTests
     }
 
     [Fact]
+    public void A_drag_on_free_track_space_scrolls_the_ruler_and_the_bars_with_it()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.DropOnTrack(cell: 3, step: 1);          // spin, 1–26
+        var bar = m.Bar(0).Node.RectTransform();
+        var x = bar.AnchoredPosition.X;
+        m.Drag(m.TrackPoint(32), m.TrackPoint(27), steps: 10);
+        Assert.Equal(5, ScalerUtil.CursorIndex);
+        Assert.Equal(x - 5 * 20f, bar.AnchoredPosition.X);
+        Assert.Equal(ScalerUtil.IndexToTime(1), m.Action.VIDEO[0].avStartTime);
+    }
+
+    [Fact]
     public void A_loaded_action_lays_out_its_items_and_stops_at_an_item_without_partners()
     {
         using var m = new MediaStage(MediaStage.SixClips);
