@@ -60,8 +60,14 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public void Play()
     {
-        if (IsPrepared) IsPlaying = true;
-        else playWhenReady = true;
+        if (!IsPrepared)
+        {
+            playWhenReady = true;
+            return;
+        }
+        // A stopped clip decodes again from where it stands.
+        if (reader == null) Restart(Position);
+        IsPlaying = true;
     }
 
     public void Pause()
@@ -70,11 +76,13 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         playWhenReady = false;
     }
 
+    /// <summary>Stops and rewinds; the decoder ends too (a stopped clip holds no process), and starts again on Play.</summary>
     public void Stop()
     {
         Pause();
-        if (info == null) return;
-        Restart(0);
+        CloseReader();
+        Position = 0;
+        FrameIndex = -1;
     }
 
     public void Seek(double seconds)

@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Tarnix.Host.Camera;
 
-/// <summary>Finds the FFmpeg program on the search path once.</summary>
+/// <summary>Finds the FFmpeg program on the search path once, and starts it.</summary>
 public static class FfmpegTool
 {
     static readonly Lazy<string?> path = new(Find);
@@ -16,5 +18,31 @@ public static class FfmpegTool
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Starts FFmpeg with the arguments (each passed as it is, never through a shell) and its standard error
+    /// read and dropped so it cannot fill up; null when FFmpeg is missing or will not start.
+    /// </summary>
+    public static Process? TryStart(IEnumerable<string> arguments, bool readOutput)
+    {
+        if (Path is not { } ffmpeg) return null;
+        var info = new ProcessStartInfo(ffmpeg)
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        try
+        {
+            var p = Process.Start(info);
+            if (p == null) return null;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            return p;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 }

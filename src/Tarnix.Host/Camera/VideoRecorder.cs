@@ -26,24 +26,10 @@ public sealed class VideoRecorder : IDisposable
     /// <summary>Starts FFmpeg writing <paramref name="path"/>; null when FFmpeg is missing or will not start.</summary>
     public static VideoRecorder? Start(string path, int width, int height, int frameRate)
     {
-        if (FfmpegTool.Path is not { } ffmpeg) return null;
-        var info = new ProcessStartInfo(ffmpeg) { RedirectStandardInput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-hide_banner", "-loglevel", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba",
-                     "-s", $"{width}x{height}", "-r", frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-i", "-",
-                     "-c:v", "libx264", "-preset", "veryfast", "-pix_fmt", "yuv420p", "-movflags", "+faststart", path })
-            info.ArgumentList.Add(a);
-        try
-        {
-            var p = Process.Start(info);
-            if (p == null) return null;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            return new VideoRecorder(p, path, width, height);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        var p = FfmpegTool.TryStart(["-hide_banner", "-loglevel", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba",
+            "-s", $"{width}x{height}", "-r", frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-i", "-",
+            "-c:v", "libx264", "-preset", "veryfast", "-pix_fmt", "yuv420p", "-movflags", "+faststart", path], readOutput: false);
+        return p == null ? null : new VideoRecorder(p, path, width, height);
     }
 
     public void Write(PixelImage frame)

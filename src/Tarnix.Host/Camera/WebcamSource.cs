@@ -27,27 +27,11 @@ public sealed class WebcamSource : ICameraSource
     /// <summary>The machine's first webcam through FFmpeg, or null when there is none or FFmpeg cannot start.</summary>
     public static WebcamSource? TryOpen(string device = "/dev/video0", int width = 320, int height = 180)
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists(device) || FfmpegTool.Path is not { } ffmpeg) return null;
-        var info = new ProcessStartInfo(ffmpeg)
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-hide_banner", "-loglevel", "error", "-f", "v4l2", "-i", device,
-                     "-vf", $"scale={width}:{height}:force_original_aspect_ratio=increase,crop={width}:{height}",
-                     "-r", "15", "-f", "rawvideo", "-pix_fmt", "rgba", "-" })
-            info.ArgumentList.Add(a);
-        try
-        {
-            var p = Process.Start(info);
-            if (p == null) return null;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            return new WebcamSource(p, width, height, device);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        if (!OperatingSystem.IsLinux() || !File.Exists(device)) return null;
+        var p = FfmpegTool.TryStart(["-hide_banner", "-loglevel", "error", "-f", "v4l2", "-i", device,
+            "-vf", $"scale={width}:{height}:force_original_aspect_ratio=increase,crop={width}:{height}",
+            "-r", "15", "-f", "rawvideo", "-pix_fmt", "rgba", "-"], readOutput: true);
+        return p == null ? null : new WebcamSource(p, width, height, device);
     }
 
     void Read()

@@ -23,21 +23,11 @@ public sealed partial class HostStandIn
 
     void OnDuelMessage(string message) => Post(DuelReceiver, "GetPKMsgFromBrain", message);
 
-    /// <summary>The duel's open (101) and close (100) buttons: the robot plays along whenever it is ready.</summary>
-    static bool IsDuelButton(int buttonId) => buttonId is 100 or 101;
-
-    void AnswerDuelButton(int buttonId, int actionCommand)
+    /// <summary>A duel is asked for: the robot starts a fresh game (its answer goes out as for any action).</summary>
+    void NewDuel()
     {
-        var ready = Brain.Link.IsConnected() && !Brain.CharacterMode && !Brain.IsUpdatingFirmware;
-        if (buttonId == 101 && ready)
-        {
-            Brain.StartDuel();
-            DuelOutcome = null;
-        }
-        Note(buttonId == 100 ? "duel closed" : ready ? "duel: the robot is ready" : "duel: the robot cannot play now");
-        Post(StageReceivers.OfficialButtons, "ExecuteResponse",
-            $"{{\"result\":{(ready ? "true" : "false")},\"buttonId\":{buttonId},\"actionCommand\":{actionCommand}}}");
-        NotifyChanged();
+        Brain.StartDuel();
+        DuelOutcome = null;
     }
 
     void DuelReaction(int command)

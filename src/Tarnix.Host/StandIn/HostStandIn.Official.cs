@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarnix.Host.Brain;
 using Tarnix.Host.Camera;
 using Tarnix.Host.Library;
 using Tarnix.Stage.Bridge;
@@ -65,7 +66,7 @@ public sealed partial class HostStandIn
     {
         // The duel sends its own actions with button id -1 and awaits nothing.
         if (buttonId == -1) { DuelReaction(actionCommand); return; }
-        if (IsDuelButton(buttonId)) { AnswerDuelButton(buttonId, actionCommand); return; }
+        if (actionCommand == SimulatedBrain.DuelEnterCommand) NewDuel();
         var done = Brain.ExecuteOfficial(buttonId, actionCommand);
         Note(done ? $"the Brain runs action {actionCommand}" : $"the Brain refused action {actionCommand}");
         Post(StageReceivers.OfficialButtons, "ExecuteResponse",

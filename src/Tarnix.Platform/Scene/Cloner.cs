@@ -14,13 +14,25 @@ internal static class Cloner
     static readonly Func<object, object> memberwise = typeof(object)
         .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
+    // The map of one copy, kept for the next: placing a large build copies thousands of templates in a row.
+    [ThreadStatic] static Dictionary<object, object>? spareMap;
+
     public static Node Clone(Node template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyNodes(template, map);
-        foreach (var (from, to) in map)
-            if (from is Component original) Remap((Component)to, map, original);
-        return copy;
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareMap = null; // a copy made while this one is under way gets a map of its own
+        try
+        {
+            var copy = CopyNodes(template, map);
+            foreach (var (from, to) in map)
+                if (from is Component original) Remap((Component)to, map, original);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            spareMap = map;
+        }
     }
 
     static Node CopyNodes(Node src, Dictionary<object, object> map)

@@ -152,6 +152,9 @@ public sealed partial class NavManager : Component
     {
         containerPanel?.GetComponent<CanvasGroup>()?.SetVisible(!isEnter);
         contentPanel?.GetComponent<CanvasGroup>()?.SetVisible(isEnter);
+        // The window's title stands where the action's name is, and the window is left by its own exit.
+        actionName?.Node.SetActive(!isEnter);
+        backButton?.Node.SetActive(!isEnter);
         if (!isEnter) return;
         var (titleKey, tipKey) = type switch
         {

@@ -131,7 +131,10 @@ public sealed partial class PosturesManager : Component
     public void InitPostureData(ActionValue action)
     {
         foreach (var item in Items) World.DestroyNow(item.Node);
+        // The labels stand in the container too: left there, they would push the new postures' child indices.
+        foreach (var label in timeLabels.Values) World.DestroyNow(label.Node.Parent!);
         timeLabels.Clear();
+        RemoveDash();
         if (action.STEP.Count == 0)
         {
             postureLine?.Node.SetActive(false);
@@ -294,7 +297,6 @@ public sealed partial class PosturesManager : Component
             return;
         }
         StageLog.Log("点击posture弹出二级菜单");
-        RememberTap(item);
         Notify.Raise(PostureClicked, item, nameof(PostureClicked));
     }
 

@@ -103,6 +103,15 @@ public class DecoderTests
         Assert.True(player.IsPlaying);
         Advance(player, 0.2);
         Assert.True(Centre(world, player.TextureKey).R > 200);
+
+        // Stopped, the clip starts over from its first frame on the next play.
+        Advance(player, 1.3);
+        Assert.True(Centre(world, player.TextureKey).G > 200);
+        player.Stop();
+        Assert.Equal(0, player.Position);
+        player.Play();
+        Advance(player, 0.05);
+        Assert.True(Centre(world, player.TextureKey).R > 200);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class ScenarioScriptTests
             "orbit-zoom-lift",
             "block-programming",
             "action-editor",
+            "action-menu",
             "official-quadruped",
             "official-racer",
             "duel",

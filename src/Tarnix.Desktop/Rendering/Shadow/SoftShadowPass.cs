@@ -11,21 +11,7 @@ namespace Tarnix.Desktop.Rendering.Shadow;
 /// </summary>
 public static class SoftShadowPass
 {
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    const string VertexSource = PassThroughVertexShader.Source;
 
     // The texture coordinates carry the pixel's offset from the box's centre.
     const string FragmentSource = """

@@ -1,0 +1,110 @@
+using Tarnix.Platform.Input;
+using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
+
+namespace Tarnix.Stage.Actions;
+
+/// <summary>
+/// The editor's keys, each the same operation as its button (with the button's checks): Ctrl+Z undo,
+/// Ctrl+Shift+Z and Ctrl+Y redo, Delete the menu's posture (or the selected run), Ctrl+C and Ctrl+V copy and
+/// paste after the menu's posture, Space play or stop, Left and Right one step of the cursor, Escape closes
+/// the menu or a window.
+/// </summary>
+public sealed class EditorShortcuts : Component
+{
+    public ActionEditorTools? tools;
+
+    protected override void Update()
+    {
+        if (tools?.history is not { } history || tools.actionProManager?.posturesManager is not { } postures) return;
+        var input = World.Input;
+        var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var menu = tools.menu;
+
+        if (ctrl && input.GetKeyDown(Key.Z))
+        {
+            if (shift) history.Redo();
+            else history.Undo();
+            return;
+        }
+        if (ctrl && input.GetKeyDown(Key.Y))
+        {
+            history.Redo();
+            return;
+        }
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Escape(postures);
+            return;
+        }
+        if (World.FindObjectOfType<PostureSelectSpriteManager>() != null || tools.modelInteract is { isEnterModelPanel: true }) return;
+
+        if (input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace))
+        {
+            if (menu is { isActive: true }) menu.PosDeleteClick();
+            return;
+        }
+        if (ctrl && input.GetKeyDown(Key.C))
+        {
+            if (menu is { isActive: true }) menu.PosCopyClick();
+            return;
+        }
+        if (ctrl && input.GetKeyDown(Key.V))
+        {
+            Paste(postures, menu);
+            return;
+        }
+        if (input.GetKeyDown(Key.Space))
+        {
+            World.FindObjectOfType<NavManager>()?.PlayAction();
+            return;
+        }
+        if (input.GetKeyDown(Key.Left)) StepCursor(postures, -1);
+        else if (input.GetKeyDown(Key.Right)) StepCursor(postures, 1);
+    }
+
+    /// <summary>Pastes what was copied after the menu's posture, as that posture's paste button does.</summary>
+    static void Paste(PosturesManager postures, PostureMenuManger? menu)
+    {
+        if (!postures.IsCopying || menu is not { isActive: true, current_trans: { IsDestroyed: false } target }) return;
+        if (target.Node.Find(PosturesManager.PasteButtonName)?.GetComponent<Tarnix.Platform.UI.Button>() is { } paste) paste.Press();
+        else StageLog.Log("这里不能粘贴");
+    }
+
+    void Escape(PosturesManager postures)
+    {
+        if (World.FindObjectOfType<PostureSelectSpriteManager>() is { } chooser)
+        {
+            chooser.Cancel();
+            return;
+        }
+        if (tools?.modelInteract?.CloseWindow() == true) return;
+        if (tools?.menu?.MultiSelect is { windowOpen: true } multi)
+        {
+            multi.Cancel();
+            return;
+        }
+        if (tools?.menu is { isActive: true } menu)
+        {
+            menu.FocusLost();
+            return;
+        }
+        if (postures.IsCopying)
+        {
+            postures.CancelCopyPostureItem();
+            return;
+        }
+        World.FindObjectOfType<NavManager>()?.CheckEditPostureMode();
+    }
+
+    /// <summary>The ruler scrolls one step, as a drag of one step would.</summary>
+    static void StepCursor(PosturesManager postures, int steps)
+    {
+        if (NavManager.isActionPlaying || postures.scaler is not { } ruler) return;
+        var target = ScalerUtil.CursorIndex + steps;
+        if (target < 0 || target > ScalerUtil.ScalerEndIndex) return;
+        ProModelnterplation.ComputeInterplation(postures.GetPostureList());
+        ruler.DragScaler(-ScalerUtil.ScalerPixelPerStep * steps);
+    }
+}
