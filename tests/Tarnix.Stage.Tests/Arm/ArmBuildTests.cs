@@ -4,6 +4,7 @@ using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Arm;
+using Tarnix.Stage.Services;
 using Tarnix.Stage.Tests.BuildScreen;
 using Tarnix.Stage.Tests.Model;
 
@@ -48,6 +49,34 @@ public sealed class ArmBuildTests : IDisposable
         }
         input.Up();
         screen.Step(2);
+    }
+
+    [Fact]
+    public void The_cards_words_fit_their_boxes_on_one_line_in_every_language()
+    {
+        string[] labels = ["ArmTitle", "ArmHint", "WristLabel", "GrasperLabel"];
+        try
+        {
+            foreach (var language in new[] { "English", "SimplifiedChinese", "TraditionalChinese", "Japanese", "Deutsch", "Russian" })
+            {
+                LocalizeManager.SetLanguage(language);
+                screen.Step();
+                foreach (var text in Panel.GetComponentsInChildren<Text>().Where(t => t.GetComponent<LanguageText>() != null))
+                {
+                    var where = $"{language} {text.Node.Name} \"{text.Value}\"";
+                    Assert.Equal(LocalizeManager.Get(text.GetComponent<LanguageText>()!.key), text.Value);
+                    var lines = text.LayoutLines(out _);
+                    Assert.True(lines.Count == 1, where + $" takes {lines.Count} lines");
+                    Assert.True(lines[0].Width <= text.RectTransform.Rect.Width + 0.5f, where + " runs out of its box");
+                    Assert.Equal(text.Value, lines[0].Text.TrimEnd());
+                }
+                Assert.All(labels, name => Assert.NotNull(Panel.FindDeep(name)));
+            }
+        }
+        finally
+        {
+            LocalizeManager.SetLanguage("English");
+        }
     }
 
     [Fact]
