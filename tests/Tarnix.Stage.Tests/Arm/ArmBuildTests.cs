@@ -245,6 +245,17 @@ public sealed class ArmBuildTests : IDisposable
         Assert.Equal(1f, camera.Rect.X + camera.Rect.Width, 1e-4f);
         Assert.False(screen.TipPanel!.ActiveSelf);
 
+        // The camera steps back as far as the view narrowed: every module of the arm shows beside the card and
+        // short of the slider's column.
+        screen.Wait(1f);
+        var width = screen.World.Screen.Width;
+        foreach (var record in Singleton.GetInstance().moduleList.Where(r => r.modelGo != null))
+        {
+            var x = camera.WorldToScreenPoint(record.modelGo!.Position).X;
+            Assert.True(x > camera.Rect.X * width && x < width - 2 * Tarnix.Stage.Model.BuildScreen.CanvasUiAsset.SliderRight,
+                $"module {record.m_index} at x {x:0} of {width}");
+        }
+
         screen.Send("CustomModelInit", "GetNativeOrder", "0").Step(2);
         Assert.Equal(Tarnix.Platform.Rendering.ViewportRect.Full, camera.Rect);
         Assert.True(screen.TipPanel!.ActiveSelf);
