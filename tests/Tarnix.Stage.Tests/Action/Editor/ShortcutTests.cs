@@ -67,6 +67,9 @@ public sealed class ShortcutTests
         Assert.Equal(connected, rig.Stage.Calls.Any(c => c.Method == "stageBrainStringData" && (int)c.Args[0]! == 3));
         Assert.Equal(connected, NavManager.isActionPlaying);
         if (!connected) return;
+        rig.TapPosture(1);
+        Press(rig, Key.Delete);
+        Assert.Equal(4, rig.Items.Count);
         Press(rig, Key.Space);
         Assert.False(NavManager.isActionPlaying);
     }
@@ -108,6 +111,8 @@ public sealed class ShortcutTests
         rig.Tap(rig.Postures.addNode!.Find("face")!);
         Press(rig, Key.LeftControl, Key.Z);
         Press(rig, Key.Delete);
+        Press(rig, Key.Space);
+        Assert.False(NavManager.isActionPlaying);
         Assert.True(rig.Postures.isRequestAngle);
         rig.Answer((1, 0), (3, 0));
         Assert.Equal(5, rig.Items.Count);
