@@ -23,6 +23,8 @@ namespace Tarnix.Bench.Frames;
 /// of a frame. Beside the builds, a bare raylib window of the same size draws a few lit cubes the same way.
 /// Each case runs in a process of its own (the stage keeps process-wide state); run it under a display:
 /// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Tarnix.Bench -- frames 300</c>.
+/// <c>TARNIX_BENCH_PARTS=1</c> also prints where a frame's main-thread time goes; <c>TARNIX_BENCH_SCALE=0.5</c>
+/// draws the stage into a picture of half the width and height, to tell the cost of pixels from the rest.
 /// </summary>
 public static class FrameBench
 {
@@ -165,7 +167,10 @@ public static class FrameBench
         var stage = DesktopStage.Start(options, data, log, BuildPreview.Load(path));
         var world = stage.World;
 
-        using var target = new StageTarget(Width, Height);
+        // TARNIX_BENCH_SCALE (e.g. 0.5) draws the stage into a smaller picture, to tell pixel costs from the rest.
+        var scale = double.TryParse(Environment.GetEnvironmentVariable("TARNIX_BENCH_SCALE"), CultureInfo.InvariantCulture, out var sc) && sc is > 0 and <= 1 ? sc : 1;
+        int tw = (int)Math.Round(Width * scale), th = (int)Math.Round(Height * scale);
+        using var target = new StageTarget(tw, th);
         using var text = new RaylibTextRenderer();
         UiRenderer.InstallFontMeasurer(world, text);
         using var scene = new SceneRenderer();
@@ -173,7 +178,7 @@ public static class FrameBench
         BlurShader.Default = blur;
         using var pictures = new PixelTextureSource(world);
         var ui = new UiRenderer(pictures);
-        var placement = StageLayout.Place(Width, Height, Width, Height).Stage;
+        var placement = StageLayout.Place(tw, th, Width, Height).Stage;
         var viewport = placement.StageViewport;
 
         var parts = new double[5];

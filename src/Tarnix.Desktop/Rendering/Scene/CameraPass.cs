@@ -76,7 +76,12 @@ internal sealed unsafe class CameraPass
         SetLights(world, registry, view);
         Collect(registry, view, new ViewVolume(view, aspect, glRect.H));
 
+        // Opaque parts cover what lies behind them: skipping the blend spares reading and mixing the target
+        // for every pixel they shade.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
