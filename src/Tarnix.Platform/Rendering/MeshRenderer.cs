@@ -11,7 +11,8 @@ namespace Tarnix.Platform.Rendering;
 public sealed class MeshRenderer : Component
 {
     List<Material> materials = new();
-    HashSet<Material> owned = new(ReferenceEqualityComparer.Instance);
+    // Made on the first copy of its own: most placed parts never take one.
+    HashSet<Material>? owned;
     SceneRegistry? registry;
 
     /// <summary>The mesh to draw; when null the node's <see cref="MeshFilter"/> mesh is drawn.</summary>
@@ -45,7 +46,7 @@ public sealed class MeshRenderer : Component
         set
         {
             SharedMaterial = value;
-            if (value != null) owned.Add(value);
+            if (value != null) (owned ??= new(ReferenceEqualityComparer.Instance)).Add(value);
         }
     }
 
@@ -62,10 +63,10 @@ public sealed class MeshRenderer : Component
     Material Own(int slot)
     {
         var m = materials[slot];
-        if (owned.Contains(m)) return m;
+        if (owned != null && owned.Contains(m)) return m;
         var copy = m.Clone(m.Name + " (Instance)");
         materials[slot] = copy;
-        owned.Add(copy);
+        (owned ??= new(ReferenceEqualityComparer.Instance)).Add(copy);
         return copy;
     }
 
@@ -75,7 +76,7 @@ public sealed class MeshRenderer : Component
     protected internal override void OnCloned(Component original)
     {
         materials = new List<Material>(materials);
-        owned = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        owned = null;
         registry = null;
     }
 

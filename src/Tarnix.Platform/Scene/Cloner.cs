@@ -41,15 +41,20 @@ internal static class Cloner
         n.LocalPosition = src.LocalPosition; n.LocalRotation = src.LocalRotation; n.LocalScale = src.LocalScale;
         if (!src.ActiveSelf) n.SetActive(false);
         map[src] = n;
-        foreach (var c in src.Components)
+        // Indexed loops: the read-only views would box an enumerator per node.
+        var components = src.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = (Component)memberwise(c);
             cc.Node = null!; cc.Awoken = false; cc.LiveEnabled = false; cc.Started = false;
             map[c] = cc;
         }
-        foreach (var c in src.Components) if (map.TryGetValue(c, out var cc)) n.AddComponent((Component)cc);
-        foreach (var child in src.Children) CopyNodes(child, map).SetParent(n, false);
+        for (var i = 0; i < components.Count; i++)
+            if (map.TryGetValue(components[i], out var cc)) n.AddComponent((Component)cc);
+        var children = src.Children;
+        for (var i = 0; i < children.Count; i++) CopyNodes(children[i], map).SetParent(n, false);
         return n;
     }
 

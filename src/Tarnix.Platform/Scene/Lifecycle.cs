@@ -26,7 +26,14 @@ internal sealed class Lifecycle
     public void Entered(Node root)
     {
         foreach (var n in root.SelfAndDescendants())
-            foreach (var c in n.Components.ToArray()) Sync(c);
+        {
+            // Most parts carry one component or none: copying to guard against changes made by Awake would
+            // cost an array per part of every placed module.
+            var components = n.Components;
+            if (components.Count == 0) continue;
+            if (components.Count == 1) { Sync(components[0]); continue; }
+            foreach (var c in components.ToArray()) Sync(c);
+        }
     }
 
     public void Left(Node root, bool wasActive)
@@ -51,7 +58,7 @@ internal sealed class Lifecycle
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, c.Awake);
+            Guard(c, static c => c.Awake());
             if (c.IsDestroyed || c.Node.World != world) return;
             active = c.Node.ActiveInHierarchy;
         }
@@ -69,7 +76,7 @@ internal sealed class Lifecycle
             if (Overrides(type, nameof(Component.Update))) updaters.Add(c);
             if (Overrides(type, nameof(Component.LateUpdate))) lateUpdaters.Add(c);
             if (!c.Started) pendingStart.Add(c);
-            Guard(c, c.OnEnable);
+            Guard(c, static c => c.OnEnable());
         }
         else
         {
@@ -77,7 +84,7 @@ internal sealed class Lifecycle
             updaters.Remove(c);
             lateUpdaters.Remove(c);
             if (!c.Started) pendingStart.Remove(c);
-            Guard(c, c.OnDisable);
+            Guard(c, static c => c.OnDisable());
         }
     }
 
@@ -91,7 +98,7 @@ internal sealed class Lifecycle
             {
                 if (c.Started || !c.LiveEnabled) continue;
                 c.Started = true;
-                Guard(c, c.Start);
+                Guard(c, static c => c.Start());
             }
         }
     }
@@ -106,15 +113,16 @@ internal sealed class Lifecycle
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c != null && c.LiveEnabled && c.Started) Guard(c, () => step(c));
+            if (c != null && c.LiveEnabled && c.Started) Guard(c, step);
         }
         list.Compact();
     }
 
     /// <summary>One faulty behaviour must not stop the frame for everyone else.</summary>
-    void Guard(Component c, Action action)
+    // The step takes the component so that a cached static delegate serves every call.
+    void Guard(Component c, Action<Component> action)
     {
-        try { action(); }
+        try { action(c); }
         catch (Exception e) { world.ReportException(c, e); }
     }
 
@@ -123,7 +131,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c.LiveEnabled) SetLive(c, false);
         c.IsDestroyed = true;
-        if (c.Awoken) Guard(c, c.OnDestroy);
+        if (c.Awoken) Guard(c, static c => c.OnDestroy());
         world.Routines.StopAll(c);
         c.Node.RemoveComponent(c);
     }
