@@ -75,7 +75,7 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnCloned(Component original)
     {
-        materials = new List<Material>(materials);
+        // The copy already has a material list of its own (lists are never shared by copies).
         owned = null;
         registry = null;
     }

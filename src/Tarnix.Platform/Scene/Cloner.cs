@@ -49,6 +49,7 @@ internal static class Cloner
             if (c.IsDestroyed) continue;
             var cc = (Component)memberwise(c);
             cc.Node = null!; cc.Awoken = false; cc.LiveEnabled = false; cc.Started = false;
+            cc.StartSlot = cc.UpdateSlot = cc.LateUpdateSlot = cc.RegistrySlot = -1;
             map[c] = cc;
         }
         for (var i = 0; i < components.Count; i++)
@@ -71,7 +72,11 @@ internal static class Cloner
             else if (v is IList list && v.GetType().IsGenericType)
             {
                 var fresh = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var item in list) fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var item = list[i];
+                    fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+                }
                 f.SetValue(copy, fresh);
             }
             else if (v is Array arr && (typeof(Node).IsAssignableFrom(arr.GetType().GetElementType()) || typeof(Component).IsAssignableFrom(arr.GetType().GetElementType())))

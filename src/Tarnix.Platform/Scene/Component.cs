@@ -21,6 +21,14 @@ public abstract class Component
     internal bool Started { get; set; }
     public bool IsDestroyed { get; internal set; }
 
+    // Where this component sits in the world's lists (-1: not in it). Kept here rather than in a map per list:
+    // such maps grow with the scene, and a large build's maps land on the large-object heap, whose growth
+    // forces full collections while the build is placed.
+    internal int StartSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int RegistrySlot = -1;
+
     /// <summary>True when the component is enabled and its node is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => LiveEnabled;
 

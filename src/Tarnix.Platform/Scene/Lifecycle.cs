@@ -7,10 +7,10 @@ namespace Tarnix.Platform.Scene;
 internal sealed class Lifecycle
 {
     readonly World world;
-    readonly UpdateList updaters = new();
-    readonly UpdateList lateUpdaters = new();
+    readonly UpdateList updaters = new(static c => ref c.UpdateSlot);
+    readonly UpdateList lateUpdaters = new(static c => ref c.LateUpdateSlot);
     // Parts switched off before their first frame leave it in constant time (a build places thousands at once).
-    readonly LiveList<Component> pendingStart = new();
+    readonly LiveList<Component> pendingStart = new(static c => ref c.StartSlot);
 
     static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
 

@@ -2,36 +2,49 @@ using System.Collections;
 
 namespace Tarnix.Platform.Scene;
 
+/// <summary>Where a component keeps its place in one kind of list.</summary>
+internal delegate ref int SlotOf(Component component);
+
 /// <summary>
 /// Items in the order they were added, with adding and removing in constant time: a removal leaves a hole
 /// that the next read closes, so taking a large model out of the scene costs its own size, not the scene's
-/// size for every part. An item is in the list at most once.
+/// size for every part. An item is in the list at most once; it keeps its own place (by default its
+/// registry slot: a component is in at most one registry list).
 /// </summary>
-internal sealed class LiveList<T> : IReadOnlyList<T> where T : class
+internal sealed class LiveList<T> : IReadOnlyList<T> where T : Component
 {
     readonly List<T?> items = new();
-    readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
+    readonly SlotOf slotOf;
     int holes;
+
+    public LiveList() : this(static c => ref c.RegistrySlot) { }
+    public LiveList(SlotOf slotOf) => this.slotOf = slotOf;
+
+    bool Holds(T item, int slot) => slot >= 0 && slot < items.Count && ReferenceEquals(items[slot], item);
 
     public void Add(T item)
     {
-        if (slots.ContainsKey(item)) return;
-        slots[item] = items.Count;
+        ref var slot = ref slotOf(item);
+        if (Holds(item, slot)) return;
+        slot = items.Count;
         items.Add(item);
     }
 
     public bool Remove(T item)
     {
-        if (!slots.Remove(item, out var slot)) return false;
+        ref var slot = ref slotOf(item);
+        if (!Holds(item, slot)) return false;
         items[slot] = null;
+        slot = -1;
         holes++;
         return true;
     }
 
     public void Clear()
     {
+        foreach (var item in items)
+            if (item != null) slotOf(item) = -1;
         items.Clear();
-        slots.Clear();
         holes = 0;
     }
 
@@ -64,7 +77,7 @@ internal sealed class LiveList<T> : IReadOnlyList<T> where T : class
             var item = items[read];
             if (item == null) continue;
             items[write] = item;
-            slots[item] = write;
+            slotOf(item) = write;
             write++;
         }
         items.RemoveRange(write, items.Count - write);

@@ -2,28 +2,36 @@ namespace Tarnix.Platform.Scene;
 
 /// <summary>
 /// Components in the order they went live. Removal leaves a hole that the next compaction closes, so
-/// switching off a large model costs time in its own size, not in the size of the scene.
+/// switching off a large model costs time in its own size, not in the size of the scene. Each component
+/// keeps its own place in the list.
 /// </summary>
 internal sealed class UpdateList
 {
     readonly List<Component?> items = new();
-    readonly Dictionary<Component, int> slots = new(ReferenceEqualityComparer.Instance);
+    readonly SlotOf slotOf;
     int holes;
+
+    public UpdateList(SlotOf slotOf) => this.slotOf = slotOf;
 
     public int Count => items.Count;
     public Component? this[int index] => items[index];
 
+    bool Holds(Component c, int slot) => slot >= 0 && slot < items.Count && ReferenceEquals(items[slot], c);
+
     public void Add(Component c)
     {
-        if (slots.ContainsKey(c)) return;
-        slots[c] = items.Count;
+        ref var slot = ref slotOf(c);
+        if (Holds(c, slot)) return;
+        slot = items.Count;
         items.Add(c);
     }
 
     public void Remove(Component c)
     {
-        if (!slots.Remove(c, out var slot)) return;
+        ref var slot = ref slotOf(c);
+        if (!Holds(c, slot)) return;
         items[slot] = null;
+        slot = -1;
         holes++;
     }
 
@@ -37,7 +45,7 @@ internal sealed class UpdateList
             var c = items[read];
             if (c == null) continue;
             items[write] = c;
-            slots[c] = write;
+            slotOf(c) = write;
             write++;
         }
         items.RemoveRange(write, items.Count - write);
