@@ -37,7 +37,7 @@ internal static class Cloner
 
     static Node CopyNodes(Node src, Dictionary<object, object> map)
     {
-        var n = new Node(src.Name) { Tag = src.Tag, Layer = src.Layer };
+        var n = new Node(src.Name, src.ChildCount, src.Components.Count) { Tag = src.Tag, Layer = src.Layer };
         n.LocalPosition = src.LocalPosition; n.LocalRotation = src.LocalRotation; n.LocalScale = src.LocalScale;
         if (!src.ActiveSelf) n.SetActive(false);
         map[src] = n;
@@ -71,12 +71,9 @@ internal static class Cloner
             }
             else if (v is IList list && v.GetType().IsGenericType)
             {
-                var fresh = (IList)Activator.CreateInstance(v.GetType())!;
-                for (var i = 0; i < list.Count; i++)
-                {
-                    var item = list[i];
-                    fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                }
+                var fresh = FreshList(list);
+                for (var i = 0; i < fresh.Count; i++)
+                    if (fresh[i] is { } item && map.TryGetValue(item, out var m)) fresh[i] = m;
                 f.SetValue(copy, fresh);
             }
             else if (v is Array arr && (typeof(Node).IsAssignableFrom(arr.GetType().GetElementType()) || typeof(Component).IsAssignableFrom(arr.GetType().GetElementType())))
@@ -91,6 +88,24 @@ internal static class Cloner
             }
         }
         copy.OnCloned(original);
+    }
+
+    // A plain list is copied at its own length (a copied renderer's material list holds one or two).
+    static readonly ConcurrentDictionary<Type, Func<IList, IList>?> listCopiers = new();
+    static readonly MethodInfo copyList = typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static IList CopyList<T>(IList list) => new List<T>((List<T>)list);
+
+    static IList FreshList(IList list)
+    {
+        var type = list.GetType();
+        var copier = listCopiers.GetOrAdd(type, static t => t.GetGenericTypeDefinition() == typeof(List<>)
+            ? copyList.MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<IList, IList>>()
+            : null);
+        if (copier != null) return copier(list);
+        var fresh = (IList)Activator.CreateInstance(type)!;
+        for (var i = 0; i < list.Count; i++) fresh.Add(list[i]);
+        return fresh;
     }
 
     /// <summary>The fields that can point into a tree: references other than texts (values and texts are copied

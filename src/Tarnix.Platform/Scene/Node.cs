@@ -9,8 +9,8 @@ namespace Tarnix.Platform.Scene;
 /// </summary>
 public sealed class Node
 {
-    readonly List<Node> children = new();
-    readonly List<Component> components = new();
+    readonly List<Node> children;
+    readonly List<Component> components;
     bool activeSelf = true;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
@@ -18,7 +18,20 @@ public sealed class Node
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     bool worldDirty = true;
 
-    public Node(string name = "Node") => Name = name;
+    public Node(string name = "Node")
+    {
+        children = new();
+        components = new();
+        Name = name;
+    }
+
+    /// <summary>A node sized for the children and components it is about to get (copies of a template).</summary>
+    internal Node(string name, int childCapacity, int componentCapacity)
+    {
+        children = new(childCapacity);
+        components = new(componentCapacity);
+        Name = name;
+    }
 
     string name = "";
 
