@@ -31,10 +31,13 @@ for build in "$root"/samples/builds/*.json; do
         [ $((cy - side / 2)) -lt 0 ] && cy=$((side / 2))
         [ $((cy + side / 2)) -gt 750 ] && cy=$((750 - side / 2))
     fi
-    colour=$(convert "$shot" -format "%[pixel:p{4,749}]" info:)
     # Only the robot's part of the picture: the tip and the slider give way to the backdrop.
     convert "$work/backdrop.png" \( "$shot" -crop 1180x628+0+122 \) -geometry +0+122 -composite "$work/clean.png"
-    convert "$work/clean.png" -background "$colour" -gravity northwest -crop "${side}x${side}+$((cx - side / 2))+$((cy - side / 2))" \
-        +repage -extent "${side}x${side}" -resize 256x256 -strip -define png:compression-level=9 "$root/samples/builds/$name.png"
+    # A robot wider than the picture is tall needs a square beyond its top and bottom: the viewport may start
+    # above the picture, and the backdrop's edge rows carry on there, so the robot stays in the middle.
+    ox=$((cx - side / 2)); oy=$((cy - side / 2))
+    viewport=$(printf '%dx%d%+d%+d' "$side" "$side" "$ox" "$oy")
+    convert "$work/clean.png" -virtual-pixel edge -set option:distort:viewport "$viewport" -distort SRT 0 \
+        +repage -resize 256x256 -strip -define png:compression-level=9 "$root/samples/builds/$name.png"
     echo "samples/builds/$name.png"
 done

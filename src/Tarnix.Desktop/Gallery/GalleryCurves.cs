@@ -149,7 +149,7 @@ public static class GalleryCurves
         for (var i = 0; i < 4; i++)
         {
             points[i] = GalleryPages.Handle(area, "P" + i, at[i], i is 0 or 3 ? GalleryStyle.Primitives[1] : GalleryStyle.Ink, arrow: i is 0 or 3);
-            points[i].AddComponent<DragPoint>();
+            points[i].AddComponent<DragPoint>().bounds = area.RectTransform();
         }
         var guides = area.AddComponent<BezierGuides>();
         (guides.p0, guides.p1, guides.p2, guides.p3) = (points[0], points[1], points[2], points[3]);
@@ -162,7 +162,7 @@ public static class GalleryCurves
         var panel = Heading(frame, "CirclePanel", CirclePanel, "Filled circle", "A fan of 72 triangles; drag it.");
         var circle = Centred(panel, "Circle", new Vector2(CirclePanel.Width / 2, 145), new Vector2(110, 110));
         circle.AddComponent<DrawCircle>().Color = GalleryStyle.Primitives[2];
-        circle.AddComponent<DragPoint>();
+        circle.AddComponent<DragPoint>().bounds = panel.RectTransform();
     }
 
     static void Polyline(Node frame, CurveManager manager)
@@ -188,6 +188,8 @@ public static class GalleryCurves
     {
         var panel = Heading(frame, "KnotsPanel", KnotsPanel, "Slope-form spline", "Natural ends, solved by chasing; drag the knots.");
         var area = Centred(panel, "KnotArea", new Vector2(KnotsPanel.Width / 2, 72 + 75), new Vector2(KnotsPanel.Width - 40, 150));
+        // Knots close together can swing the spline out of its area: the area keeps it inside.
+        area.AddComponent<RectMask2D>();
         var line = area.AddUiChild("SplineLine").AddComponent<LineDrawing>();
         line.width = 3f;
         line.Color = GalleryStyle.Primitives[5];
@@ -198,7 +200,7 @@ public static class GalleryCurves
         for (var i = 0; i < at.Length; i++)
         {
             var knot = GalleryPages.Handle(area, "Knot" + i, at[i], GalleryStyle.Ink);
-            knot.AddComponent<DragPoint>();
+            knot.AddComponent<DragPoint>().bounds = area.RectTransform();
             knots.knots.Add(knot);
         }
     }

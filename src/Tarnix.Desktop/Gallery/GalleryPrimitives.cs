@@ -103,7 +103,11 @@ public sealed class GalleryViewportFit : Component
     {
         float w = World.Screen.Width, h = World.Screen.Height;
         var box = new GalleryLayout((int)w, (int)h).PrimitivesPanel;
+        // Whole pixels inside the card: a centred design on an odd width puts the card's edges on half pixels,
+        // and a viewport rounded outwards showed a sliver of its own colour past the card's rounded edge.
+        float left = MathF.Ceiling(box.X), right = MathF.Floor(box.X + box.Width);
+        float top = MathF.Ceiling(box.Y), bottom = MathF.Floor(box.Y + box.Height);
         // Viewport rects count from the bottom left, in fractions of the stage.
-        GetComponent<Camera>()!.Rect = new ViewportRect(box.X / w, (h - box.Y - box.Height) / h, box.Width / w, box.Height / h);
+        GetComponent<Camera>()!.Rect = new ViewportRect(left / w, (h - bottom) / h, (right - left) / w, (bottom - top) / h);
     }
 }

@@ -100,7 +100,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         var rect = layout.Panel;
         if (Panel.Size.X != rect.Width || Panel.Size.Y != rect.Height) Panel.Resize(rect.Width, rect.Height);
         var routed = router.Route(sample, layout);
-        if (routed.PanelActive) busyFor = BusySeconds;
+        // A clip on the robot's screen plays at its own rate: the panel draws every frame meanwhile.
+        if (routed.PanelActive || Panel.World.Media().AnyPlaying) busyFor = BusySeconds;
         Panel.Update(dt, routed.Panel);
         return routed.Stage;
     }

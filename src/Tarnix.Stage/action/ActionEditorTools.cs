@@ -110,12 +110,12 @@ public sealed class ActionEditorTools : Component
     void BuildHistoryButtons()
     {
         if (actionProManager?.actionPanel?.FindDeep("Card") is not { } card) return;
-        var holder = card.AddUiChild("History", new Vector2(2 * 92 + 8, 30));
+        var holder = card.AddUiChild("History", new Vector2(2 * 118 + 8, 30));
         var rt = holder.RectTransform();
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
         rt.Pivot = new Vector2(1, 1);
         rt.AnchoredPosition = new Vector2(-150, -13);
-        undoButton = SmallButton(holder, "Undo", "pro_undo", new Vector2(-100, 0), left: true);
+        undoButton = SmallButton(holder, "Undo", "pro_undo", new Vector2(-126, 0), left: true);
         redoButton = SmallButton(holder, "Redo", "pro_redo", new Vector2(0, 0), left: false);
         undoButton.OnClick.AddListener(() => history?.Undo());
         redoButton.OnClick.AddListener(() => history?.Redo());
@@ -124,7 +124,7 @@ public sealed class ActionEditorTools : Component
 
     static Button SmallButton(Node holder, string name, string key, Vector2 at, bool left)
     {
-        var button = EditorWidgets.TextButton(holder, name, key, new Vector2(92, 30), ActionLook.RowBackground, ActionLook.Text, Vector2.Zero, ActionLook.SmallSize);
+        var button = EditorWidgets.TextButton(holder, name, key, new Vector2(118, 30), ActionLook.RowBackground, ActionLook.Text, Vector2.Zero, ActionLook.SmallSize - 1);
         var rt = button.Node.RectTransform();
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
         rt.Pivot = new Vector2(1, 0.5f);
@@ -132,7 +132,7 @@ public sealed class ActionEditorTools : Component
         var arrow = ActionLook.Picture(button.Node, "Icon", Sprite.Triangle("history-" + name, left ? ShapeDirection.Left : ShapeDirection.Right), ActionLook.SoftText, new Vector2(7, 9));
         arrow.RectTransform.AnchorMin = arrow.RectTransform.AnchorMax = new Vector2(left ? 0 : 1, 0.5f);
         arrow.RectTransform.AnchoredPosition = new Vector2(left ? 13 : -13, 0);
-        if (button.Node.Find("Text")?.RectTransform() is { } text) text.AnchoredPosition = new Vector2(left ? 6 : -6, 0);
+        if (button.Node.Find("Text")?.RectTransform() is { } text) text.AnchoredPosition = new Vector2(left ? 7 : -7, 0);
         return button;
     }
 

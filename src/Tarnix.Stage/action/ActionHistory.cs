@@ -12,15 +12,6 @@ public interface IEditorChange
     void Redo();
 }
 
-/// <summary>
-/// The action as it stood between two edits: its document text and the module selection. Consecutive steps
-/// share these texts, so the history holds one text per state, never one per drag event.
-/// </summary>
-public sealed record ActionSnapshot(string Document, IReadOnlyList<int> ModuleIds)
-{
-    public bool SameAs(ActionSnapshot other) => Document == other.Document && ModuleIds.SequenceEqual(other.ModuleIds);
-}
-
 /// <summary>A change recorded as the action before and after it, put back through the editor's relayout.</summary>
 public sealed class SnapshotChange(string what, ActionSnapshot before, ActionSnapshot after, Action<ActionSnapshot> apply) : IEditorChange
 {
@@ -161,7 +152,10 @@ public sealed class ActionHistory : Component
         NavManager.isActionDataSaved = false;
     }
 
-    ActionSnapshot Take() => new(ActionDocument.Write(actionProManager!.GetActionValue()), actionProManager.GetEditModuleIdList().ToArray());
+    ActionSnapshot Take() => ActionSnapshot.Take(actionProManager!.GetActionValue(), actionProManager.GetEditModuleIdList(), current);
 
-    void Apply(ActionSnapshot state) => actionProManager?.RestoreDocument(state.Document, state.ModuleIds);
+    void Apply(ActionSnapshot state) => actionProManager?.RestoreState(state);
+
+    /// <summary>The state after the last step (for measuring what steps cost).</summary>
+    public ActionSnapshot? Current => current;
 }

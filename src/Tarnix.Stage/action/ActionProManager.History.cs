@@ -8,18 +8,17 @@ public partial class ActionProManager
     public ActionHistory? history;
 
     /// <summary>
-    /// Puts back the postures, the media items and the module selection from a document text. The record keeps
-    /// its name and number; the rows are laid out again as for a loaded action, so the timeline stands exactly as
-    /// the document says.
+    /// Puts back the postures, the media items and the module selection of a state. The record keeps its name
+    /// and number; the rows are laid out again as for a loaded action, so the timeline stands exactly as the
+    /// state says.
     /// </summary>
-    public void RestoreDocument(string document, IReadOnlyList<int> moduleIds)
+    public void RestoreState(ActionSnapshot state)
     {
-        var state = ActionDocument.Read(document);
-        actionValue.STEP = state.STEP;
-        actionValue.VIDEO = state.VIDEO;
-        actionValue.AUDIO = state.AUDIO;
-        actionValue.SCREEN = state.SCREEN;
-        moduleIdList = new List<int>(moduleIds);
+        actionValue.STEP = state.PostureRecords();
+        actionValue.VIDEO = state.VideoRecords();
+        actionValue.AUDIO = state.AudioRecords();
+        actionValue.SCREEN = state.MotionRecords();
+        moduleIdList = new List<int>(state.ModuleIds);
         NavManager.isActionDataSaved = false;
         Notify.Raise(ActionLoadedAction, actionValue, nameof(ActionLoadedAction));
         // An empty row is not laid out by the loading: the "add" button goes back to the start here.

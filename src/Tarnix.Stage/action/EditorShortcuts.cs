@@ -21,6 +21,14 @@ public sealed class EditorShortcuts : Component
         var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var menu = tools.menu;
+        // A capture under way takes no keys, as its overlay takes no touches; while the action plays only Space
+        // (stop) does something, as only the stop button can be pressed then.
+        if (postures.isRequestAngle) return;
+        if (NavManager.isActionPlaying)
+        {
+            if (input.GetKeyDown(Key.Space)) World.FindObjectOfType<NavManager>()?.PlayAction();
+            return;
+        }
 
         if (ctrl && input.GetKeyDown(Key.Z))
         {

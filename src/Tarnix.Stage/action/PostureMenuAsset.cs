@@ -13,7 +13,7 @@ namespace Tarnix.Stage.Actions;
 public static class PostureMenuAsset
 {
     public const string NAME = "postureMenu";
-    public const float CardWidth = 172, ButtonWidth = 148, ButtonHeight = 50;
+    public const float CardWidth = 196, ButtonWidth = 172, ButtonHeight = 50;
     /// <summary>Local x of the card's left edge: past the posture's right side.</summary>
     public const float CardRight = 48;
 
@@ -49,7 +49,7 @@ public static class PostureMenuAsset
         {
             var danger = name == "Delete";
             var button = EditorWidgets.TextButton(node, name, key, new Vector2(ButtonWidth, ButtonHeight),
-                danger ? Color.FromHex("#FDECEC") : ActionLook.RowBackground, danger ? Color.FromHex("#D6404A") : ActionLook.Text, Vector2.Zero);
+                danger ? Color.FromHex("#FDECEC") : ActionLook.RowBackground, danger ? Color.FromHex("#D6404A") : ActionLook.Text, Vector2.Zero, ActionLook.BodySize - 3);
             var b = button.Node.RectTransform();
             b.AnchorMin = b.AnchorMax = new Vector2(0, 1);
             b.Pivot = new Vector2(0.5f, 0.5f);

@@ -47,12 +47,12 @@ public static class ProModelInteractAsset
         exit.RectTransform().Stretch();
         interact.ExitCanvasGroup = exit.AddComponent<CanvasGroup>();
         interact.ExitCanvasGroup.SetVisible(false);
-        var bar = exit.AddUiChild("Bar", new Vector2(560, 68));
+        var bar = exit.AddUiChild("Bar", new Vector2(644, 68));
         Corner(bar, new Vector2(0.5f, 0), new Vector2(0, 30 + 34));
         EditorWidgets.Card(bar, 34);
-        var all = EditorWidgets.TextButton(bar, "SelectAll", "pro_model_select_all", new Vector2(170, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(-180, 0));
-        var none = EditorWidgets.TextButton(bar, "DeselectAll", "pro_model_select_none", new Vector2(170, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(0, 0));
-        var done = EditorWidgets.TextButton(bar, "Exit", "pro_model_done", new Vector2(170, 48), ActionLook.Blue, Color.White, new Vector2(180, 0));
+        var all = EditorWidgets.TextButton(bar, "SelectAll", "pro_model_select_all", new Vector2(198, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(-208, 0));
+        var none = EditorWidgets.TextButton(bar, "DeselectAll", "pro_model_select_none", new Vector2(198, 48), ActionLook.RowBackground, ActionLook.Text, new Vector2(0, 0));
+        var done = EditorWidgets.TextButton(bar, "Exit", "pro_model_done", new Vector2(198, 48), ActionLook.Blue, Color.White, new Vector2(208, 0));
         _ = done;
         interact.selectAllButton = all;
         interact.deselectAllButton = none;

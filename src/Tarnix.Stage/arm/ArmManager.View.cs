@@ -33,7 +33,8 @@ public sealed partial class ArmManager
         if (viewDistance == null && World.FindObjectOfType<ModelRotationScale>() is { } view)
         {
             viewDistance = view.distance;
-            view.distance /= MathF.Sqrt(1 - left);
+            // The view is narrower by (1 - left): as much further back keeps the same width of the scene in it.
+            view.distance /= 1 - left;
         }
         if (hiddenTip == null && World.Find(CanvasUiAsset.TIP_PANEL) is { ActiveSelf: true } tip)
         {

@@ -63,6 +63,10 @@ public static class ArmPanelAsset
 
         var hint = BuildScreenLook.Label(card, "ArmHint", BuildScreenLook.ContentFontSize - 2, BuildScreenLook.SoftText, TextAnchor.MiddleCenter);
         hint.key = "arm_drag_hint";
+        // One line under the side view: a longer text shrinks a little rather than losing its second line.
+        hint.text!.ResizeTextForBestFit = true;
+        hint.text.ResizeTextMaxSize = hint.text.FontSize;
+        hint.text.ResizeTextMinSize = 14f;
         At(hint.Node, new Vector2(0, -120), new Vector2(410, 30));
 
         var knob = WristKnob(card);

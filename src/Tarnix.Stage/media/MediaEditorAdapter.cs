@@ -75,6 +75,23 @@ public sealed class MediaEditorAdapter : Component
         if (track.Node.FindDeep(VideoEditorManager.CONTAINER)?.GetComponent<DragVideoEditorContainer>() is { } surface)
             surface.TargetGo = ruler.Node;
         track.OnVideoContainerZooming();
+        RaiseDeleteArea(track);
+    }
+
+    /// <summary>
+    /// The delete area above the strip is drawn over the posture row (last in the timeline), so a bar carried
+    /// onto it shows above the postures and the grid lines.
+    /// </summary>
+    static void RaiseDeleteArea(VideoEditorManager track)
+    {
+        if (track.Node.FindDeep(VideoTrackAsset.DELETE_AREA) is not { } area) return;
+        var timeline = track.Node.Parent;
+        while (timeline != null && timeline.Name != TIMELINE) timeline = timeline.Parent;
+        var band = track.Node.RectTransform().Parent;
+        if (timeline == null || band == null) return;
+        var stripTop = -band.AnchoredPosition.Y;
+        area.SetParent(timeline, worldPositionStays: false);
+        ActionLook.Band(area, stripTop - VideoTrackAsset.DeleteAreaHeight - 8, VideoTrackAsset.DeleteAreaHeight);
     }
 
     /// <summary>The library's place: one named so, or the card's room below the timeline (the hint gives way).</summary>

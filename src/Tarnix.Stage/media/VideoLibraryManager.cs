@@ -40,10 +40,19 @@ public sealed class VideoLibraryManager : Component
         VideoTypeSelect(0);
     }
 
+    int spacedWidth = int.MinValue;
+
+    // A window that changes size changes the grid's width: the spacing follows.
+    protected override void Update()
+    {
+        if (VideoLibScrollTrans?.GetComponent<RecyclingGrid>() is { } grid && grid.UsableWidth != spacedWidth) ApplySpacing();
+    }
+
     /// <summary>Sets the grid's spacing from its usable width and logs how many cells a row then holds.</summary>
     public void ApplySpacing()
     {
         if (VideoLibScrollTrans?.GetComponent<RecyclingGrid>() is not { } grid) return;
+        spacedWidth = grid.UsableWidth;
         var spacing = Spacing(grid.UsableWidth);
         grid.Spacing = new Vector2(spacing, grid.Spacing.Y);
         StageLog.Log("每行个数: " + grid.CellsPerRow);

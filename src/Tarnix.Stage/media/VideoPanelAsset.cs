@@ -122,13 +122,12 @@ public static class VideoPanelAsset
         card.Tag = FocusStateListener.SECOND_MENU_TAG;
         card.AddComponent<Button>().Transition = Transition.None;
         var screenNode = Child(panel, "VideoScreen", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(352, 198), new Vector2(0, -10));
-        var back = Picture(screenNode, Rounded("preview-screen", 8), Color.Black);
+        Picture(screenNode, Rounded("preview-screen", 8), Color.Black);
         var picture = Picture(Fill(screenNode, "Frame"), null, Color.Black);
         var title = Child(panel, "VideoTitle", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-28, 44), new Vector2(0, 6));
         var titleText = Text(title, 22, MediaLook.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var messageNode = Fill(screenNode, "VideoMessage", 16, 16, 16, 16);
         var message = Localized(messageNode, VideoPlayerManager.LoadingKey, 20, Color.White);
-        _ = back;
 
         panel.AddComponent<CanvasGroup>();
         var focus = panel.AddComponent<FocusStateListener>();

@@ -37,6 +37,7 @@ public static class LanguageTables
             var rows = table[(firstBreak + 1)..].TrimEnd('\n', '\r');
             if (rows.Length > 0) text.Append('\n').Append(rows);
         }
-        return text.Append('\n').ToString();
+        // No line break after the last row: the reader would count the empty piece after it as a blank row.
+        return text.ToString();
     }
 }

@@ -35,6 +35,18 @@ sealed class DesktopProcess : IDisposable
     /// <summary>Runs the program with <paramref name="environment"/> changed (a null value removes the variable).</summary>
     public Result Run(string[] args, (string Name, string? Value)[] environment)
     {
+        // A virtual display that many test programs connect to at once now and then refuses one connection;
+        // that is the test machine's hiccup, not the program's, so such a start is tried again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(args, environment);
+            if (attempt == 3 || result.ExitCode != 1 || !result.Stderr.Contains("X11: Failed to open display", StringComparison.Ordinal)) return result;
+            Thread.Sleep(500 * attempt);
+        }
+    }
+
+    Result RunOnce(string[] args, (string Name, string? Value)[] environment)
+    {
         var start = StartInfo(args, input: false);
         foreach (var (name, value) in environment)
             if (value == null) start.Environment.Remove(name);

@@ -62,6 +62,13 @@ public class GalleryWindowTests
         // The margins the uniform scale leaves are background.
         Assert.True(p.Near(2, height / 2, GalleryStyle.Background));
         Assert.True(p.Near(width / 2, height - 2, GalleryStyle.Background));
+        // The 3D row's view stays inside its card: no sliver of it past the card's right edge, even where the
+        // centred design puts that edge on half a pixel.
+        var row = layout.PrimitivesPanel;
+        var right = row.X + row.Width;
+        var edge = (int)MathF.Floor(right);
+        var mid = (int)(row.Y + row.Height / 2);
+        if (edge < right) Assert.False(p.Near(edge, mid, Color.White, 10), $"the 3D view shows past its card at x {edge}: {p[edge, mid]}");
     }
 
     [SkippableTheory]

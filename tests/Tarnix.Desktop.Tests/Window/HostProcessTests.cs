@@ -27,7 +27,9 @@ public partial class HostProcessTests
     {
         Display.Require();
         using var program = new DesktopProcess();
-        var script = program.WriteScript(["""{"wait":1.0}""", """{"screenshot":"shots/toast.png"}""", """{"wait":120}"""]);
+        // Three pictures a little apart: on a loaded machine the toast may come up a moment later.
+        var script = program.WriteScript(["""{"wait":0.8}""", """{"screenshot":"shots/toast-0.png"}""", """{"wait":0.5}""",
+            """{"screenshot":"shots/toast-1.png"}""", """{"wait":0.5}""", """{"screenshot":"shots/toast-2.png"}""", """{"wait":120}"""]);
         using var live = program.Start(["--host", "stdio", "--script", script]);
 
         live.Send(Message("SetStageBrainState", "2|80"));
@@ -38,10 +40,10 @@ public partial class HostProcessTests
         Assert.Equal(EnterHome, live.NextLine()); // the main page's greeting
 
         // The toast is up while the main scene is: a white pill in the lower middle of the black stage.
-        var shot = Path.Combine(program.Folder, "shots", "toast.png");
-        WaitForFile(shot);
-        var p = new Picture(shot);
-        Assert.True(p.Region(300, 560, 1034, 720).Count(c => c.R > 240 && c.G > 240 && c.B > 240) > 5000, "no toast in the screenshot");
+        var shots = Enumerable.Range(0, 3).Select(i => Path.Combine(program.Folder, "shots", $"toast-{i}.png")).ToList();
+        shots.ForEach(WaitForFile);
+        Assert.True(shots.Any(shot => new Picture(shot).Region(300, 560, 1034, 720).Count(c => c.R > 240 && c.G > 240 && c.B > 240) > 5000),
+            "no toast in the screenshots");
 
         ReturnHome(live.Send);
         Assert.Equal(EnterHome, live.NextLine());

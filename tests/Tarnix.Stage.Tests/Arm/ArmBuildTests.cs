@@ -4,6 +4,7 @@ using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Arm;
+using Tarnix.Stage.Services;
 using Tarnix.Stage.Tests.BuildScreen;
 using Tarnix.Stage.Tests.Model;
 
@@ -48,6 +49,34 @@ public sealed class ArmBuildTests : IDisposable
         }
         input.Up();
         screen.Step(2);
+    }
+
+    [Fact]
+    public void The_cards_words_fit_their_boxes_on_one_line_in_every_language()
+    {
+        string[] labels = ["ArmTitle", "ArmHint", "WristLabel", "GrasperLabel"];
+        try
+        {
+            foreach (var language in new[] { "English", "SimplifiedChinese", "TraditionalChinese", "Japanese", "Deutsch", "Russian" })
+            {
+                LocalizeManager.SetLanguage(language);
+                screen.Step();
+                foreach (var text in Panel.GetComponentsInChildren<Text>().Where(t => t.GetComponent<LanguageText>() != null))
+                {
+                    var where = $"{language} {text.Node.Name} \"{text.Value}\"";
+                    Assert.Equal(LocalizeManager.Get(text.GetComponent<LanguageText>()!.key), text.Value);
+                    var lines = text.LayoutLines(out _);
+                    Assert.True(lines.Count == 1, where + $" takes {lines.Count} lines");
+                    Assert.True(lines[0].Width <= text.RectTransform.Rect.Width + 0.5f, where + " runs out of its box");
+                    Assert.Equal(text.Value, lines[0].Text.TrimEnd());
+                }
+                Assert.All(labels, name => Assert.NotNull(Panel.FindDeep(name)));
+            }
+        }
+        finally
+        {
+            LocalizeManager.SetLanguage("English");
+        }
     }
 
     [Fact]
@@ -215,6 +244,17 @@ public sealed class ArmBuildTests : IDisposable
         Assert.True(camera.Rect.X * screen.World.Screen.Width > card.TopRight.X, $"{camera.Rect} against {card}");
         Assert.Equal(1f, camera.Rect.X + camera.Rect.Width, 1e-4f);
         Assert.False(screen.TipPanel!.ActiveSelf);
+
+        // The camera steps back as far as the view narrowed: every module of the arm shows beside the card and
+        // short of the slider's column.
+        screen.Wait(1f);
+        var width = screen.World.Screen.Width;
+        foreach (var record in Singleton.GetInstance().moduleList.Where(r => r.modelGo != null))
+        {
+            var x = camera.WorldToScreenPoint(record.modelGo!.Position).X;
+            Assert.True(x > camera.Rect.X * width && x < width - 2 * Tarnix.Stage.Model.BuildScreen.CanvasUiAsset.SliderRight,
+                $"module {record.m_index} at x {x:0} of {width}");
+        }
 
         screen.Send("CustomModelInit", "GetNativeOrder", "0").Step(2);
         Assert.Equal(Tarnix.Platform.Rendering.ViewportRect.Full, camera.Rect);

@@ -169,6 +169,34 @@ public sealed class CurveGraphicsTests : IDisposable
     }
 
     [Fact]
+    public void A_bounded_point_stays_wholly_inside_its_bounds_however_far_it_is_dragged()
+    {
+        var area = canvas.AddUiChild("Area", new Vector2(200, 100));
+        var point = area.AddUiChild("Point", new Vector2(30, 30));
+        point.AddComponent<Image>();
+        var drag = point.AddComponent<DragPoint>();
+        drag.bounds = area.RectTransform();
+        Vector2? told = null;
+        drag.onPointDrag += p => told = p;
+        stage.Step();
+
+        var from = new Vector2(point.Position.X, point.Position.Y);
+        stage.Input.Down(from);
+        stage.Step();
+        stage.Input.Move(from + new Vector2(40, 20));
+        stage.Step();
+        stage.Input.Move(from + new Vector2(900, 700));
+        stage.Step(2);
+        stage.Input.Up();
+        stage.Step();
+
+        // The area spans 100 either side of its centre and 50 above and below; the point is 15 to its edge.
+        Assert.Equal(from.X + 85, point.Position.X, 0.01f);
+        Assert.Equal(from.Y + 35, point.Position.Y, 0.01f);
+        Assert.Equal(new Vector2(point.Position.X, point.Position.Y), told);
+    }
+
+    [Fact]
     public void The_circle_fans_72_triangles_round_from_the_top()
     {
         var circle = canvas.AddUiChild("Circle", new Vector2(120, 120)).AddComponent<DrawCircle>();

@@ -26,7 +26,7 @@ public class MediaLibraryBrowserTests
     public void Cells_show_name_and_length_once_the_cover_answered()
     {
         using var m = new MediaStage(MediaStage.Library(MediaStage.Entry(1, "cat", 12f, 1), MediaStage.Entry(2, "dog", 4.5f)));
-        m.H.Step(3);
+        m.StepUntil(() => m.CellName(0) != "" && m.CellName(1) != "");
         var cell = m.Cell(0).GetComponent<VideoItemViewsHolder>()!;
         Assert.Equal(("cat", "12s"), (cell.name!.Value, cell.length!.Value));
         Assert.Equal("4.5s", m.Cell(1).GetComponent<VideoItemViewsHolder>()!.length!.Value);
@@ -42,7 +42,8 @@ public class MediaLibraryBrowserTests
         m.DropOnTrack(cell: 0, step: 2);
         m.Tap(MediaStage.Centre(m.Cell(1)));
         m.H.ToGlobal("StageLanguage", "zh-hant").Step(3);
-        Assert.Equal("wave繁", m.Cell(0).GetComponent<VideoItemViewsHolder>()!.name!.Value);
+        m.StepUntil(() => m.CellName(0) == "wave繁");
+        Assert.Equal("wave繁", m.CellName(0));
         Assert.Equal("wave繁", m.Bar(0).Node.GetComponentInChildren<Text>()!.Value);
         Assert.Equal("march繁", m.Preview.title!.Value);
     }
@@ -74,8 +75,8 @@ public class MediaLibraryBrowserTests
         Assert.Contains(39, m.Cells.VisibleCells.Keys);
         Assert.DoesNotContain(0, m.Cells.VisibleCells.Keys);
         Assert.InRange(m.Cells.CreatedCells, made, made + m.Cells.CellsPerRow);
-        m.H.Step(2);
-        Assert.Equal("clip40", m.Cell(39).GetComponent<VideoItemViewsHolder>()!.name!.Value);
+        m.StepUntil(() => m.CellName(39) != "");
+        Assert.Equal("clip40", m.CellName(39));
     }
 
     [Fact]

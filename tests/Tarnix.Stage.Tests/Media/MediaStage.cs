@@ -79,6 +79,22 @@ public sealed class MediaStage : IDisposable
         return content.LocalToScreen(new Vector2(content.Rect.XMin + TrackSteps.X(0) + ScalerUtil.ScalerPixelPerStep * step, 0));
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds: covers decode off the scene thread, so on a busy machine
+    /// their answer may take more than a frame or two (at most five real seconds here).
+    /// </summary>
+    public void StepUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            H.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public string CellName(int index) => Cell(index).GetComponent<VideoItemViewsHolder>()!.name!.Value;
+
     public void Tap(Vector2 at)
     {
         H.Input.Down(at); H.Step();

@@ -218,6 +218,42 @@ public class MediaTrackTests
     }
 
     [Fact]
+    public void A_drag_on_free_track_space_scrolls_the_ruler_and_the_bars_with_it()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.DropOnTrack(cell: 3, step: 1);          // spin, 1–26
+        var bar = m.Bar(0).Node.RectTransform();
+        var x = bar.AnchoredPosition.X;
+        m.Drag(m.TrackPoint(32), m.TrackPoint(27), steps: 10);
+        Assert.Equal(5, ScalerUtil.CursorIndex);
+        Assert.Equal(x - 5 * 20f, bar.AnchoredPosition.X);
+        Assert.Equal(ScalerUtil.IndexToTime(1), m.Action.VIDEO[0].avStartTime);
+    }
+
+    [Fact]
+    public void Media_edits_are_undone_and_redone_with_the_editor_history()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        ActionEditorTools.Add(m.Root);
+        m.H.Step(3);
+        m.DropOnTrack(cell: 3, step: 4);
+        m.H.Step(2);
+        Assert.Single(m.Action.VIDEO);
+        var history = m.Root.GetComponent<ActionHistory>()!;
+
+        Assert.True(history.Undo());
+        m.H.Step(3);
+        Assert.Empty(m.Action.VIDEO);
+        Assert.Empty(m.Track.Bars);
+        Assert.Equal(1f, m.Track.tip!.Alpha);
+
+        Assert.True(history.Redo());
+        m.H.Step(3);
+        Assert.Equal([0.4f], m.Action.VIDEO.Select(v => v.avStartTime));
+        Assert.Equal([4], m.Track.Bars.Select(b => b.time_index));
+    }
+
+    [Fact]
     public void A_loaded_action_lays_out_its_items_and_stops_at_an_item_without_partners()
     {
         using var m = new MediaStage(MediaStage.SixClips);

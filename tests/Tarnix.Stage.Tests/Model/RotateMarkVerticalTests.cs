@@ -62,4 +62,24 @@ public class SpeedLabelFacingTests
             Assert.True(Vector3.Dot(label.Up, camera.Up) > 0.999f, $"{module.Name}: the label's letters do not stand up");
         }
     }
+
+    [Theory]
+    [InlineData(ModelMaterials.Selected)]
+    [InlineData(ModelMaterials.Entity)]
+    [InlineData(ModelMaterials.WheelOutside)]
+    public void The_rotation_mark_and_its_speed_stand_out_from_the_look_they_sit_on(string look)
+    {
+        // The mark is shown on the selected module, so it must read on the selection's colour too.
+        var mark = Tarnix.Stage.Model.Templates.KitPalette.MarkMaterial.Color;
+        var under = ModelMaterials.Build(look).Color;
+        var (a, b) = (Luminance(mark), Luminance(under));
+        var contrast = (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+        Assert.True(contrast >= 3f, $"mark against {look}: contrast {contrast:0.00}");
+    }
+
+    static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
 }

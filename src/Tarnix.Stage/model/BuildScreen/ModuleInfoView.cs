@@ -1,5 +1,6 @@
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
+using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Model;
 
 namespace Tarnix.Stage.Model.BuildScreen;
@@ -57,4 +58,18 @@ public sealed class ModuleInfoView : Component
     }
 
     protected override void OnDisable() => Close();
+
+    // The action editor covers the build screen but for the model; this corner (the button and its shadow)
+    // would peek out under the editor's bar, so it steps aside while the editor is open.
+    bool steppedAside;
+
+    protected override void Update()
+    {
+        var editing = Singleton.GetInstance().mode == Mode.Pro;
+        if (editing == steppedAside) return;
+        steppedAside = editing;
+        if (editing) Close();
+        foreach (var child in Node.Children)
+            if (child != card) child.SetActive(!editing);
+    }
 }

@@ -62,7 +62,7 @@ public sealed partial class ModelRotationScale
 
         var rotation = Angles.Euler(CamY_1, CamX_1, 0);
         Node.Rotation = rotation;
-        Node.Position = Vector3.Transform(currentCam1 + new Vector3(0, 0, -distance_1), rotation) + targetPos;
+        Node.Position = Vector3.Transform(currentCam1 + new Vector3(0, 0, -distance_1 * NarrowViewFit()), rotation) + targetPos;
     }
 
     /// <summary>Nothing left to ease: yaw, pitch, offset and distance have arrived and no flight is on.</summary>

@@ -32,7 +32,7 @@ public static class KitPalette
     public static readonly Material ShellGreyMaterial = Opaque("template_shell_grey", ShellGrey, 0.5f);
     public static readonly Material ScreenMaterial = Opaque("template_screen", Screen, 0.9f);
     public static readonly Material GlowMaterial = Glowing("template_glow", Glow);
-    public static readonly Material MarkMaterial = Glowing("template_mark", Color.FromHex("#FFB300"));
+    public static readonly Material MarkMaterial = Glowing("template_mark", Color.FromHex("#B23A00"));
     public static readonly Material WrongWayRing = Glowing("template_wrong_way_ring", Color.FromHex("#B04BE0"));
     public static readonly Material WrongWayHalo = Transparent("template_wrong_way_halo", new Color(0.69f, 0.29f, 0.88f, 0.3f));
     public static readonly Material SeamMaterial = Opaque("template_seam", Color.FromHex("#7C8794"), 0.3f);

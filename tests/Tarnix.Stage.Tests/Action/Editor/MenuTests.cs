@@ -23,17 +23,17 @@ public sealed class MenuTests
         Assert.True(menu.isActive);
         Assert.Same(rig.Item(1), menu.current_trans);
         Assert.Equal(PostureEditType.Select, rig.Item(1).shownSprite);
-        rig.TapPosture(3);
+        rig.TapPosture(4);
         Assert.True(menu.isActive);
-        Assert.Same(rig.Item(3), menu.current_trans);
+        Assert.Same(rig.Item(4), menu.current_trans);
         Assert.Equal(PostureEditType.Normal, rig.Item(1).shownSprite);
-        var at = rig.Item(3).Rect.LocalToScreen(System.Numerics.Vector2.Zero);
+        var at = rig.Item(4).Rect.LocalToScreen(System.Numerics.Vector2.Zero);
         Assert.Equal(at.X - 20 * rig.Scale, menu.Node.Position.X, 2);
         Assert.Equal(at.Y + 57 * rig.Scale, menu.Node.Position.Y, 2);
-        rig.TapPosture(3);
+        rig.TapPosture(4);
         Assert.False(menu.isActive);
         Assert.Null(menu.current_trans);
-        Assert.Equal(PostureEditType.Normal, rig.Item(3).shownSprite);
+        Assert.Equal(PostureEditType.Normal, rig.Item(4).shownSprite);
         Assert.Contains("两次点击是同一个姿态点，隐藏", rig.Stage.LogTexts);
     }
 
