@@ -19,6 +19,10 @@ internal sealed unsafe class CameraPass
     /// <summary>Below these many pixels across (its bounding sphere's), a part is drawn with its mesh's first,
     /// second, ... coarse copy.</summary>
     static readonly float[] CoarseBelowPixels = [220f, 90f];
+    /// <summary>A crowded scene (hundreds of parts, as in a big build) takes the coarse copies sooner, up to
+    /// twice these sizes: there a slightly coarser silhouette hides among the others, and the software
+    /// rasteriser pays for each small triangle.</summary>
+    const float PartsForTwiceTheSizes = 700f;
 
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
@@ -166,6 +170,7 @@ internal sealed unsafe class CameraPass
     void Collect(SceneRegistry registry, in CameraView view, in ViewVolume volume)
     {
         opaque.Clear(); blended.Clear();
+        var crowd = Math.Clamp(registry.Renderers.Count / PartsForTwiceTheSizes, 1f, 2f);
         foreach (var r in registry.Renderers)
         {
             if (!r.IsActiveAndEnabled || !LayerMask.Includes(view.CullingMask, r.Node.Layer)) continue;
@@ -177,7 +182,7 @@ internal sealed unsafe class CameraPass
             if (mesh.Coarse != null)
             {
                 var pixels = volume.PixelSize(centre, radius);
-                for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
+                for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] * crowd && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
                     mesh = coarse;
             }
             var depth = volume.Depth(centre);
