@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarnix.Platform.Media;
 
 namespace Tarnix.Desktop.Media;
 
@@ -9,7 +10,7 @@ namespace Tarnix.Desktop.Media;
 /// </summary>
 public static class Ffmpeg
 {
-    public const string FolderVariable = "TARNIX_FFMPEG";
+    public const string FolderVariable = FfmpegPrograms.FolderVariable;
 
     static readonly Lazy<(string? Ffmpeg, string? Ffprobe)> located = new(() => (Find("ffmpeg"), Find("ffprobe")));
 
@@ -20,18 +21,7 @@ public static class Ffmpeg
     /// <summary>The input argument for a local file.</summary>
     public static string Input(string path) => "file:" + Path.GetFullPath(path);
 
-    public static string? Find(string program)
-    {
-        var folders = new List<string>();
-        if (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } own) folders.Add(own);
-        folders.AddRange((Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries));
-        foreach (var folder in folders)
-        {
-            var candidate = Path.Combine(folder, OperatingSystem.IsWindows() ? program + ".exe" : program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
+    public static string? Find(string program) => FfmpegPrograms.Find(program);
 
     /// <summary>Starts a program with its arguments (no shell), standard output redirected.</summary>
     public static Process Start(string program, IEnumerable<string> args)

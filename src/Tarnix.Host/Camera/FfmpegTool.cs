@@ -1,24 +1,14 @@
 using System.Diagnostics;
+using Tarnix.Platform.Media;
 
 namespace Tarnix.Host.Camera;
 
-/// <summary>Finds the FFmpeg program on the search path once, and starts it.</summary>
+/// <summary>The FFmpeg program, found once where the players find it, and a way to start it.</summary>
 public static class FfmpegTool
 {
-    static readonly Lazy<string?> path = new(Find);
+    static readonly Lazy<string?> path = new(() => FfmpegPrograms.Find("ffmpeg"));
 
     public static string? Path => path.Value;
-
-    static string? Find()
-    {
-        var name = OperatingSystem.IsWindows() ? "ffmpeg.exe" : "ffmpeg";
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = System.IO.Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
 
     /// <summary>
     /// Starts FFmpeg with the arguments (each passed as it is, never through a shell) and its standard error

@@ -17,13 +17,7 @@ public static class OfficialAlertCanvasAsset
     [StageAsset(OfficialButtonManager.AlertName)]
     public static Node Build()
     {
-        var root = UiNodes.NewCanvas(OfficialButtonManager.AlertName, sortingOrder: 1100);
-        root.RectTransform().Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        var backdrop = root.AddUiChild("Backdrop");
-        backdrop.RectTransform().Stretch();
-        backdrop.AddComponent<Image>().Color = OverlayLook.Backdrop;
+        var root = OverlayLook.DialogCanvas(OfficialButtonManager.AlertName, 1100, out var group);
 
         var panel = OverlayLook.Panel(root, "Panel");
         var tip = OverlayLook.Label(panel, "Tip", 28f, OverlayLook.TextColor);

@@ -23,14 +23,7 @@ public static class AlertCanvasAsset
     [StageAsset("Pro/AlertCanvas", Builtin = true)]
     public static Node Build()
     {
-        var root = UiNodes.NewCanvas("AlertCanvas", sortingOrder: 1100);
-        root.RectTransform().Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-
-        var backdrop = root.AddUiChild("Backdrop");
-        backdrop.RectTransform().Stretch();
-        backdrop.AddComponent<Image>().Color = OverlayLook.Backdrop;
+        var root = OverlayLook.DialogCanvas("AlertCanvas", 1100, out var group);
 
         var panel = OverlayLook.Panel(root, "Panel");
         var content = OverlayLook.Label(panel, "Content", ContentFontSize, OverlayLook.TextColor);

@@ -20,6 +20,22 @@ public static class OverlayLook
     public const float CornerRadius = 22f;
     public const float ButtonRadius = 30f;
 
+    /// <summary>
+    /// A dialog's canvas over the whole stage, hidden until it fades in (its opacity group, at 0), with the
+    /// dimmed backdrop that catches touches behind the dialog.
+    /// </summary>
+    public static Node DialogCanvas(string name, int sortingOrder, out CanvasGroup group)
+    {
+        var root = UiNodes.NewCanvas(name, sortingOrder: sortingOrder);
+        root.RectTransform().Stretch();
+        group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var backdrop = root.AddUiChild("Backdrop");
+        backdrop.RectTransform().Stretch();
+        backdrop.AddComponent<Image>().Color = Backdrop;
+        return root;
+    }
+
     /// <summary>A white rounded panel with a soft shadow under it.</summary>
     public static Node Panel(Node parent, string name)
     {
