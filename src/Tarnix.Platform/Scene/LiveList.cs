@@ -13,7 +13,7 @@ internal delegate ref int SlotOf(Component component);
 /// </summary>
 internal sealed class LiveList<T> : IReadOnlyList<T> where T : Component
 {
-    readonly List<T?> items = new();
+    readonly SlotChunks<T> items = new();
     readonly SlotOf slotOf;
     int holes;
 
@@ -42,8 +42,8 @@ internal sealed class LiveList<T> : IReadOnlyList<T> where T : Component
 
     public void Clear()
     {
-        foreach (var item in items)
-            if (item != null) slotOf(item) = -1;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is { } item) slotOf(item) = -1;
         items.Clear();
         holes = 0;
     }
@@ -55,7 +55,12 @@ internal sealed class LiveList<T> : IReadOnlyList<T> where T : Component
 
     public T this[int index]
     {
-        get { Compact(); return items[index]!; }
+        get
+        {
+            Compact();
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)items.Count, nameof(index));
+            return items[index]!;
+        }
     }
 
     public IEnumerator<T> GetEnumerator()
@@ -80,7 +85,7 @@ internal sealed class LiveList<T> : IReadOnlyList<T> where T : Component
             slotOf(item) = write;
             write++;
         }
-        items.RemoveRange(write, items.Count - write);
+        items.Truncate(write);
         holes = 0;
     }
 }

@@ -7,7 +7,7 @@ namespace Tarnix.Platform.Scene;
 /// </summary>
 internal sealed class UpdateList
 {
-    readonly List<Component?> items = new();
+    readonly SlotChunks<Component> items = new();
     readonly SlotOf slotOf;
     int holes;
 
@@ -48,7 +48,7 @@ internal sealed class UpdateList
             slotOf(c) = write;
             write++;
         }
-        items.RemoveRange(write, items.Count - write);
+        items.Truncate(write);
         holes = 0;
     }
 }

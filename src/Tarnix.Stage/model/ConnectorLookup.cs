@@ -7,16 +7,29 @@ using Tarnix.Platform.Scene;
 /// </summary>
 internal sealed class ConnectorLookup
 {
+    // Several maps rather than one: a single map of a large build's connectors would land on the
+    // large-object heap, old from birth, and keep the whole model alive through young collections after
+    // it was taken down.
+    const int ShardCount = 16;
+
     readonly World world;
-    readonly Dictionary<string, Node> named = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Node>[] shards = new Dictionary<string, Node>[ShardCount];
     readonly HashSet<string> ambiguous = new(StringComparer.Ordinal);
 
-    public ConnectorLookup(World world) => this.world = world;
+    public ConnectorLookup(World world)
+    {
+        this.world = world;
+        for (var i = 0; i < ShardCount; i++) shards[i] = new(StringComparer.Ordinal);
+    }
+
+    Dictionary<string, Node> Named(string name) =>
+        shards[(int)((uint)StringComparer.Ordinal.GetHashCode(name) % ShardCount)];
 
     public void Register(Node connector)
     {
         var name = connector.Name;
         if (ambiguous.Contains(name)) return;
+        var named = Named(name);
         if (named.TryGetValue(name, out var known) && known != connector && IsLive(known, name))
         {
             named.Remove(name);
@@ -28,13 +41,13 @@ internal sealed class ConnectorLookup
 
     public Node? Find(string name)
     {
-        if (!ambiguous.Contains(name) && named.TryGetValue(name, out var node) && IsLive(node, name)) return node;
+        if (!ambiguous.Contains(name) && Named(name).TryGetValue(name, out var node) && IsLive(node, name)) return node;
         return world.Find(name);
     }
 
     public void Clear()
     {
-        named.Clear();
+        foreach (var named in shards) named.Clear();
         ambiguous.Clear();
     }
 
