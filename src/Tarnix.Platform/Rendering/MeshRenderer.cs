@@ -10,7 +10,9 @@ namespace Tarnix.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    List<Material> materials = new();
+    // Copies share the original's array (most placed parts never change theirs); a change always makes a
+    // new array, so no renderer sees another's.
+    Material[] materials = [];
     // Made on the first copy of its own: most placed parts never take one.
     HashSet<Material>? owned;
     SceneRegistry? registry;
@@ -25,24 +27,24 @@ public sealed class MeshRenderer : Component
 
     public Material? SharedMaterial
     {
-        get => materials.Count > 0 ? materials[0] : null;
+        get => materials.Length > 0 ? materials[0] : null;
         set
         {
-            if (value == null) { if (materials.Count > 0) materials.RemoveAt(0); return; }
-            if (materials.Count == 0) materials.Add(value); else materials[0] = value;
+            if (value == null) { if (materials.Length > 0) materials = materials[1..]; return; }
+            if (materials.Length == 0) materials = [value]; else Replace(0, value);
         }
     }
 
     public IReadOnlyList<Material> SharedMaterials
     {
         get => materials;
-        set => materials = value.Where(m => m != null).ToList();
+        set => materials = value.Where(m => m != null).ToArray();
     }
 
     /// <summary>The first material, made this renderer's own copy on first read.</summary>
     public Material? Material
     {
-        get => materials.Count > 0 ? Own(0) : null;
+        get => materials.Length > 0 ? Own(0) : null;
         set
         {
             SharedMaterial = value;
@@ -55,7 +57,7 @@ public sealed class MeshRenderer : Component
     {
         get
         {
-            for (var i = 0; i < materials.Count; i++) Own(i);
+            for (var i = 0; i < materials.Length; i++) Own(i);
             return materials;
         }
     }
@@ -65,9 +67,16 @@ public sealed class MeshRenderer : Component
         var m = materials[slot];
         if (owned != null && owned.Contains(m)) return m;
         var copy = m.Clone(m.Name + " (Instance)");
-        materials[slot] = copy;
+        Replace(slot, copy);
         (owned ??= new(ReferenceEqualityComparer.Instance)).Add(copy);
         return copy;
+    }
+
+    void Replace(int slot, Material material)
+    {
+        var next = (Material[])materials.Clone();
+        next[slot] = material;
+        materials = next;
     }
 
     /// <summary>World-space box around the drawn mesh.</summary>
@@ -75,7 +84,7 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnCloned(Component original)
     {
-        // The copy already has a material list of its own (lists are never shared by copies).
+        // The copy shares the original's materials until it takes copies of its own.
         owned = null;
         registry = null;
     }

@@ -37,25 +37,25 @@ internal static class Cloner
 
     static Node CopyNodes(Node src, Dictionary<object, object> map)
     {
-        var n = new Node(src.Name, src.ChildCount, src.Components.Count) { Tag = src.Tag, Layer = src.Layer };
+        var n = new Node(src.Name, src.ChildCount, src.ComponentCount) { Tag = src.Tag, Layer = src.Layer };
         n.LocalPosition = src.LocalPosition; n.LocalRotation = src.LocalRotation; n.LocalScale = src.LocalScale;
         if (!src.ActiveSelf) n.SetActive(false);
         map[src] = n;
         // Indexed loops: the read-only views would box an enumerator per node.
-        var components = src.Components;
-        for (var i = 0; i < components.Count; i++)
+        var componentCount = src.ComponentCount;
+        for (var i = 0; i < componentCount; i++)
         {
-            var c = components[i];
+            var c = src.GetComponentAt(i);
             if (c.IsDestroyed) continue;
             var cc = (Component)memberwise(c);
             cc.Node = null!; cc.Awoken = false; cc.LiveEnabled = false; cc.Started = false;
             cc.StartSlot = cc.UpdateSlot = cc.LateUpdateSlot = cc.RegistrySlot = -1;
             map[c] = cc;
         }
-        for (var i = 0; i < components.Count; i++)
-            if (map.TryGetValue(components[i], out var cc)) n.AddComponent((Component)cc);
-        var children = src.Children;
-        for (var i = 0; i < children.Count; i++) CopyNodes(children[i], map).SetParent(n, false);
+        for (var i = 0; i < componentCount; i++)
+            if (map.TryGetValue(src.GetComponentAt(i), out var cc)) n.AddComponent((Component)cc);
+        var childCount = src.ChildCount;
+        for (var i = 0; i < childCount; i++) CopyNodes(src.GetChild(i), map).SetParent(n, false);
         return n;
     }
 

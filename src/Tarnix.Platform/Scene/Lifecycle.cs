@@ -29,24 +29,26 @@ internal sealed class Lifecycle
         {
             // Most parts carry one component or none: copying to guard against changes made by Awake would
             // cost an array per part of every placed module.
-            var components = n.Components;
-            if (components.Count == 0) continue;
-            if (components.Count == 1) { Sync(components[0]); continue; }
-            foreach (var c in components.ToArray()) Sync(c);
+            var count = n.ComponentCount;
+            if (count == 0) continue;
+            if (count == 1) { Sync(n.GetComponentAt(0)); continue; }
+            foreach (var c in n.Components.ToArray()) Sync(c);
         }
     }
 
     public void Left(Node root, bool wasActive)
     {
         foreach (var n in root.SelfAndDescendants())
-            foreach (var c in n.Components.ToArray())
-                if (c.LiveEnabled) SetLive(c, false);
+            if (n.ComponentCount > 0)
+                foreach (var c in n.Components.ToArray())
+                    if (c.LiveEnabled) SetLive(c, false);
     }
 
     public void ActivityChanged(Node root, bool active)
     {
         foreach (var n in root.SelfAndDescendants())
-            foreach (var c in n.Components.ToArray()) Sync(c);
+            if (n.ComponentCount > 0)
+                foreach (var c in n.Components.ToArray()) Sync(c);
         if (!active) world.Routines.StopOwnedBy(root);
     }
 

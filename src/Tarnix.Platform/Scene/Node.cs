@@ -9,8 +9,9 @@ namespace Tarnix.Platform.Scene;
 /// </summary>
 public sealed class Node
 {
-    readonly List<Node> children;
-    readonly List<Component> components;
+    // Made on first use: most parts of a placed model are leaves, and some carry no component.
+    List<Node>? children;
+    List<Component>? components;
     bool activeSelf = true;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
@@ -20,16 +21,14 @@ public sealed class Node
 
     public Node(string name = "Node")
     {
-        children = new();
-        components = new();
         Name = name;
     }
 
     /// <summary>A node sized for the children and components it is about to get (copies of a template).</summary>
     internal Node(string name, int childCapacity, int componentCapacity)
     {
-        children = new(childCapacity);
-        components = new(componentCapacity);
+        if (childCapacity > 0) children = new(childCapacity);
+        if (componentCapacity > 0) components = new(componentCapacity);
         Name = name;
     }
 
@@ -56,10 +55,12 @@ public sealed class Node
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
 
-    public IReadOnlyList<Node> Children => children;
-    public IReadOnlyList<Component> Components => components;
-    public int ChildCount => children.Count;
-    public Node GetChild(int index) => children[index];
+    public IReadOnlyList<Node> Children => children ??= new();
+    public IReadOnlyList<Component> Components => components ??= new();
+    public int ChildCount => children?.Count ?? 0;
+    public Node GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
+    internal int ComponentCount => components?.Count ?? 0;
+    internal Component GetComponentAt(int index) => components![index];
 
     // ---- activity ----
 
@@ -80,14 +81,14 @@ public sealed class Node
     {
         get
         {
-            if (Parent != null) return Parent.children.IndexOf(this);
+            if (Parent != null) return Parent.children!.IndexOf(this);
             return Roots?.IndexOf(this) ?? 0;
         }
     }
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent?.children ?? Roots?.List;
+        var list = Parent != null ? Parent.children : Roots?.List;
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -107,7 +108,7 @@ public sealed class Node
         Detach();
         if (parent != null)
         {
-            parent.children.Add(this);
+            (parent.children ??= new()).Add(this);
             Parent = parent;
         }
         else if (oldWorld != null)
@@ -135,7 +136,7 @@ public sealed class Node
 
     internal void Detach()
     {
-        if (Parent != null) { Parent.children.Remove(this); Parent = null; }
+        if (Parent != null) { Parent.children!.Remove(this); Parent = null; }
         else Roots?.Remove(this);
         Roots = null;
     }
@@ -162,7 +163,7 @@ public sealed class Node
             world?.NameCame(name);
         }
         World = world;
-        foreach (var c in children) c.SetWorldRecursive(world);
+        if (children != null) foreach (var c in children) c.SetWorldRecursive(world);
     }
 
     public bool IsDescendantOf(Node ancestor)
@@ -177,14 +178,21 @@ public sealed class Node
     public Node? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/'))
+        // Walked in place rather than split: placing a build asks for parts by name many times per module.
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Node? next = null;
-            foreach (var c in node.children) if (c.Name == part) { next = c; break; }
+            if (node.children != null)
+                foreach (var c in node.children)
+                    if (part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             node = next;
+            if (slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     /// <summary>The first node named <paramref name="name"/> in this subtree (depth first, self included).</summary>
@@ -198,6 +206,7 @@ public sealed class Node
     Node? FindDeepWalk(string name)
     {
         if (this.name == name) return this;
+        if (children == null) return null;
         foreach (var c in children)
         {
             var hit = c.FindDeepWalk(name);
@@ -217,6 +226,7 @@ public sealed class Node
         {
             var n = stack.Pop();
             yield return n;
+            if (n.children == null) continue;
             for (var i = n.children.Count - 1; i >= 0; i--) stack.Push(n.children[i]);
         }
     }
@@ -229,15 +239,16 @@ public sealed class Node
     {
         if (component.Node != null) throw new InvalidOperationException("component already belongs to a node");
         component.Node = this;
-        components.Add(component);
+        (components ??= new()).Add(component);
         World?.Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c) => components?.Remove(c);
 
     public T? GetComponent<T>() where T : class
     {
+        if (components == null) return null;
         foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -250,6 +261,7 @@ public sealed class Node
 
     public IEnumerable<T> GetComponents<T>() where T : class
     {
+        if (components == null) yield break;
         foreach (var c in components.ToArray()) if (c is T t && !c.IsDestroyed) yield return t;
     }
 
@@ -357,7 +369,7 @@ public sealed class Node
         // A dirty node's subtree is dirty already.
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var c in children) c.MarkDirty();
+        if (children != null) foreach (var c in children) c.MarkDirty();
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

@@ -209,7 +209,8 @@ public sealed class World
         if (n.IsDestroyed) return;
         foreach (var d in n.SelfAndDescendants().Reverse())
         {
-            foreach (var c in d.Components.ToArray()) Lifecycle.DestroyComponent(c);
+            if (d.ComponentCount > 0)
+                foreach (var c in d.Components.ToArray()) Lifecycle.DestroyComponent(c);
             d.MarkDestroyed();
         }
         n.Detach();
