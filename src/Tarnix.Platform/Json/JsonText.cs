@@ -16,7 +16,7 @@ public static class JsonText
         if (json is null) throw new JsonReadException("There is no text to read (null).");
         try
         {
-            return Materialize(JsonNode.Parse(json));
+            return Materialize(json.Length < PiecewiseJson.LargeText ? JsonNode.Parse(json) : PiecewiseJson.Parse(json));
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {

@@ -113,18 +113,13 @@ public sealed class World
 
     // How many nodes of the world carry each name: a search for a name nobody has ends at once instead of
     // walking every node (interface code asks for screens that are not open on every frame).
-    readonly Dictionary<string, int> nameCounts = new(StringComparer.Ordinal);
+    readonly NameCounts nameCounts = new();
 
-    internal void NameCame(string name) => nameCounts[name] = nameCounts.GetValueOrDefault(name) + 1;
-
-    internal void NameLeft(string name)
-    {
-        if (!nameCounts.TryGetValue(name, out var n)) return;
-        if (n <= 1) nameCounts.Remove(name); else nameCounts[name] = n - 1;
-    }
+    internal void NameCame(string name) => nameCounts.Came(name);
+    internal void NameLeft(string name) => nameCounts.Left(name);
 
     /// <summary>Whether any node of this world, active or not, is named <paramref name="name"/>.</summary>
-    public bool HasNodeNamed(string name) => nameCounts.ContainsKey(name);
+    public bool HasNodeNamed(string name) => nameCounts.Contains(name);
 
     /// <summary>The first active node with this name in hierarchy order; a '/' path is followed from a root.</summary>
     public Node? Find(string name)
