@@ -32,7 +32,7 @@ internal sealed class Lifecycle
             var count = n.ComponentCount;
             if (count == 0) continue;
             if (count == 1) { Sync(n.GetComponentAt(0)); continue; }
-            foreach (var c in n.Components.ToArray()) Sync(c);
+            foreach (var c in n.ComponentSnapshot()) Sync(c);
         }
     }
 
@@ -40,7 +40,7 @@ internal sealed class Lifecycle
     {
         foreach (var n in root.SelfAndDescendants())
             if (n.ComponentCount > 0)
-                foreach (var c in n.Components.ToArray())
+                foreach (var c in n.ComponentSnapshot())
                     if (c.LiveEnabled) SetLive(c, false);
     }
 
@@ -48,7 +48,7 @@ internal sealed class Lifecycle
     {
         foreach (var n in root.SelfAndDescendants())
             if (n.ComponentCount > 0)
-                foreach (var c in n.Components.ToArray()) Sync(c);
+                foreach (var c in n.ComponentSnapshot()) Sync(c);
         if (!active) world.Routines.StopOwnedBy(root);
     }
 

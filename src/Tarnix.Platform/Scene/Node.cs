@@ -11,6 +11,8 @@ public sealed class Node
 {
     // Made on first use: most parts of a placed model are leaves, and some carry no component.
     List<Node>? children;
+    // Most parts carry one component: it is kept alone until a second comes or the list is asked for.
+    Component? soleComponent;
     List<Component>? components;
     bool activeSelf = true;
     Vector3 localPosition;
@@ -28,7 +30,7 @@ public sealed class Node
     internal Node(string name, int childCapacity, int componentCapacity)
     {
         if (childCapacity > 0) children = new(childCapacity);
-        if (componentCapacity > 0) components = new(componentCapacity);
+        if (componentCapacity > 1) components = new(componentCapacity);
         Name = name;
     }
 
@@ -56,11 +58,24 @@ public sealed class Node
     internal bool DestroyQueued { get; set; }
 
     public IReadOnlyList<Node> Children => children ??= new();
-    public IReadOnlyList<Component> Components => components ??= new();
+    public IReadOnlyList<Component> Components => ComponentList();
     public int ChildCount => children?.Count ?? 0;
     public Node GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
-    internal int ComponentCount => components?.Count ?? 0;
-    internal Component GetComponentAt(int index) => components![index];
+    internal int ComponentCount => components?.Count ?? (soleComponent != null ? 1 : 0);
+    internal Component GetComponentAt(int index) =>
+        components != null ? components[index] : index == 0 && soleComponent != null ? soleComponent : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The components as they are now, for walks that may change them.</summary>
+    internal Component[] ComponentSnapshot() =>
+        components != null ? components.ToArray() : soleComponent != null ? [soleComponent] : [];
+
+    List<Component> ComponentList()
+    {
+        if (components != null) return components;
+        components = soleComponent != null ? [soleComponent] : [];
+        soleComponent = null;
+        return components;
+    }
 
     // ---- activity ----
 
@@ -239,16 +254,21 @@ public sealed class Node
     {
         if (component.Node != null) throw new InvalidOperationException("component already belongs to a node");
         component.Node = this;
-        (components ??= new()).Add(component);
+        if (components == null && soleComponent == null) soleComponent = component;
+        else ComponentList().Add(component);
         World?.Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => components?.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components != null) components.Remove(c);
+        else if (soleComponent == c) soleComponent = null;
+    }
 
     public T? GetComponent<T>() where T : class
     {
-        if (components == null) return null;
+        if (components == null) return soleComponent is T sole && !soleComponent.IsDestroyed ? sole : null;
         foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -261,7 +281,11 @@ public sealed class Node
 
     public IEnumerable<T> GetComponents<T>() where T : class
     {
-        if (components == null) yield break;
+        if (components == null)
+        {
+            if (soleComponent is T sole && !soleComponent.IsDestroyed) yield return sole;
+            yield break;
+        }
         foreach (var c in components.ToArray()) if (c is T t && !c.IsDestroyed) yield return t;
     }
 

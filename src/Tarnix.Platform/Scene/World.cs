@@ -205,7 +205,7 @@ public sealed class World
         foreach (var d in n.SelfAndDescendants().Reverse())
         {
             if (d.ComponentCount > 0)
-                foreach (var c in d.Components.ToArray()) Lifecycle.DestroyComponent(c);
+                foreach (var c in d.ComponentSnapshot()) Lifecycle.DestroyComponent(c);
             d.MarkDestroyed();
         }
         n.Detach();
