@@ -1,7 +1,7 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
 using Tarnix.Desktop.HostSide;
-using Tarnix.Desktop.Media;
+using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Script;
 using Tarnix.Desktop.Startup;
 
@@ -73,20 +73,32 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 log.AddFile(data.LogPath);
 
-var stage = DesktopStage.Start(options, data, log, build);
-// Clips through FFmpeg, sound through raylib's audio device; what is missing is told once and plays silent or not at all.
-using var media = DesktopMedia.Install(stage.World, stage.World.Log);
-var app = new DesktopApp(options, script, stage);
-IHostSide host;
+// The window takes a while to open whatever the program does: the stage, its players and its host start
+// meanwhile on another thread, and the font's glyphs are drawn on a third.
+var panelWidth = options.Host == null && !options.NoPanel ? HostSideWindow.PanelWidth : 0;
+var glyphs = Task.Run(PreparedFont.Prepare);
+var starting = Task.Run(() => DesktopStart.Run(options, script, data, log, build, panelSteps));
+if (!DesktopWindow.Open(options, panelWidth))
+{
+    DesktopStart.Abandon(starting);
+    return DesktopApp.NoWindow;
+}
+DesktopStart started;
 try
 {
-    host = HostSides.Create(options, stage, app, data, panelSteps);
+    // Waited for here, not awaited: the window's GL context belongs to this thread.
+    started = starting.GetAwaiter().GetResult();
 }
 catch (HostSideException e)
 {
     Console.Error.WriteLine(e.Message);
+    DesktopWindow.Close();
     return 2;
 }
+using var media = started.Media;
+var app = started.App;
+var host = started.Host;
+app.Font = glyphs;
 
 int code;
 try

@@ -31,6 +31,9 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
+    // The panel sits out the window's first frame: the stage's first picture is what the program is opened
+    // for, and laying out and drawing the panel in the same frame would hold it back.
+    bool pastFirstFrame;
     bool disposed;
 
     /// <param name="synthetic">The window's scripted input, which is part of each poll before it is split.</param>
@@ -95,7 +98,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
             busyFor = BusySeconds;
         }
         busyFor -= dt;
-        if (Panel == null || layout.Panel.IsEmpty) return sample;
+        if (Panel == null || layout.Panel.IsEmpty || !pastFirstFrame) return sample;
 
         var rect = layout.Panel;
         if (Panel.Size.X != rect.Width || Panel.Size.Y != rect.Height) Panel.Resize(rect.Width, rect.Height);
@@ -109,6 +112,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     public void Draw(StageLayout.PanelRect rect)
     {
         if (Panel == null || rect.IsEmpty || Text == null) return;
+        if (!pastFirstFrame) return;
         // The first draw also makes the panel measure with this font.
         renderer.Draw(Panel.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
         if (captures.Count == 0) return;
@@ -125,7 +129,11 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         return capture;
     }
 
-    public void EndFrame() => Panel?.EndFrame();
+    public void EndFrame()
+    {
+        Panel?.EndFrame();
+        pastFirstFrame = true;
+    }
 
     public void Dispose()
     {

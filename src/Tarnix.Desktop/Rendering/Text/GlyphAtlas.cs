@@ -10,43 +10,19 @@ public sealed unsafe class GlyphAtlas : IDisposable
     readonly Dictionary<int, int> index = new();
 
     public GlyphAtlas(FontFile file, int pixelSize, IReadOnlyCollection<int> codepoints)
+        : this(RasterisedGlyphs.Of(file, pixelSize, codepoints)) { }
+
+    /// <summary>Puts glyphs drawn before (on any thread) into a texture; needs the window's GL context.</summary>
+    public GlyphAtlas(RasterisedGlyphs glyphs)
     {
-        PixelSize = pixelSize;
-        var points = codepoints.ToArray();
-        font = Pack(file, pixelSize, points);
+        PixelSize = glyphs.PixelSize;
+        font = glyphs.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
             if (g.AdvanceX > 0 || font.Recs[i].Width > 0) index.TryAdd(g.Value, i);
         }
-    }
-
-    /// <summary>Space around each glyph in the atlas, so bilinear filtering never reads a neighbour.</summary>
-    const int Padding = 4;
-
-    /// <summary>
-    /// Rasterises and packs like LoadFontEx, but with the skyline packer: the row packer assumes no glyph is
-    /// taller than the size, and the few that are (vertical kana marks, accented capitals of some faces)
-    /// would reach into the row below and bleed into its glyphs.
-    /// </summary>
-    static Font Pack(FontFile file, int pixelSize, int[] points)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file.Data)
-        fixed (int* cps = points)
-            glyphs = Raylib.LoadFontData(data, file.Data.Length, pixelSize, cps, points.Length, FontType.Default);
-        if (glyphs == null) throw new InvalidOperationException($"raylib could not read {file.Name}");
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, pixelSize, Padding, 1);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0 || recs == null)
-        {
-            Raylib.UnloadFontData(glyphs, points.Length);
-            throw new InvalidOperationException($"raylib could not pack {file.Name} at {pixelSize} px");
-        }
-        return new Font { BaseSize = pixelSize, GlyphCount = points.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public int PixelSize { get; }
