@@ -36,7 +36,7 @@ public static class FrameBench
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
         if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
         if (args.Length >= 1 && args[0] == "paced") return Paced(Frames(args, 1) is var sec && sec != 200 ? sec : 10, Frames(args, 2) is var every && every != 200 ? every : 1);
-        if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5);
+        if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5, args.Length > 2 ? args[2] : null);
         var frames = Frames(args, 0);
         Console.WriteLine($"frame benchmark: {frames} frames per case at {Width}x{Height}, every frame drawn in full");
         Console.WriteLine($"{"case",-16} {"CPU ms/frame",13} {"wall ms/frame",14} {"frames/s",9} {"triangles",10} {"draw calls",11}");

@@ -16,10 +16,11 @@ public static partial class StartUp
     [GeneratedRegex(@"first picture (\d+\.\d+) s after start")]
     private static partial Regex FirstPicture();
 
-    public static int Run(int runs)
+    /// <param name="program">The program to start (a published one, say); the one built beside the benchmark without it.</param>
+    public static int Run(int runs, string? program = null)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find the benchmark's own program");
-        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tarnix.Desktop.exe" : "Tarnix.Desktop");
+        program ??= Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tarnix.Desktop.exe" : "Tarnix.Desktop");
         var script = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.jsonl");
         File.WriteAllText(script, "{\"screenshot\":\"" + Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.png").Replace("\\", "/") + "\"}\n{\"quit\":true}\n");
         var data = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-data-{Environment.ProcessId}");
@@ -32,7 +33,7 @@ public static partial class StartUp
         }
         Console.WriteLine($"first picture, {runs} starts each (median, range):");
         Console.WriteLine($"  bare raylib window  {Summary(bare)}");
-        Console.WriteLine($"  Tarnix Stage        {Summary(stage)}");
+        Console.WriteLine($"  Tarnix Stage        {Summary(stage)}   ({program})");
         if (bare.Count > 0 && stage.Count > 0) Console.WriteLine($"  ratio               {Median(stage) / Median(bare):0.00}x");
         return 0;
     }
