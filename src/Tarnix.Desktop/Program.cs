@@ -74,10 +74,10 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 log.AddFile(data.LogPath);
 
 // The window takes a while to open whatever the program does: the stage, its players and its host start
-// meanwhile on another thread, and the font's glyphs are drawn on a third.
+// meanwhile on another thread and run the stage's first frame, and the font's glyphs are drawn on a third.
 var panelWidth = options.Host == null && !options.NoPanel ? HostSideWindow.PanelWidth : 0;
 var glyphs = Task.Run(PreparedFont.Prepare);
-var starting = Task.Run(() => DesktopStart.Run(options, script, data, log, build, panelSteps));
+var starting = Task.Run(() => DesktopStart.Run(options, script, data, log, build, panelSteps, glyphs));
 if (!DesktopWindow.Open(options, panelWidth))
 {
     DesktopStart.Abandon(starting);
@@ -98,7 +98,6 @@ catch (HostSideException e)
 using var media = started.Media;
 var app = started.App;
 var host = started.Host;
-app.Font = glyphs;
 
 int code;
 try

@@ -78,8 +78,8 @@ public sealed class DesktopApp
     /// <summary>Real time since the window opened.</summary>
     public Stopwatch Clock { get; } = new();
 
-    /// <summary>The font's glyphs, drawn meanwhile on another thread (else the window draws them when it opens).</summary>
-    public Task<PreparedFont>? Font { get; set; }
+    /// <summary>The text renderer, when it was made before the window opened (else the window makes one).</summary>
+    public RaylibTextRenderer? StartedText { get; set; }
 
     public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
     public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
@@ -98,7 +98,7 @@ public sealed class DesktopApp
         try
         {
             target = new StageTarget(options.StageWidth, options.StageHeight);
-            text = Font != null ? new RaylibTextRenderer(Font.GetAwaiter().GetResult()) : new RaylibTextRenderer();
+            text = StartedText ?? new RaylibTextRenderer();
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
             scene = new SceneRenderer();

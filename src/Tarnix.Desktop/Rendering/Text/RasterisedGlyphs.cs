@@ -30,6 +30,10 @@ public sealed unsafe class RasterisedGlyphs
 
     public int PixelSize { get; }
     public IReadOnlyCollection<int> Codepoints { get; private init; } = [];
+    public int Count => count;
+    /// <summary>The glyphs' metrics and images, and their places in the image (they stay where they are in the uploaded font).</summary>
+    public GlyphInfo* Glyphs => glyphs;
+    public Rectangle* Recs => recs;
 
     /// <summary>
     /// Rasterises and packs like LoadFontEx, but with the skyline packer: the row packer assumes no glyph is
@@ -46,10 +50,28 @@ public sealed unsafe class RasterisedGlyphs
         if (glyphs == null) throw new InvalidOperationException($"raylib could not read {file.Name}");
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, pixelSize, Padding, 1);
+        if (recs == null)
+        {
+            Raylib.UnloadImage(image);
+            Raylib.UnloadFontData(glyphs, points.Length);
+            throw new InvalidOperationException($"raylib could not pack {file.Name} at {pixelSize} px");
+        }
         return new RasterisedGlyphs(file.Name, pixelSize, points.Length, glyphs, recs, image) { Codepoints = points };
     }
 
-    /// <summary>The raylib font with these glyphs in a texture (it owns them from then on); once only.</summary>
+    /// <summary>Frees what was never uploaded.</summary>
+    public void Release()
+    {
+        if (glyphs == null) return;
+        Raylib.UnloadImage(image);
+        Raylib.UnloadFontData(glyphs, count);
+        if (recs != null) Raylib.MemFree(recs);
+        glyphs = null;
+        recs = null;
+    }
+
+    /// <summary>The raylib font with these glyphs in a texture (it owns them from then on); once only, on the
+    /// thread of the window's GL context.</summary>
     public Font Upload()
     {
         if (glyphs == null) throw new InvalidOperationException("these glyphs are in a texture already");
