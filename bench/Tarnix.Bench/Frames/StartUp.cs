@@ -5,9 +5,10 @@ using System.Text.RegularExpressions;
 namespace Tarnix.Bench.Frames;
 
 /// <summary>
-/// Time to the first picture, from the process's start: the program (its home screen with the host panel, as
-/// it starts by default) against a bare raylib window that draws a few cubes, each started several times in
-/// turn; reports the median and the range. Run under a display, like the frame benchmark.
+/// Time to the first picture, from the process's start: the program as a user starts it (its home screen with
+/// the host panel; ended once it has said when its first picture showed) against a bare raylib window that
+/// draws a few cubes, each started several times in turn; reports the median and the range. Run under a
+/// display, like the frame benchmark.
 /// </summary>
 public static partial class StartUp
 {
@@ -21,15 +22,13 @@ public static partial class StartUp
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find the benchmark's own program");
         program ??= Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tarnix.Desktop.exe" : "Tarnix.Desktop");
-        var script = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.jsonl");
-        File.WriteAllText(script, "{\"screenshot\":\"" + Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-{Environment.ProcessId}.png").Replace("\\", "/") + "\"}\n{\"quit\":true}\n");
         var data = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-data-{Environment.ProcessId}");
         var bare = new List<double>();
         var stage = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             if (Measure(self, ["frames", "first-frame"]) is { } b) bare.Add(b);
-            if (Measure(program, ["--data", data, "--script", script]) is { } s) stage.Add(s);
+            if (Measure(program, ["--data", data]) is { } s) stage.Add(s);
         }
         Console.WriteLine($"first picture, {runs} starts each (median, range):");
         Console.WriteLine($"  bare raylib window  {Summary(bare)}");
@@ -38,16 +37,29 @@ public static partial class StartUp
         return 0;
     }
 
+    /// <summary>Starts the program and waits for the line that tells its first picture; a program that goes on
+    /// running (as the stage does, without a script) is ended once the line is there.</summary>
     static double? Measure(string file, string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var error = child.StandardError.ReadToEnd();
+        var found = new TaskCompletionSource<double?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Look(object _, DataReceivedEventArgs e)
+        {
+            if (e.Data == null) return;
+            var m = FirstPicture().Match(e.Data);
+            if (m.Success) found.TrySetResult(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        child.OutputDataReceived += Look;
+        child.ErrorDataReceived += Look;
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        var exited = child.WaitForExitAsync();
+        Task.WaitAny([found.Task, exited], TimeSpan.FromSeconds(30));
+        if (!child.HasExited) child.Kill(entireProcessTree: true);
         child.WaitForExit();
-        var m = FirstPicture().Match(output.Result + error);
-        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        return found.Task.IsCompleted ? found.Task.Result : null;
     }
 
     static double Median(List<double> xs)
