@@ -17,6 +17,10 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+// What the last run compiled is compiled again on a spare core, ahead of the main thread.
+var data = DesktopDataFolder.Resolve(options.DataFolder);
+if (!options.Gallery) StartupProfile.Start(data.Path);
+
 // Everything the command line names is read and checked before the window opens.
 List<ScriptLine>? script = null;
 var steps = ScriptStepRegistry.CreateDefault();
@@ -61,7 +65,6 @@ if (options.BuildPath != null)
     }
 }
 
-var data = DesktopDataFolder.Resolve(options.DataFolder);
 try
 {
     data.Prepare();

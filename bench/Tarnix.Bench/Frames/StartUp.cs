@@ -25,12 +25,17 @@ public static partial class StartUp
         var data = Path.Combine(Path.GetTempPath(), $"tarnix-bench-first-data-{Environment.ProcessId}");
         var bare = new List<double>();
         var stage = new List<double>();
+        // The measured starts are ordinary ones, not the first ever: a first run that ends as the window's
+        // closing ends it fills the data folder and leaves the record of what it compiled.
+        var quit = Path.Combine(Path.GetTempPath(), $"tarnix-bench-quit-{Environment.ProcessId}.jsonl");
+        File.WriteAllText(quit, "{\"wait\":1}\n{\"quit\":true}\n");
+        var first = Measure(program, ["--data", data, "--script", quit]);
         for (var i = 0; i < runs; i++)
         {
             if (Measure(self, ["frames", "first-frame"]) is { } b) bare.Add(b);
             if (Measure(program, ["--data", data]) is { } s) stage.Add(s);
         }
-        Console.WriteLine($"first picture, {runs} starts each (median, range):");
+        Console.WriteLine($"first picture, {runs} starts each (median, range), after a first start of the program ({first:0.000} s):");
         Console.WriteLine($"  bare raylib window  {Summary(bare)}");
         Console.WriteLine($"  Tarnix Stage        {Summary(stage)}   ({program})");
         if (bare.Count > 0 && stage.Count > 0) Console.WriteLine($"  ratio               {Median(stage) / Median(bare):0.00}x");
@@ -38,7 +43,8 @@ public static partial class StartUp
     }
 
     /// <summary>Starts the program and waits for the line that tells its first picture; a program that goes on
-    /// running (as the stage does, without a script) is ended once the line is there.</summary>
+    /// running (as the stage does, without a script) is ended once the line is there, one with a script that
+    /// quits is let end.</summary>
     static double? Measure(string file, string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -56,7 +62,9 @@ public static partial class StartUp
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         var exited = child.WaitForExitAsync();
-        Task.WaitAny([found.Task, exited], TimeSpan.FromSeconds(30));
+        var letEnd = args.Contains("--script");
+        if (letEnd) exited.Wait(TimeSpan.FromSeconds(60));
+        else Task.WaitAny([found.Task, exited], TimeSpan.FromSeconds(30));
         if (!child.HasExited) child.Kill(entireProcessTree: true);
         child.WaitForExit();
         return found.Task.IsCompleted ? found.Task.Result : null;
