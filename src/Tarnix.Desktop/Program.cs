@@ -1,7 +1,7 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
 using Tarnix.Desktop.HostSide;
-using Tarnix.Desktop.Media;
+using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Script;
 using Tarnix.Desktop.Startup;
 
@@ -16,6 +16,10 @@ if (parsed.Options is not { } options)
     Console.Error.WriteLine(parsed.Error);
     return 2;
 }
+
+// What the last run compiled is compiled again on a spare core, ahead of the main thread.
+var data = DesktopDataFolder.Resolve(options.DataFolder);
+if (!options.Gallery) StartupProfile.Start(data.Path);
 
 // Everything the command line names is read and checked before the window opens.
 List<ScriptLine>? script = null;
@@ -61,7 +65,6 @@ if (options.BuildPath != null)
     }
 }
 
-var data = DesktopDataFolder.Resolve(options.DataFolder);
 try
 {
     data.Prepare();
@@ -73,20 +76,31 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 log.AddFile(data.LogPath);
 
-var stage = DesktopStage.Start(options, data, log, build);
-// Clips through FFmpeg, sound through raylib's audio device; what is missing is told once and plays silent or not at all.
-using var media = DesktopMedia.Install(stage.World, stage.World.Log);
-var app = new DesktopApp(options, script, stage);
-IHostSide host;
+// The window takes a while to open whatever the program does: the stage, its players and its host start
+// meanwhile on another thread and run the stage's first frame, and the font's glyphs are drawn on a third.
+var panelWidth = options.Host == null && !options.NoPanel ? HostSideWindow.PanelWidth : 0;
+var glyphs = Task.Run(PreparedFont.Prepare);
+var starting = Task.Run(() => DesktopStart.Run(options, script, data, log, build, panelSteps, glyphs));
+if (!DesktopWindow.Open(options, panelWidth))
+{
+    DesktopStart.Abandon(starting);
+    return DesktopApp.NoWindow;
+}
+DesktopStart started;
 try
 {
-    host = HostSides.Create(options, stage, app, data, panelSteps);
+    // Waited for here, not awaited: the window's GL context belongs to this thread.
+    started = starting.GetAwaiter().GetResult();
 }
 catch (HostSideException e)
 {
     Console.Error.WriteLine(e.Message);
+    DesktopWindow.Close();
     return 2;
 }
+using var media = started.Media;
+var app = started.App;
+var host = started.Host;
 
 int code;
 try

@@ -24,7 +24,8 @@ namespace Tarnix.Bench.Frames;
 /// Each case runs in a process of its own (the stage keeps process-wide state); run it under a display:
 /// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Tarnix.Bench -- frames 300</c>.
 /// <c>TARNIX_BENCH_PARTS=1</c> also prints where a frame's main-thread time goes; <c>TARNIX_BENCH_SCALE=0.5</c>
-/// draws the stage into a picture of half the width and height, to tell the cost of pixels from the rest.
+/// draws the stage into a picture of half the width and height, to tell the cost of pixels from the rest;
+/// <c>TARNIX_BENCH_SHOT=FILE.png</c> keeps a case's last frame.
 /// </summary>
 public static class FrameBench
 {
@@ -36,7 +37,7 @@ public static class FrameBench
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
         if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
         if (args.Length >= 1 && args[0] == "paced") return Paced(Frames(args, 1) is var sec && sec != 200 ? sec : 10, Frames(args, 2) is var every && every != 200 ? every : 1);
-        if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5);
+        if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5, args.Length > 2 ? args[2] : null);
         var frames = Frames(args, 0);
         Console.WriteLine($"frame benchmark: {frames} frames per case at {Width}x{Height}, every frame drawn in full");
         Console.WriteLine($"{"case",-16} {"CPU ms/frame",13} {"wall ms/frame",14} {"frames/s",9} {"triangles",10} {"draw calls",11}");
@@ -205,6 +206,8 @@ public static class FrameBench
             Mark(4);
             return (scene.LastTriangles, scene.LastDrawCalls);
         });
+        // TARNIX_BENCH_SHOT names a picture file for the last frame, to see what was measured.
+        if (Environment.GetEnvironmentVariable("TARNIX_BENCH_SHOT") is { Length: > 0 } shot) Raylib.TakeScreenshot(shot);
         BlurShader.Default = new CpuBlurShader();
         if (Environment.GetEnvironmentVariable("TARNIX_BENCH_PARTS") != null)
             Console.Error.WriteLine($"parts ms (update, 3D, interface, present, end) over {frames + WarmUpFrames}: " + string.Join(" ", parts.Select(p => (p / (frames + WarmUpFrames)).ToString("0.00", CultureInfo.InvariantCulture))));

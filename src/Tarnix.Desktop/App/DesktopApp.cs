@@ -78,27 +78,27 @@ public sealed class DesktopApp
     /// <summary>Real time since the window opened.</summary>
     public Stopwatch Clock { get; } = new();
 
+    /// <summary>The text renderer, when it was made before the window opened (else the window makes one).</summary>
+    public RaylibTextRenderer? StartedText { get; set; }
+
     public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
     public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
 
-    /// <summary>Opens the window, runs <paramref name="setup"/> once its drawing context exists, and loops until closed; returns the exit code.</summary>
+    /// <summary>Opens the window (unless open already), runs <paramref name="setup"/> once its drawing context exists, and loops until closed; returns the exit code.</summary>
     public int Run(Action<DesktopApp>? setup = null)
     {
-        RaylibLog.Sink = (level, line) =>
-        {
-            World.Log.Write(ToLogLevel(level), "raylib: " + line);
-            if (openingWindow && DisplayProbe.IsFatalWindowError(line)) EndWithoutWindow(line);
-        };
-        RaylibLog.Install(options.Verbose);
-        if (!OpenWindow()) return NoWindow;
-        World.Log.Debug($"desktop: window open {SinceStart():0.000} s after start");
+        DesktopWindow.LogTo((level, line) => World.Log.Write(ToLogLevel(level), "raylib: " + line));
+        // The program opens the window early, while the stage starts; the gallery opens it here.
+        if (!DesktopWindow.IsOpen && !DesktopWindow.Open(options, PanelWidth)) return NoWindow;
+        RefreshRate = DesktopWindow.RefreshRate;
+        World.Log.Debug($"desktop: window open {DesktopWindow.OpenedAfter:0.000} s after start");
         SceneRenderer? scene = null;
         GpuBlurShader? blur = null;
         PixelTextureSource? stagePictures = null;
         try
         {
             target = new StageTarget(options.StageWidth, options.StageHeight);
-            text = new RaylibTextRenderer();
+            text = StartedText ?? new RaylibTextRenderer();
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
             scene = new SceneRenderer();
@@ -155,48 +155,6 @@ public sealed class DesktopApp
     bool firstPictureLogged;
 
     static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-
-    bool OpenWindow()
-    {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(DisplayProbe.Message(problem));
-            return false;
-        }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (w, h) = options.WindowSize ?? (options.StageWidth + PanelWidth, options.StageHeight);
-        openingWindow = true;
-        Raylib.InitWindow(w, h, Title);
-        openingWindow = false;
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
-            return false;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
-        Raylib.SetWindowMinSize(320, 200);
-        // A phone's display caps the frame rate whatever the stage asks for (it asks for 300); so does the monitor here.
-        RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
-        if (options.WindowSize == null)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            var fit = StageLayout.InitialWindow(options.StageWidth, options.StageHeight, PanelWidth,
-                Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (fit != (w, h)) Raylib.SetWindowSize(fit.Width, fit.Height);
-        }
-        return true;
-    }
-
-    volatile bool openingWindow;
-
-    // Called from raylib's log inside InitWindow: raylib would go on without a window and crash, so the
-    // program says why and ends here, before any of it.
-    static void EndWithoutWindow(string line)
-    {
-        Console.Error.WriteLine(DisplayProbe.Message($"the display gave no window with OpenGL ({line})"));
-        Console.Error.Flush();
-        Environment.Exit(NoWindow);
-    }
 
     static LogLevel ToLogLevel(TraceLogLevel level) => level switch
     {

@@ -29,7 +29,7 @@ sealed class BuiltInHostSide : IHostSide
         window = HostSideWindow.Attach(app, host, showPanel: !options.NoPanel, panelSteps);
     }
 
-    public string Description => "the built-in host" + (window.Panel != null ? " with its panel" : "");
+    public string Description => "the built-in host" + (window.ShowsPanel ? " with its panel" : "");
 
     public void Attach(DesktopApp app) { }
 

@@ -26,11 +26,16 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly SyntheticInput? synthetic;
     readonly PanelInputRouter router = new();
     readonly PhotoTextureCache photos;
-    readonly PixelTextureSource? panelPictures;
+    readonly bool showPanel;
+    HostPanel? panel;
+    PixelTextureSource? panelPictures;
     readonly UiRenderer renderer;
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
+    // The panel sits out the window's first frame: the stage's first picture is what the program is opened
+    // for, and laying out and drawing the panel in the same frame would hold it back.
+    bool pastFirstFrame;
     bool disposed;
 
     /// <param name="synthetic">The window's scripted input, which is part of each poll before it is split.</param>
@@ -39,23 +44,31 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         Host = host ?? throw new ArgumentNullException(nameof(host));
         this.synthetic = synthetic;
         photos = new PhotoTextureCache(textures ?? new RaylibTextureLoader());
-        if (showPanel)
-        {
-            Panel = new HostPanel(host, new RaylibClipboard(), PanelWidth, host.Stage.World.Screen.Height);
-            // The panel plays the robot's screen with the stage's players and shows its frames.
-            Panel.World.Media().UseBackendOf(host.Stage.World.Media());
-            panelPictures = new PixelTextureSource(Panel.World, photos);
-        }
-        renderer = new UiRenderer(panelPictures ?? (ITextureSource)photos);
+        this.showPanel = showPanel;
+        renderer = new UiRenderer(photos);
         host.Changed += () => busyFor = BusySeconds;
     }
 
     public HostStandIn Host { get; }
-    /// <summary>The panel; null when the window shows only the stage.</summary>
-    public HostPanel? Panel { get; }
+    /// <summary>Whether the window shows the host panel beside the stage.</summary>
+    public bool ShowsPanel => showPanel;
+
+    /// <summary>The panel, made when first asked for (the window first asks after its first frame); null when
+    /// the window shows only the stage.</summary>
+    public HostPanel? Panel => showPanel ? panel ??= MakePanel() : null;
+
+    HostPanel MakePanel()
+    {
+        var made = new HostPanel(Host, new RaylibClipboard(), PanelWidth, Host.Stage.World.Screen.Height);
+        // The panel plays the robot's screen with the stage's players and shows its frames.
+        made.World.Media().UseBackendOf(Host.Stage.World.Media());
+        panelPictures = new PixelTextureSource(made.World, photos);
+        renderer.Textures = panelPictures;
+        return made;
+    }
     /// <summary>Where the stage and the panel sat in the window in the last frame.</summary>
     public StageLayout.Result Layout { get; private set; }
-    public bool WantsDraw => Panel != null && busyFor > 0;
+    public bool WantsDraw => showPanel && busyFor > 0;
     /// <summary>The font the panel is drawn with (the window's, once it is open).</summary>
     public Func<ITextRenderer>? Text { get; set; }
     public PhotoTextureCache Photos => photos;
@@ -74,7 +87,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     {
         var side = new HostSideWindow(host, showPanel, app.Input.Synthetic, textures) { Text = () => app.Text };
         app.Side = side;
-        if (side.Panel != null)
+        if (side.ShowsPanel)
         {
             app.PanelWidth = PanelWidth;
             app.DrawPanel = side.Draw;
@@ -95,22 +108,24 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
             busyFor = BusySeconds;
         }
         busyFor -= dt;
-        if (Panel == null || layout.Panel.IsEmpty) return sample;
+        if (!showPanel || layout.Panel.IsEmpty || !pastFirstFrame) return sample;
+        var shown = Panel!;
 
         var rect = layout.Panel;
-        if (Panel.Size.X != rect.Width || Panel.Size.Y != rect.Height) Panel.Resize(rect.Width, rect.Height);
+        if (shown.Size.X != rect.Width || shown.Size.Y != rect.Height) shown.Resize(rect.Width, rect.Height);
         var routed = router.Route(sample, layout);
         // A clip on the robot's screen plays at its own rate: the panel draws every frame meanwhile.
-        if (routed.PanelActive || Panel.World.Media().AnyPlaying) busyFor = BusySeconds;
-        Panel.Update(dt, routed.Panel);
+        if (routed.PanelActive || shown.World.Media().AnyPlaying) busyFor = BusySeconds;
+        shown.Update(dt, routed.Panel);
         return routed.Stage;
     }
 
     public void Draw(StageLayout.PanelRect rect)
     {
-        if (Panel == null || rect.IsEmpty || Text == null) return;
+        if (!showPanel || !pastFirstFrame || rect.IsEmpty || Text == null) return;
+        var shown = Panel!;
         // The first draw also makes the panel measure with this font.
-        renderer.Draw(Panel.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
+        renderer.Draw(shown.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
         if (captures.Count == 0) return;
         foreach (var capture in captures) PanelPicture.Save(rect, capture);
         captures.Clear();
@@ -125,7 +140,11 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         return capture;
     }
 
-    public void EndFrame() => Panel?.EndFrame();
+    public void EndFrame()
+    {
+        panel?.EndFrame();
+        pastFirstFrame = true;
+    }
 
     public void Dispose()
     {

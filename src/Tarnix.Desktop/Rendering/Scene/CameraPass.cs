@@ -18,10 +18,10 @@ internal sealed unsafe class CameraPass
     const int CullFront = 0, CullBack = 1;
     /// <summary>Below these many pixels across (its bounding sphere's), a part is drawn with its mesh's first,
     /// second, ... coarse copy.</summary>
-    static readonly float[] CoarseBelowPixels = [220f, 90f];
-    /// <summary>A crowded scene (hundreds of parts, as in a big build) takes the coarse copies sooner, up to
-    /// twice these sizes: there a slightly coarser silhouette hides among the others, and the software
-    /// rasteriser pays for each small triangle.</summary>
+    static readonly float[] CoarseBelowPixels = [220f, 90f, 40f];
+    /// <summary>A crowded scene (hundreds of parts, as in a big build) takes the coarse copies sooner, twice
+    /// these sizes at this many parts and up to three times: there a slightly coarser silhouette hides among
+    /// the others, and the software rasteriser pays for each small triangle.</summary>
     const float PartsForTwiceTheSizes = 700f;
 
     readonly LitShader shader;
@@ -170,7 +170,7 @@ internal sealed unsafe class CameraPass
     void Collect(SceneRegistry registry, in CameraView view, in ViewVolume volume)
     {
         opaque.Clear(); blended.Clear();
-        var crowd = Math.Clamp(registry.Renderers.Count / PartsForTwiceTheSizes, 1f, 2f);
+        var crowd = Math.Clamp(registry.Renderers.Count / PartsForTwiceTheSizes, 1f, 3f);
         foreach (var r in registry.Renderers)
         {
             if (!r.IsActiveAndEnabled || !LayerMask.Includes(view.CullingMask, r.Node.Layer)) continue;
@@ -219,6 +219,7 @@ internal sealed unsafe class CameraPass
 
     void DrawOpaque()
     {
+        flushedAt = Triangles;
         groupIndex.Clear();
         var used = 0;
         foreach (var item in opaque)
@@ -246,7 +247,11 @@ internal sealed unsafe class CameraPass
             else
             {
                 shader.SetMaterial(g.Material, g.Mirrored);
-                foreach (var model in g.Models) DrawOne(pieces, model);
+                foreach (var model in g.Models)
+                {
+                    DrawOne(pieces, model);
+                    FlushNowAndThen();
+                }
             }
             if (g.Mirrored) Rlgl.SetCullFace(CullBack);
             g.Material = null!; g.Mesh = null!;
@@ -259,13 +264,39 @@ internal sealed unsafe class CameraPass
         var count = g.Models.Count;
         if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         for (var i = 0; i < count; i++) instanceBuffer[i] = GlMatrices.ToRaylib(g.Models[i]);
+        var perCopy = 0;
+        foreach (var p in pieces) perCopy += p.TriangleCount;
+        // In runs of copies, so that the driver can be handed a batch between them (see FlushNowAndThen).
+        var run = (int)Math.Clamp(TrianglesPerFlush / Math.Max(perCopy, 1), 1, count);
         fixed (Matrix4x4* transforms = instanceBuffer)
-            foreach (var p in pieces)
+            for (var first = 0; first < count; first += run)
             {
-                Raylib.DrawMeshInstanced(p, shader.InstancedMaterial, transforms, count);
-                Triangles += (long)p.TriangleCount * count;
-                DrawCalls++;
+                var n = Math.Min(run, count - first);
+                foreach (var p in pieces)
+                {
+                    Raylib.DrawMeshInstanced(p, shader.InstancedMaterial, transforms + first, n);
+                    Triangles += (long)p.TriangleCount * n;
+                    DrawCalls++;
+                }
+                FlushNowAndThen();
             }
+    }
+
+    /// <summary>Triangles given between two flushes of the opaque parts.</summary>
+    const long TrianglesPerFlush = 40_000;
+    long flushedAt;
+
+    /// <summary>
+    /// Hands the driver what was drawn since the last flush once it is a good batch. A software rasteriser
+    /// (Mesa's llvmpipe) sorts a frame's triangles into tiles first and fills them only when the frame is
+    /// handed over: without flushes between, its threads wait for the whole scene while the main thread sorts.
+    /// </summary>
+    void FlushNowAndThen()
+    {
+        if (Triangles - flushedAt < TrianglesPerFlush) return;
+        Rlgl.DrawRenderBatchActive();
+        NativeRlgl.Flush();
+        flushedAt = Triangles;
     }
 
     void DrawOne(ReadOnlySpan<Raylib_cs.Mesh> pieces, in Matrix4x4 model)

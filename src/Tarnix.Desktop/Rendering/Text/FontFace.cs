@@ -31,8 +31,15 @@ public sealed class FontFace : IDisposable
         return AtlasSizes.Length - 1;
     }
 
-    /// <summary>Adds code points to an atlas ahead of use (the committed font's smaller sizes get all of theirs at start).</summary>
+    /// <summary>Adds code points to an atlas ahead of use.</summary>
     public void Preload(int atlas, IEnumerable<int> codepoints) => atlases[atlas].Want(codepoints);
+
+    /// <summary>Fills an atlas with glyphs rasterised before (of this face, at that atlas's size).</summary>
+    public void Adopt(int atlas, RasterisedGlyphs glyphs)
+    {
+        if (glyphs.PixelSize != AtlasSizes[atlas]) throw new ArgumentException($"glyphs of {glyphs.PixelSize} px for the {AtlasSizes[atlas]} px atlas");
+        atlases[atlas].Adopt(new GlyphAtlas(glyphs), glyphs.Codepoints);
+    }
 
     /// <summary>The atlas for this line size, holding at least <paramref name="codepoints"/>.</summary>
     public GlyphAtlas Get(int atlas, IEnumerable<int> codepoints)
@@ -59,6 +66,15 @@ public sealed class FontFace : IDisposable
         {
             foreach (var cp in codepoints)
                 if (wanted.Add(cp)) dirty = true;
+        }
+
+        public void Adopt(GlyphAtlas atlas, IEnumerable<int> codepoints)
+        {
+            built?.Dispose();
+            built = atlas;
+            wanted.Clear();
+            wanted.UnionWith(codepoints);
+            dirty = false;
         }
 
         public GlyphAtlas Current()

@@ -3,50 +3,47 @@ using Raylib_cs;
 
 namespace Tarnix.Desktop.Rendering.Text;
 
-/// <summary>A raylib font: glyphs of one face at one pixel size packed into one texture.</summary>
+/// <summary>
+/// A raylib font: glyphs of one face at one pixel size packed into one texture. Measuring needs only the glyphs'
+/// metrics, so the texture is made when the atlas first draws: an atlas can be made and measured with before the
+/// window (and its GL context) exists, on any one thread at a time.
+/// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
-    readonly Font font;
+    RasterisedGlyphs? pending;
+    Font font;
+    readonly GlyphInfo* glyphs;
+    readonly Rectangle* recs;
     readonly Dictionary<int, int> index = new();
 
     public GlyphAtlas(FontFile file, int pixelSize, IReadOnlyCollection<int> codepoints)
+        : this(RasterisedGlyphs.Of(file, pixelSize, codepoints)) { }
+
+    public GlyphAtlas(RasterisedGlyphs rasterised)
     {
-        PixelSize = pixelSize;
-        var points = codepoints.ToArray();
-        font = Pack(file, pixelSize, points);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        for (var i = 0; i < font.GlyphCount; i++)
+        PixelSize = rasterised.PixelSize;
+        pending = rasterised;
+        glyphs = rasterised.Glyphs;
+        recs = rasterised.Recs;
+        for (var i = 0; i < rasterised.Count; i++)
         {
-            var g = font.Glyphs[i];
-            if (g.AdvanceX > 0 || font.Recs[i].Width > 0) index.TryAdd(g.Value, i);
+            var g = glyphs[i];
+            if (g.AdvanceX > 0 || (recs != null && recs[i].Width > 0)) index.TryAdd(g.Value, i);
         }
     }
 
-    /// <summary>Space around each glyph in the atlas, so bilinear filtering never reads a neighbour.</summary>
-    const int Padding = 4;
+    /// <summary>Whether the glyphs are in a texture yet.</summary>
+    public bool Uploaded => pending == null;
 
-    /// <summary>
-    /// Rasterises and packs like LoadFontEx, but with the skyline packer: the row packer assumes no glyph is
-    /// taller than the size, and the few that are (vertical kana marks, accented capitals of some faces)
-    /// would reach into the row below and bleed into its glyphs.
-    /// </summary>
-    static Font Pack(FontFile file, int pixelSize, int[] points)
+    ref Font Texture()
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file.Data)
-        fixed (int* cps = points)
-            glyphs = Raylib.LoadFontData(data, file.Data.Length, pixelSize, cps, points.Length, FontType.Default);
-        if (glyphs == null) throw new InvalidOperationException($"raylib could not read {file.Name}");
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, pixelSize, Padding, 1);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0 || recs == null)
+        if (pending != null)
         {
-            Raylib.UnloadFontData(glyphs, points.Length);
-            throw new InvalidOperationException($"raylib could not pack {file.Name} at {pixelSize} px");
+            font = pending.Upload();
+            pending = null;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
-        return new Font { BaseSize = pixelSize, GlyphCount = points.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return ref font;
     }
 
     public int PixelSize { get; }
@@ -58,8 +55,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public float Advance(int codepoint)
     {
         if (!index.TryGetValue(codepoint, out var i)) return 0;
-        var g = font.Glyphs[i];
-        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+        var g = glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : recs[i].Width;
     }
 
     /// <summary>Draws a glyph with its line box's top-left corner at (x, y), scaled from the atlas size.</summary>
@@ -68,17 +65,24 @@ public sealed unsafe class GlyphAtlas : IDisposable
         // Blank glyphs draw nothing (and raylib's space glyph can pick up a stray texel when scaled).
         if (Rune.IsValid(codepoint) && Rune.IsWhiteSpace(new Rune(codepoint))) return;
         if (!index.TryGetValue(codepoint, out var i)) return;
-        var rec = font.Recs[i];
+        var rec = recs[i];
         if (rec.Width <= 0 || rec.Height <= 0) return;
-        var g = font.Glyphs[i];
-        float pad = font.GlyphPadding;
+        var g = glyphs[i];
+        ref var f = ref Texture();
+        float pad = f.GlyphPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(x + (g.OffsetX - pad) * scale, y + (g.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, source, dest, System.Numerics.Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(f.Texture, source, dest, System.Numerics.Vector2.Zero, 0, tint);
     }
 
     public void Dispose()
     {
+        if (pending != null)
+        {
+            pending.Release();
+            pending = null;
+            return;
+        }
         // Glyphs drawn this frame still point at the texture: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadFont(font);

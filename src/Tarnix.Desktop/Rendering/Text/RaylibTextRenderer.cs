@@ -17,15 +17,19 @@ public sealed class RaylibTextRenderer : ITextRenderer, IDisposable
     readonly HashSet<int> mainCodepoints;
     readonly FallbackFonts fallback;
 
-    public RaylibTextRenderer() : this(CommittedFont.Load(), CommittedFont.Codepoints(), SystemFonts.Find()) { }
+    public RaylibTextRenderer() : this(PreparedFont.Prepare()) { }
+
+    public RaylibTextRenderer(PreparedFont prepared) : this(prepared.Font, prepared.Codepoints, prepared.Fallbacks)
+    {
+        for (var i = 0; i < prepared.Atlases.Count; i++) main.Adopt(i, prepared.Atlases[i]);
+    }
 
     public RaylibTextRenderer(FontFile font, IReadOnlyCollection<int> codepoints, IEnumerable<string> fallbackFiles)
     {
         main = new FontFace(font);
         mainCodepoints = codepoints.ToHashSet();
-        // The smaller atlases are cheap: fill them now so that ordinary text never waits for a rebuild.
-        main.Preload(0, mainCodepoints);
-        main.Preload(1, mainCodepoints);
+        // The smaller atlases are cheap: fill them up front so that ordinary text never waits for a rebuild.
+        for (var i = 0; i < PreparedFont.PreloadedAtlases; i++) main.Preload(i, mainCodepoints);
         fallback = new FallbackFonts(fallbackFiles);
     }
 

@@ -4,13 +4,13 @@ namespace Tarnix.Stage.Model.Templates;
 
 /// <summary>
 /// A template mesh with its coarser copies: the same shape built again with fewer steps per curve, which the
-/// renderer draws while the part is small on screen (see <see cref="Mesh.Coarse"/>: the full mesh, then a
-/// middle one, then a coarse one).
+/// renderer draws while the part is small on screen (see <see cref="Mesh.Coarse"/>: the full mesh, then ever
+/// coarser ones).
 /// </summary>
 internal static class MeshLevels
 {
     /// <summary>Steps per curve of each coarser copy, against the full mesh.</summary>
-    static readonly float[] Details = [0.6f, 0.35f];
+    static readonly float[] Details = [0.6f, 0.35f, 0.25f];
 
     public static Mesh Lod(Func<Mesh> build)
     {

@@ -83,7 +83,9 @@ public static class WheelTemplate
         profile.Insert(0, new MeshFactory.ProfilePoint(0.5f, -w, -Vector2.UnitY));
         var body = MeshFactory.Lathe("tyre_body", profile, 48);
         var parts = new List<(Mesh, Matrix4x4)> { (body, Matrix4x4.Identity) };
-        var groove = MeshFactory.Box(new Vector3(0.07f, KitGeometry.WheelWidth * 0.7f, 0.05f), 0.015f, 1);
+        // A groove's rounded edges are a few pixels at most: the coarse copies keep plain boxes.
+        var grooveSize = new Vector3(0.07f, KitGeometry.WheelWidth * 0.7f, 0.05f);
+        var groove = MeshFactory.Detail < 0.5f ? MeshFactory.Box(grooveSize) : MeshFactory.Box(grooveSize, 0.015f, 1);
         for (var i = 0; i < 24; i++)
         {
             var a = MathF.Tau * i / 24;

@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+
+namespace Tarnix.Desktop.App;
+
+/// <summary>
+/// The program's one window. Opening it takes a while that does not depend on the program (the GL context,
+/// the display's answers), so the program opens it first and starts the stage meanwhile on another thread;
+/// raylib's log lines from before anyone listens wait for <see cref="LogTo"/>.
+/// </summary>
+public static class DesktopWindow
+{
+    static readonly ConcurrentQueue<(TraceLogLevel Level, string Line)> early = new();
+    static volatile Action<TraceLogLevel, string>? sink;
+    static volatile bool opening, installed;
+
+    public static bool IsOpen => Raylib.IsWindowReady();
+
+    /// <summary>The monitor's refresh rate, once the window is open.</summary>
+    public static int RefreshRate { get; private set; } = FramePacer.DefaultFrameRate;
+
+    /// <summary>Seconds from the process's start to the window's opening.</summary>
+    public static double OpenedAfter { get; private set; }
+
+    /// <summary>raylib's log lines go to <paramref name="to"/> from now on, those that waited first.</summary>
+    public static void LogTo(Action<TraceLogLevel, string> to)
+    {
+        sink = to;
+        while (early.TryDequeue(out var line)) to(line.Level, line.Line);
+    }
+
+    static void Install(bool verbose)
+    {
+        if (installed) return;
+        installed = true;
+        RaylibLog.Sink = (level, line) =>
+        {
+            if (sink is { } to) to(level, line);
+            else early.Enqueue((level, line));
+            if (opening && DisplayProbe.IsFatalWindowError(line)) EndWithoutWindow(line);
+        };
+        RaylibLog.Install(verbose);
+    }
+
+    /// <summary>Opens the window for a stage of the options' size with <paramref name="panelWidth"/> beside it,
+    /// fitted to the monitor unless the options give the window's size. False (said on standard error) when none opens.</summary>
+    public static bool Open(DesktopOptions options, int panelWidth)
+    {
+        Install(options.Verbose);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(DisplayProbe.Message(problem));
+            return false;
+        }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (w, h) = options.WindowSize ?? (options.StageWidth + panelWidth, options.StageHeight);
+        opening = true;
+        Raylib.InitWindow(w, h, DesktopApp.Title);
+        opening = false;
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
+            return false;
+        }
+        OpenedAfter = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
+        Raylib.SetWindowMinSize(320, 200);
+        RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
+        if (options.WindowSize == null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var fit = StageLayout.InitialWindow(options.StageWidth, options.StageHeight, panelWidth,
+                Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fit != (w, h)) Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (IsOpen) Raylib.CloseWindow();
+    }
+
+    // Called from raylib's log inside InitWindow: raylib would go on without a window and crash, so the
+    // program says why and ends here, before any of it.
+    static void EndWithoutWindow(string line)
+    {
+        Console.Error.WriteLine(DisplayProbe.Message($"the display gave no window with OpenGL ({line})"));
+        Console.Error.Flush();
+        Environment.Exit(DesktopApp.NoWindow);
+    }
+}

@@ -1,0 +1,35 @@
+using Tarnix.Desktop.Rendering.Text;
+
+namespace Tarnix.Desktop.Tests.Text;
+
+/// <summary>The program lays out its first frame while the window opens: text is measured before any GL context exists.</summary>
+public class TextBeforeTheWindowTests
+{
+    [Fact]
+    public void Text_is_measured_without_a_window_and_freed_without_one()
+    {
+        // Every GL call would crash here: there is no window in this test.
+        var prepared = PreparedFont.Prepare();
+        Assert.Equal(PreparedFont.PreloadedAtlases, prepared.Atlases.Count);
+        using var text = new RaylibTextRenderer(prepared);
+
+        var latin = text.Measure("Tarnix", 24).X;
+        var mixed = text.Measure("Tarnix 机器人", 24).X;
+        Assert.True(latin > 24 && mixed > latin + 3 * 20, $"{latin} {mixed}");
+        // Doubling the size doubles the width, across atlas sizes (24 px and 48 px text come from different atlases).
+        Assert.InRange(text.Measure("Tarnix", 48).X / latin, 1.9f, 2.1f);
+        // A size that needs an atlas nobody prepared makes one, still without a texture.
+        Assert.InRange(text.Measure("Tarnix", 72).X / latin, 2.85f, 3.15f);
+    }
+
+    [Fact]
+    public void Glyphs_stay_out_of_a_texture_until_they_draw()
+    {
+        var file = CommittedFont.Load();
+        using var atlas = new GlyphAtlas(RasterisedGlyphs.Of(file, 24, ['A', 'B', ' ']));
+        Assert.False(atlas.Uploaded);
+        Assert.True(atlas.Contains('A'));
+        Assert.True(atlas.Advance('A') > 0);
+        Assert.Equal(0, atlas.Advance('Z'));
+    }
+}
