@@ -23,16 +23,36 @@ internal sealed class Lifecycle
         if (c.Node.ActiveInHierarchy) Sync(c);
     }
 
+    /// <summary>Counts changes that can turn a node of this world active or inactive (its own flag, a parent,
+    /// a destruction): while it stands still, an activity worked out before is still true.</summary>
+    public int ActivityVersion { get; private set; }
+
+    public void ActivityMayChange() => ActivityVersion++;
+
     public void Entered(Node root)
     {
-        foreach (var n in root.SelfAndDescendants())
+        // Each node's activity follows from its parent's, so it is carried down the walk: asking every part
+        // climbs to the root, and a deep build would pay its depth for each of its parts. Should a behaviour
+        // woken on the way change activity, the rest of the walk asks again.
+        var version = ActivityVersion;
+        var stack = new Stack<(Node Node, bool Active)>();
+        stack.Push((root, root.ActiveInHierarchy));
+        while (stack.Count > 0)
         {
+            var (n, active) = stack.Pop();
+            if (version != ActivityVersion) active = n.ActiveInHierarchy;
             // Most parts carry one component or none: copying to guard against changes made by Awake would
             // cost an array per part of every placed module.
             var count = n.ComponentCount;
-            if (count == 0) continue;
-            if (count == 1) { Sync(n.GetComponentAt(0)); continue; }
-            foreach (var c in n.ComponentSnapshot()) Sync(c);
+            if (count == 1) Sync(n.GetComponentAt(0), active);
+            else if (count > 1)
+                foreach (var c in n.ComponentSnapshot()) Sync(c, version == ActivityVersion ? active : n.ActiveInHierarchy);
+            // Children are taken as they are once their parent's components are awake.
+            for (var i = n.ChildCount - 1; i >= 0; i--)
+            {
+                var child = n.GetChild(i);
+                stack.Push((child, active && child.ActiveSelf && !child.IsDestroyed));
+            }
         }
     }
 
@@ -56,13 +76,20 @@ internal sealed class Lifecycle
     public void Sync(Component c)
     {
         if (c.IsDestroyed || c.Node.World != world) return;
-        var active = c.Node.ActiveInHierarchy;
+        Sync(c, c.Node.ActiveInHierarchy);
+    }
+
+    /// <summary><see cref="Sync(Component)"/> for a component whose node's activity is known.</summary>
+    void Sync(Component c, bool active)
+    {
+        if (c.IsDestroyed || c.Node.World != world) return;
         if (active && !c.Awoken)
         {
+            var version = ActivityVersion;
             c.Awoken = true;
             Guard(c, static c => c.Awake());
             if (c.IsDestroyed || c.Node.World != world) return;
-            active = c.Node.ActiveInHierarchy;
+            if (version != ActivityVersion) active = c.Node.ActiveInHierarchy;
         }
         var live = active && c.Enabled;
         if (live != c.LiveEnabled) SetLive(c, live);

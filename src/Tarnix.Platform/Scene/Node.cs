@@ -87,6 +87,7 @@ public sealed class Node
         if (activeSelf == value) return;
         var before = ActiveInHierarchy;
         activeSelf = value;
+        World?.Lifecycle.ActivityMayChange();
         if (World != null && before != ActiveInHierarchy) World.Lifecycle.ActivityChanged(this, ActiveInHierarchy);
     }
 
@@ -120,6 +121,8 @@ public sealed class Node
         var pos = Position; var rot = Rotation; var scale = LossyScale;
         var oldWorld = World;
         var wasActive = ActiveInHierarchy;
+        oldWorld?.Lifecycle.ActivityMayChange();
+        parent?.World?.Lifecycle.ActivityMayChange();
         Detach();
         if (parent != null)
         {

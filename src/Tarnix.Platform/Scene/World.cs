@@ -202,6 +202,7 @@ public sealed class World
     void DestroyNode(Node n)
     {
         if (n.IsDestroyed) return;
+        Lifecycle.ActivityMayChange();
         foreach (var d in n.SelfAndDescendants().Reverse())
         {
             if (d.ComponentCount > 0)

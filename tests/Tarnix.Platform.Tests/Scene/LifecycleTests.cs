@@ -104,4 +104,32 @@ public class LifecycleTests
         world.Step(0.1f);
         Assert.Equal(new[] { "enable", "update", "late" }, victim.Calls);
     }
+
+    sealed class Switcher : Component
+    {
+        public string Target = "";
+        public bool On;
+        protected internal override void Awake() => Node.Root.FindDeep(Target)!.SetActive(On);
+    }
+
+    [Theory]
+    [InlineData(false)] // a part switched off by a behaviour woken before it stays asleep
+    [InlineData(true)]  // a part under a switched-off one comes alive when a behaviour switches it on
+    public void A_placed_tree_follows_activity_changed_by_its_own_behaviours_as_they_wake(bool on)
+    {
+        // The switch comes before the arm: the arm's place in the walk is settled when the switch wakes.
+        var template = new Node("model");
+        template.AddChild("switch").AddComponent(new Switcher { Target = "arm", On = on });
+        var arm = template.AddChild("arm");
+        if (on) arm.SetActive(false);
+        var probe = arm.AddChild("hand").AddComponent<Probe>();
+
+        var world = new World();
+        var copy = world.Instantiate(template);
+        var hand = copy.FindDeep("hand")!.GetComponent<Probe>()!;
+
+        Assert.Equal(on, hand.IsActiveAndEnabled);
+        Assert.Equal(on ? ["awake", "enable"] : [], hand.Calls);
+        Assert.Empty(probe.Calls);
+    }
 }
