@@ -35,7 +35,25 @@ internal sealed class Lifecycle
         // climbs to the root, and a deep build would pay its depth for each of its parts. Should a behaviour
         // woken on the way change activity, the rest of the walk asks again.
         var version = ActivityVersion;
-        var stack = new Stack<(Node Node, bool Active)>();
+        // The walk's stack is kept for the next (a build enters module by module); a walk started by a
+        // behaviour woken on the way takes one of its own.
+        var stack = spareWalk ?? new Stack<(Node Node, bool Active)>();
+        spareWalk = null;
+        try
+        {
+            Walk(root, stack, version);
+        }
+        finally
+        {
+            stack.Clear();
+            spareWalk = stack;
+        }
+    }
+
+    Stack<(Node Node, bool Active)>? spareWalk;
+
+    void Walk(Node root, Stack<(Node Node, bool Active)> stack, int version)
+    {
         stack.Push((root, root.ActiveInHierarchy));
         while (stack.Count > 0)
         {
