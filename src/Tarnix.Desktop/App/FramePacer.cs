@@ -4,8 +4,8 @@ namespace Tarnix.Desktop.App;
 
 /// <summary>
 /// Holds the loop at a frame rate with deadlines one period apart: it sleeps most of the wait and spins
-/// the last half millisecond, because a sleep overshoots. A loop that falls more than a period behind starts
-/// afresh instead of racing to catch up.
+/// the last half millisecond, because a sleep overshoots. A frame that ran past its deadline is followed at
+/// once, and the schedule starts afresh from there instead of racing to catch up.
 /// </summary>
 public sealed class FramePacer
 {
@@ -38,7 +38,13 @@ public sealed class FramePacer
         var period = TimeSpan.FromSeconds(1.0 / (frameRate > 0 ? frameRate : DefaultFrameRate));
         var t = now();
         var next = (deadline ?? t) + period;
-        if (t > next + period) next = t + period; // fell behind: do not race to catch up
+        if (next <= t)
+        {
+            // The frame took longer than its period: the next one starts at once, and the ones after it are
+            // paced from now (no racing to catch up, no sleeping through a period the slow frame already used).
+            deadline = t;
+            return;
+        }
         deadline = next;
         while (true)
         {

@@ -36,9 +36,28 @@ public class FramePacerTests
         var pacer = new FramePacer(() => clock.Now, clock.Sleep, clock.Spin);
         pacer.Wait(100);                       // deadline 10 ms
         clock.Now += TimeSpan.FromMilliseconds(500);
-        pacer.Wait(100);                       // far behind: the next frame is a whole period from now
-        var afterStall = clock.Now;
-        Assert.InRange((afterStall - TimeSpan.FromMilliseconds(510)).TotalMilliseconds, 10, 10.6);
+        pacer.Wait(100);                       // far behind: no wait, and no run of quick frames to catch up
+        Assert.Equal(510, clock.Now.TotalMilliseconds, 3);
+        pacer.Wait(100);
+        Assert.InRange(clock.Now.TotalMilliseconds - 520, 0, 0.6);
+    }
+
+    [Fact]
+    public void Frames_slower_than_the_rate_follow_each_other_without_a_pause()
+    {
+        // A big build drawn at 40 ms a frame against a 60 per second rate: each frame starts when the last
+        // ended (an extra period's sleep after each would turn 25 frames a second into 17).
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep, clock.Spin);
+        pacer.Wait(60);
+        var start = clock.Now;
+        for (var i = 0; i < 10; i++)
+        {
+            clock.Now += TimeSpan.FromMilliseconds(40);
+            pacer.Wait(60);
+        }
+        Assert.Equal(400, (clock.Now - start).TotalMilliseconds, 3);
+        Assert.Single(clock.Sleeps, s => s.TotalMilliseconds > 0);
     }
 
     [Fact]

@@ -21,8 +21,8 @@ internal sealed unsafe class CameraPass
     static readonly float[] CoarseBelowPixels = [220f, 90f, 40f];
     /// <summary>A crowded scene (hundreds of parts, as in a big build) takes the coarse copies sooner, twice
     /// these sizes at this many parts and up to three times: there a slightly coarser silhouette hides among
-    /// the others, and the software rasteriser pays for each small triangle.</summary>
-    const float PartsForTwiceTheSizes = 700f;
+    /// the others, and the software rasteriser pays for each small triangle. The sample builds stay below it.</summary>
+    const float PartsForTwiceTheSizes = 450f;
 
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
