@@ -19,7 +19,7 @@ if (parsed.Options is not { } options)
 
 // What the last run compiled is compiled again on a spare core, ahead of the main thread.
 var data = DesktopDataFolder.Resolve(options.DataFolder);
-if (!options.Gallery) StartupProfile.Start(data.Path);
+var profiled = !options.Gallery && StartupProfile.Start(data.Path);
 
 // Everything the command line names is read and checked before the window opens.
 List<ScriptLine>? script = null;
@@ -75,6 +75,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 2;
 }
 log.AddFile(data.LogPath);
+// A first run records from here, once its data folder exists.
+if (!profiled) StartupProfile.Start(data.Path);
 
 // The window takes a while to open whatever the program does: the stage, its players and its host start
 // meanwhile on another thread and run the stage's first frame, and the font's glyphs are drawn on a third.
