@@ -23,7 +23,7 @@ public class TextBeforeTheWindowTests
     }
 
     [Fact]
-    public void Glyphs_stay_out_of_a_texture_until_they_draw()
+    public void Glyphs_stay_out_of_a_texture_until_they_draw_and_wide_ones_keep_a_page_of_their_own()
     {
         var file = CommittedFont.Load();
         using var atlas = new GlyphAtlas(RasterisedGlyphs.Of(file, 24, ['A', 'B', ' ']));
@@ -31,5 +31,14 @@ public class TextBeforeTheWindowTests
         Assert.True(atlas.Contains('A'));
         Assert.True(atlas.Advance('A') > 0);
         Assert.Equal(0, atlas.Advance('Z'));
+
+        // Latin text draws without the card ever getting the thousands of Chinese and Japanese glyphs.
+        var pages = GlyphPages.Rasterise(file, 24, ['A', 'Ж', 0x673A, 0x30ED]);
+        Assert.Equal([['A', 'Ж'], [0x673A, 0x30ED]], pages.Select(p => p.Codepoints.ToArray()).ToArray());
+        using var both = new GlyphPages(pages);
+        Assert.True(both.Advance(0x673A) > both.Advance('A'));
+        Assert.Equal(0, both.Uploaded);
+        Assert.Single(GlyphPages.Rasterise(file, 24, ['A']));
+        Assert.Single(GlyphPages.Rasterise(file, 24, [0x673A]));
     }
 }

@@ -35,14 +35,14 @@ public sealed class FontFace : IDisposable
     public void Preload(int atlas, IEnumerable<int> codepoints) => atlases[atlas].Want(codepoints);
 
     /// <summary>Fills an atlas with glyphs rasterised before (of this face, at that atlas's size).</summary>
-    public void Adopt(int atlas, RasterisedGlyphs glyphs)
+    public void Adopt(int atlas, IReadOnlyList<RasterisedGlyphs> pages)
     {
-        if (glyphs.PixelSize != AtlasSizes[atlas]) throw new ArgumentException($"glyphs of {glyphs.PixelSize} px for the {AtlasSizes[atlas]} px atlas");
-        atlases[atlas].Adopt(new GlyphAtlas(glyphs), glyphs.Codepoints);
+        if (pages.Any(p => p.PixelSize != AtlasSizes[atlas])) throw new ArgumentException($"glyphs of another size for the {AtlasSizes[atlas]} px atlas");
+        atlases[atlas].Adopt(new GlyphPages(pages), pages.SelectMany(p => p.Codepoints));
     }
 
     /// <summary>The atlas for this line size, holding at least <paramref name="codepoints"/>.</summary>
-    public GlyphAtlas Get(int atlas, IEnumerable<int> codepoints)
+    public GlyphPages Get(int atlas, IEnumerable<int> codepoints)
     {
         var a = atlases[atlas];
         a.Want(codepoints);
@@ -57,7 +57,7 @@ public sealed class FontFace : IDisposable
     sealed class Atlas(FontFile file, int size) : IDisposable
     {
         readonly HashSet<int> wanted = new();
-        GlyphAtlas? built;
+        GlyphPages? built;
         bool dirty;
 
         public int Rebuilds { get; private set; }
@@ -68,7 +68,7 @@ public sealed class FontFace : IDisposable
                 if (wanted.Add(cp)) dirty = true;
         }
 
-        public void Adopt(GlyphAtlas atlas, IEnumerable<int> codepoints)
+        public void Adopt(GlyphPages atlas, IEnumerable<int> codepoints)
         {
             built?.Dispose();
             built = atlas;
@@ -77,11 +77,11 @@ public sealed class FontFace : IDisposable
             dirty = false;
         }
 
-        public GlyphAtlas Current()
+        public GlyphPages Current()
         {
             if (built == null || dirty)
             {
-                var next = new GlyphAtlas(file, size, wanted.Count > 0 ? wanted : [' ']);
+                var next = new GlyphPages(GlyphPages.Rasterise(file, size, wanted.Count > 0 ? wanted : [' ']));
                 built?.Dispose();
                 built = next;
                 dirty = false;

@@ -1,0 +1,59 @@
+namespace Tarnix.Desktop.Rendering.Text;
+
+/// <summary>
+/// The glyphs of one face at one size on a few atlases: the wide characters (Chinese, Japanese, Korean and
+/// their punctuation) apart from the rest. Each atlas makes its texture when it first draws, so a stage
+/// showing only Latin or Cyrillic text never hands the card the thousands of wide glyphs, and the first
+/// picture does not wait for them.
+/// </summary>
+public sealed class GlyphPages : IDisposable
+{
+    readonly GlyphAtlas[] pages;
+
+    public GlyphPages(IReadOnlyList<RasterisedGlyphs> rasterised)
+    {
+        if (rasterised.Count == 0) throw new ArgumentException("no glyphs", nameof(rasterised));
+        PixelSize = rasterised[0].PixelSize;
+        pages = rasterised.Select(r => new GlyphAtlas(r)).ToArray();
+    }
+
+    /// <summary>From U+2E80 on (the CJK radicals onwards) characters are wide, and go on the wide page.</summary>
+    public static bool IsWide(int codepoint) => codepoint >= 0x2E80;
+
+    /// <summary>The glyphs of <paramref name="codepoints"/>, rasterised a page each (no empty page; one at least).</summary>
+    public static IReadOnlyList<RasterisedGlyphs> Rasterise(FontFile file, int pixelSize, IEnumerable<int> codepoints)
+    {
+        var narrow = new List<int>();
+        var wide = new List<int>();
+        foreach (var cp in codepoints) (IsWide(cp) ? wide : narrow).Add(cp);
+        var result = new List<RasterisedGlyphs>(2);
+        if (narrow.Count > 0 || wide.Count == 0) result.Add(RasterisedGlyphs.Of(file, pixelSize, narrow.Count > 0 ? narrow : [' ']));
+        if (wide.Count > 0) result.Add(RasterisedGlyphs.Of(file, pixelSize, wide));
+        return result;
+    }
+
+    public int PixelSize { get; }
+    public int Count => pages.Sum(p => p.Count);
+    /// <summary>Atlases whose texture exists so far.</summary>
+    public int Uploaded => pages.Count(p => p.Uploaded);
+
+    public bool Contains(int codepoint) => Page(codepoint) != null;
+
+    /// <summary>Advance of a glyph in atlas pixels (0 when no page has it).</summary>
+    public float Advance(int codepoint) => Page(codepoint)?.Advance(codepoint) ?? 0;
+
+    /// <summary>Draws a glyph with its line box's top-left corner at (x, y), scaled from the atlas size.</summary>
+    public void Draw(int codepoint, float x, float y, float scale, Raylib_cs.Color tint) => Page(codepoint)?.Draw(codepoint, x, y, scale, tint);
+
+    GlyphAtlas? Page(int codepoint)
+    {
+        foreach (var p in pages)
+            if (p.Contains(codepoint)) return p;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) p.Dispose();
+    }
+}
