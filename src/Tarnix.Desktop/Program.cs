@@ -43,11 +43,11 @@ if (options.ScriptPath != null)
     }
 }
 
-using var log = new DesktopLog();
 if (options.Gallery)
 {
+    using var galleryLog = new DesktopLog();
     var gallery = new DesktopApp(options, script);
-    log.AttachTo(gallery.World.Log);
+    galleryLog.AttachTo(gallery.World.Log);
     return gallery.Run(GalleryScene.Install);
 }
 
@@ -74,7 +74,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"cannot use the data folder {data.Path}: {e.Message}");
     return 2;
 }
-log.AddFile(data.LogPath);
 // A first run records from here, once its data folder exists.
 if (!profiled) StartupProfile.Start(data.Path);
 
@@ -82,7 +81,7 @@ if (!profiled) StartupProfile.Start(data.Path);
 // meanwhile on another thread and run the stage's first frame, and the font's glyphs are drawn on a third.
 var panelWidth = options.Host == null && !options.NoPanel ? HostSideWindow.PanelWidth : 0;
 var glyphs = Task.Run(PreparedFont.Prepare);
-var starting = Task.Run(() => DesktopStart.Run(options, script, data, log, build, panelSteps, glyphs));
+var starting = Task.Run(() => DesktopStart.Run(options, script, data, build, panelSteps, glyphs));
 if (!DesktopWindow.Open(options, panelWidth))
 {
     DesktopStart.Abandon(starting);
@@ -100,6 +99,7 @@ catch (HostSideException e)
     DesktopWindow.Close();
     return 2;
 }
+using var log = started.Log;
 using var media = started.Media;
 var app = started.App;
 var host = started.Host;

@@ -9,18 +9,21 @@ using Tarnix.Stage.Bridge;
 namespace Tarnix.Desktop.Startup;
 
 /// <summary>
-/// What the program starts besides its window, in the order each needs the one before: the stage with its
+/// What the program starts besides its window, in the order each needs the one before: the log, the stage with its
 /// first scene, the real players, the window's loop around the stage, whoever plays the host, and the font;
 /// then the stage's first frame (its scene's starts and the host's first messages, laid out with the font that
 /// will draw them). None of it touches the window, so it all runs while the window opens; the window's thread
 /// takes the stage over once it is done.
 /// </summary>
-public sealed record DesktopStart(StageApp Stage, DesktopMedia Media, DesktopApp App, IHostSide Host)
+public sealed record DesktopStart(DesktopLog Log, StageApp Stage, DesktopMedia Media, DesktopApp App, IHostSide Host)
 {
     /// <exception cref="HostSideException">The host's transport cannot start.</exception>
-    public static DesktopStart Run(DesktopOptions options, List<ScriptLine>? script, DesktopDataFolder data, DesktopLog log,
+    public static DesktopStart Run(DesktopOptions options, List<ScriptLine>? script, DesktopDataFolder data,
         BuildPreview? build, PanelScriptLink panelSteps, Task<PreparedFont> font)
     {
+        // The log on standard error and in the data folder (ready: the command line's checks made it).
+        var log = new DesktopLog();
+        log.AddFile(data.LogPath);
         var stage = DesktopStage.Start(options, data, log, build);
         // Clips through FFmpeg, sound through raylib's audio device; what is missing is told once and plays silent or not at all.
         var media = DesktopMedia.Install(stage.World, stage.World.Log);
@@ -33,13 +36,14 @@ public sealed record DesktopStart(StageApp Stage, DesktopMedia Media, DesktopApp
         catch
         {
             media.Dispose();
+            log.Dispose();
             throw;
         }
         app.StartedText = new RaylibTextRenderer(font.GetAwaiter().GetResult());
         UiRenderer.InstallFontMeasurer(stage.World, app.StartedText);
         stage.World.Update(0);
         stage.World.EndFrame();
-        return new DesktopStart(stage, media, app, host);
+        return new DesktopStart(log, stage, media, app, host);
     }
 
     /// <summary>Waits for a start whose window did not open, and lets go of what it started.</summary>
@@ -50,6 +54,7 @@ public sealed record DesktopStart(StageApp Stage, DesktopMedia Media, DesktopApp
             var started = starting.GetAwaiter().GetResult();
             started.Host.DisposeAsync().AsTask().Wait();
             started.Media.Dispose();
+            started.Log.Dispose();
         }
         catch (HostSideException)
         {
