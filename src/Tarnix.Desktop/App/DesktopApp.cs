@@ -123,7 +123,7 @@ public sealed class DesktopApp
                     if (loop.DrawnFrames == 1 && !firstPictureLogged)
                     {
                         firstPictureLogged = true;
-                        World.Log.Log($"desktop: first picture {SinceStart():0.000} s after start");
+                        World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start");
                     }
                     if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
                 }
@@ -154,7 +154,6 @@ public sealed class DesktopApp
 
     bool firstPictureLogged;
 
-    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     static LogLevel ToLogLevel(TraceLogLevel level) => level switch
     {

@@ -62,7 +62,7 @@ public static class DesktopWindow
             Console.Error.WriteLine(DisplayProbe.Message("the window or its OpenGL context did not open"));
             return false;
         }
-        OpenedAfter = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        OpenedAfter = SinceStart();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
         Raylib.SetWindowMinSize(320, 200);
         RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
@@ -75,6 +75,9 @@ public static class DesktopWindow
         }
         return true;
     }
+
+    /// <summary>Seconds since the process started.</summary>
+    public static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     public static void Close()
     {

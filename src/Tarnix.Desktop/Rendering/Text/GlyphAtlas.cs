@@ -28,7 +28,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (var i = 0; i < rasterised.Count; i++)
         {
             var g = glyphs[i];
-            if (g.AdvanceX > 0 || (recs != null && recs[i].Width > 0)) index.TryAdd(g.Value, i);
+            if (g.AdvanceX > 0 || recs[i].Width > 0) index.TryAdd(g.Value, i);
         }
     }
 

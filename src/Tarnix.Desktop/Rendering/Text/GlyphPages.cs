@@ -9,12 +9,17 @@ namespace Tarnix.Desktop.Rendering.Text;
 public sealed class GlyphPages : IDisposable
 {
     readonly GlyphAtlas[] pages;
+    readonly GlyphAtlas? narrow, wide;
 
+    /// <param name="rasterised">Pages as <see cref="Rasterise"/> makes them: the narrow characters', the wide ones', or both.</param>
     public GlyphPages(IReadOnlyList<RasterisedGlyphs> rasterised)
     {
         if (rasterised.Count == 0) throw new ArgumentException("no glyphs", nameof(rasterised));
         PixelSize = rasterised[0].PixelSize;
         pages = rasterised.Select(r => new GlyphAtlas(r)).ToArray();
+        foreach (var (page, glyphs) in pages.Zip(rasterised))
+            if (glyphs.Codepoints.Any(IsWide)) wide = page;
+            else narrow = page;
     }
 
     /// <summary>From U+2E80 on (the CJK radicals onwards) characters are wide, and go on the wide page.</summary>
@@ -37,7 +42,7 @@ public sealed class GlyphPages : IDisposable
     /// <summary>Atlases whose texture exists so far.</summary>
     public int Uploaded => pages.Count(p => p.Uploaded);
 
-    public bool Contains(int codepoint) => Page(codepoint) != null;
+    public bool Contains(int codepoint) => Page(codepoint)?.Contains(codepoint) == true;
 
     /// <summary>Advance of a glyph in atlas pixels (0 when no page has it).</summary>
     public float Advance(int codepoint) => Page(codepoint)?.Advance(codepoint) ?? 0;
@@ -45,12 +50,8 @@ public sealed class GlyphPages : IDisposable
     /// <summary>Draws a glyph with its line box's top-left corner at (x, y), scaled from the atlas size.</summary>
     public void Draw(int codepoint, float x, float y, float scale, Raylib_cs.Color tint) => Page(codepoint)?.Draw(codepoint, x, y, scale, tint);
 
-    GlyphAtlas? Page(int codepoint)
-    {
-        foreach (var p in pages)
-            if (p.Contains(codepoint)) return p;
-        return null;
-    }
+    // Each character has one page it can be on, so a glyph costs one lookup.
+    GlyphAtlas? Page(int codepoint) => IsWide(codepoint) ? wide : narrow;
 
     public void Dispose()
     {

@@ -65,7 +65,7 @@ public sealed unsafe class RasterisedGlyphs
         if (glyphs == null) return;
         Raylib.UnloadImage(image);
         Raylib.UnloadFontData(glyphs, count);
-        if (recs != null) Raylib.MemFree(recs);
+        Raylib.MemFree(recs);
         glyphs = null;
         recs = null;
     }
@@ -81,10 +81,11 @@ public sealed unsafe class RasterisedGlyphs
         var r = recs;
         glyphs = null;
         recs = null;
-        if (texture.Id == 0 || r == null)
+        if (texture.Id == 0)
         {
             Raylib.UnloadFontData(g, count);
-            throw new InvalidOperationException($"raylib could not pack {fontName} at {PixelSize} px");
+            Raylib.MemFree(r);
+            throw new InvalidOperationException($"raylib could not make a texture of {fontName} at {PixelSize} px");
         }
         return new Font { BaseSize = PixelSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = r, Glyphs = g };
     }
