@@ -81,6 +81,9 @@ public sealed class DesktopApp
     /// <summary>The text renderer, when it was made before the window opened (else the window makes one).</summary>
     public RaylibTextRenderer? StartedText { get; set; }
 
+    /// <summary>The stage's picture, when the window's thread made it while the stage was still starting.</summary>
+    public StageTarget? StartedTarget { get; set; }
+
     public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
     public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
 
@@ -97,7 +100,7 @@ public sealed class DesktopApp
         PixelTextureSource? stagePictures = null;
         try
         {
-            target = new StageTarget(options.StageWidth, options.StageHeight);
+            target = StartedTarget ?? new StageTarget(options.StageWidth, options.StageHeight);
             text = StartedText ?? new RaylibTextRenderer();
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
@@ -114,17 +117,16 @@ public sealed class DesktopApp
             setup?.Invoke(this);
 
             Clock.Start();
-            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this)) { Side = Side };
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this))
+            {
+                Side = Side,
+                FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),
+            };
             var stats = new FrameStats(() => Clock.Elapsed);
             try
             {
                 while (loop.Step())
                 {
-                    if (loop.DrawnFrames == 1 && !firstPictureLogged)
-                    {
-                        firstPictureLogged = true;
-                        World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start");
-                    }
                     if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
                 }
             }
@@ -151,9 +153,6 @@ public sealed class DesktopApp
             Raylib.CloseWindow();
         }
     }
-
-    bool firstPictureLogged;
-
 
     static LogLevel ToLogLevel(TraceLogLevel level) => level switch
     {

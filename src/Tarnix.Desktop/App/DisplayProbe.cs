@@ -21,6 +21,9 @@ public static partial class DisplayProbe
             return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
                 ? "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)"
                 : "this build opens windows through X11 and DISPLAY is not set (a Wayland session needs Xwayland)";
+        // A local display whose socket is there is left to raylib: asking it here would cost a connection of
+        // its own before the window's, and what raylib cannot open it says in lines that end the opening.
+        if (LocalSocket(display) is { } socket && File.Exists(socket)) return null;
         return AskDisplay(display) switch
         {
             Answer.Silent => $"the display \"{display}\" does not answer",
@@ -30,6 +33,17 @@ public static partial class DisplayProbe
     }
 
     enum Answer { Unknown, Silent, NoOpenGl, Ready }
+
+    /// <summary>The socket file of a local X display such as ":1" or ":1.0"; null for any other name.</summary>
+    public static string? LocalSocket(string display)
+    {
+        if (!display.StartsWith(':')) return null;
+        var number = display.AsSpan(1);
+        if (number.IndexOf('.') is var dot and >= 0) number = number[..dot];
+        return number.Length > 0 && int.TryParse(number, System.Globalization.NumberStyles.None, null, out var n)
+            ? $"/tmp/.X11-unix/X{n}"
+            : null;
+    }
 
     /// <summary>
     /// The GLFW errors that end raylib's window opening: after one of them raylib goes on without a window

@@ -20,6 +20,9 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
     /// <summary>The host side of the window, if any.</summary>
     public ISidePanel? Side { get; init; }
 
+    /// <summary>Called once the first picture is shown (before the wait for the next frame).</summary>
+    public Action? FirstShown { get; init; }
+
     /// <summary>Frames the render interval picked so far, drawn or shown again unchanged.</summary>
     public int RenderedFrames { get; private set; }
     /// <summary>Frames actually drawn so far.</summary>
@@ -57,7 +60,7 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
             if (panelWantsDraw || window.PictureChanged(world, layout))
             {
                 window.Draw(world, layout);
-                DrawnFrames++;
+                if (++DrawnFrames == 1) FirstShown?.Invoke();
                 polledByDraw = true;
             }
             RenderedFrames++;

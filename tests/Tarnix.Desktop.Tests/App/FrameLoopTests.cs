@@ -82,6 +82,21 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void The_first_picture_is_told_once_as_it_shows_not_after_the_wait()
+    {
+        var world = new World();
+        world.Frame.RenderFrameInterval = 1;
+        var window = new FakeWindow();
+        var loop = new FrameLoop(world, new InputMapper(window.Layout().Stage), window, () => TimeSpan.Zero)
+        {
+            FirstShown = () => window.Order.Add("shown"),
+        };
+        loop.Step();
+        loop.Step();
+        Assert.Equal(new[] { "poll", "read", "offscreen", "draw", "shown", "wait", "read", "offscreen", "draw", "wait" }, window.Order);
+    }
+
+    [Fact]
     public void The_mouse_reaches_the_world_as_a_touch()
     {
         var (loop, window, world) = Make();

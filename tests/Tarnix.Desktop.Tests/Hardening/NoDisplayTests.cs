@@ -58,6 +58,16 @@ public class NoDisplayTests
     }
 
     [Theory]
+    [InlineData(":0", "/tmp/.X11-unix/X0")]
+    [InlineData(":12.1", "/tmp/.X11-unix/X12")]
+    [InlineData("localhost:10.0", null)]
+    [InlineData(":", null)]
+    [InlineData(":x", null)]
+    [InlineData(":-1", null)]
+    public void Only_a_local_display_has_a_socket_to_look_for(string display, string? socket) =>
+        Assert.Equal(socket, DisplayProbe.LocalSocket(display));
+
+    [Theory]
     [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
     [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :201", true)]
     [InlineData("GLFW: Failed to initialize Window", true)]
