@@ -1,7 +1,6 @@
 using Tarnix.Desktop.App;
 using Tarnix.Desktop.Gallery;
 using Tarnix.Desktop.HostSide;
-using Tarnix.Desktop.Rendering;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Script;
 using Tarnix.Desktop.Startup;
@@ -87,8 +86,6 @@ if (!DesktopWindow.Open(options, HostSides.PanelWidth(options)))
     DesktopStart.Abandon(starting);
     return DesktopApp.NoWindow;
 }
-// The stage's picture needs only the window, so it is made while the stage may still be starting.
-var stageTarget = new StageTarget(options.StageWidth, options.StageHeight);
 DesktopStart started;
 try
 {
@@ -98,14 +95,12 @@ try
 catch (HostSideException e)
 {
     Console.Error.WriteLine(e.Message);
-    stageTarget.Dispose();
     DesktopWindow.Close();
     return 2;
 }
 using var log = started.Log;
 using var media = started.Media;
 var app = started.App;
-app.StartedTarget = stageTarget;
 var host = started.Host;
 
 int code;

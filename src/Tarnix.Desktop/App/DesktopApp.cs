@@ -81,9 +81,6 @@ public sealed class DesktopApp
     /// <summary>The text renderer, when it was made before the window opened (else the window makes one).</summary>
     public RaylibTextRenderer? StartedText { get; set; }
 
-    /// <summary>The stage's picture, when the window's thread made it while the stage was still starting.</summary>
-    public StageTarget? StartedTarget { get; set; }
-
     public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
     public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
 
@@ -100,7 +97,7 @@ public sealed class DesktopApp
         PixelTextureSource? stagePictures = null;
         try
         {
-            target = StartedTarget ?? new StageTarget(options.StageWidth, options.StageHeight);
+            target = new StageTarget(options.StageWidth, options.StageHeight);
             text = StartedText ?? new RaylibTextRenderer();
             // Interface layout measures with the font that draws, from the first frame on.
             UiRenderer.InstallFontMeasurer(World, text);
@@ -117,7 +114,7 @@ public sealed class DesktopApp
             setup?.Invoke(this);
 
             Clock.Start();
-            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene), () => Clock.Elapsed, script, new WindowScriptHost(this))
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene) { FirstStraight = script == null }, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,
                 FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),

@@ -57,27 +57,46 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     public bool PictureChanged(World world, StageLayout.Result layout) =>
         shownLayout != layout || app.Clock.Elapsed - shownAt > ShowAgainAfter || StageChanged(world);
 
+    /// <summary>Whether the first frame may be drawn straight into the window when the stage shows there pixel
+    /// for pixel: the same picture, without first making the stage's own and copying it (nothing reads the
+    /// stage's picture before the second frame, which draws it as usual). Not when a script may take a screenshot.</summary>
+    public bool FirstStraight { get; init; }
+
+    bool firstDrawn;
+
     public void Draw(World world, StageLayout.Result layout)
     {
-        if (StageChanged(world))
+        var straight = FirstStraight && !firstDrawn && PixelForPixel(layout.Stage);
+        firstDrawn = true;
+        if (!straight && StageChanged(world))
         {
+            target.Begin();
             DrawStage(world, layout);
+            target.End();
             stagePicture = app.Passes.All(p => p is StagePass { FollowsWorld: true }) ? Current(world) : null;
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(WindowBackground);
-        target.Present(layout.Stage);
+        if (straight) DrawStage(world, layout);
+        else target.Present(layout.Stage);
         if (!layout.Panel.IsEmpty) app.DrawPanel?.Invoke(layout.Panel);
         Raylib.EndDrawing();
         shownLayout = layout;
         shownAt = app.Clock.Elapsed;
     }
 
+    /// <summary>The stage at the window's top left at its own size, on a display whose pixels are its points.</summary>
+    bool PixelForPixel(StagePlacement at) =>
+        at.X == 0 && at.Y == 0 && at.Width == target.Width && at.Height == target.Height
+        && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+
     void DrawStage(World world, StageLayout.Result layout)
     {
-        target.Begin();
-        Raylib.ClearBackground(StageClear);
         var viewport = layout.Stage.StageViewport;
+        // Scissored to the stage, so that drawn straight into the window it stays inside its own area.
+        Raylib.BeginScissorMode(0, 0, viewport.Width, viewport.Height);
+        Raylib.ClearBackground(StageClear);
+        Raylib.EndScissorMode();
         foreach (var pass in app.Passes)
         {
             try
@@ -89,7 +108,6 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
                 world.Log.Error($"drawing {pass.GetType().Name}: {e}");
             }
         }
-        target.End();
     }
 
     public void WaitForNextFrame(int frameRate) => pacer.Wait(frameRate > 0 ? Math.Min(frameRate, maxFrameRate) : maxFrameRate);

@@ -11,20 +11,38 @@ namespace Tarnix.Desktop.Rendering;
 public sealed unsafe class StageTarget : IDisposable
 {
     RenderTexture2D texture;
+    bool disposed;
 
+    /// <summary>The picture's texture is made when first drawn into or read (a first frame drawn straight
+    /// into the window shows before it exists).</summary>
     public StageTarget(int width, int height)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a {width}x{height} drawing target");
         Width = width;
         Height = height;
-        texture = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(texture)) throw new InvalidOperationException($"cannot create a {width}x{height} drawing target");
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    public void Begin() => Raylib.BeginTextureMode(texture);
+    RenderTexture2D Texture
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (texture.Id != 0) return texture;
+            var made = Raylib.LoadRenderTexture(Width, Height);
+            if (!Raylib.IsRenderTextureValid(made))
+            {
+                if (made.Id != 0) Raylib.UnloadRenderTexture(made);
+                throw new InvalidOperationException($"cannot create a {Width}x{Height} drawing target");
+            }
+            Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+            return texture = made;
+        }
+    }
+
+    public void Begin() => Raylib.BeginTextureMode(Texture);
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Shows the last drawn picture at the placement's rectangle (window pixels).</summary>
@@ -36,7 +54,7 @@ public sealed unsafe class StageTarget : IDisposable
         // The picture is opaque: copying it needs no blending with what lies under.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(Texture.Texture, source, dest, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -44,7 +62,7 @@ public sealed unsafe class StageTarget : IDisposable
     /// <summary>The last drawn picture as PNG bytes.</summary>
     public byte[] EncodePng()
     {
-        var image = Raylib.LoadImageFromTexture(texture.Texture);
+        var image = Raylib.LoadImageFromTexture(Texture.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -74,6 +92,7 @@ public sealed unsafe class StageTarget : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
         texture = default;
     }
