@@ -14,7 +14,8 @@ namespace Tarnix.Desktop.App;
 /// </summary>
 sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer scene) : IStageWindow
 {
-    static readonly Color WindowBackground = new(32, 36, 40, 255);
+    /// <summary>The window's colour where neither the stage nor the panel draws.</summary>
+    internal static readonly Color WindowBackground = new(32, 36, 40, 255);
     static readonly Color StageClear = new(0, 0, 0, 255);
 
     readonly FramePacer pacer = new();

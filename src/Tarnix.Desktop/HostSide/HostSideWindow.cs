@@ -4,6 +4,7 @@ using Tarnix.Desktop.Rendering;
 using Tarnix.Desktop.Rendering.Blur;
 using Tarnix.Desktop.Rendering.Ui;
 using Tarnix.Platform.Media;
+using Tarnix.Platform.Rendering;
 using Tarnix.Host.Panel;
 using Tarnix.Host.StandIn;
 using Tarnix.Stage.Bridge;
@@ -13,8 +14,8 @@ namespace Tarnix.Desktop.HostSide;
 /// <summary>
 /// The built-in host in the window: it lets the host's time pass every frame and, unless hidden, shows the host
 /// panel at the window's right. The panel is a world of its own, stepped with the share of the input that falls
-/// on it and drawn with the interface renderer straight into the window, one pixel per interface unit, with the
-/// build photos loaded from their files. While the panel is used (or its content changes) the window draws
+/// on it and drawn with the interface renderer, one pixel per interface unit, with the build photos loaded from
+/// their files, into a picture that is shown again while the panel looks the same. While the panel is used (or its content changes) the window draws
 /// every frame, so that it answers at once even when the stage's pacing skips frames.
 /// </summary>
 public sealed class HostSideWindow : ISidePanel, IDisposable
@@ -30,6 +31,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     HostPanel? panel;
     PixelTextureSource? panelPictures;
     readonly UiRenderer renderer;
+    // The panel changes far less often than the stage beside it is drawn.
+    readonly HeldPicture picture = new();
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
@@ -124,8 +127,10 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     {
         if (!showPanel || !pastFirstFrame || rect.IsEmpty || Text == null) return;
         var shown = Panel!;
-        // The first draw also makes the panel measure with this font.
-        renderer.Draw(shown.World, new StageViewport(rect.X, rect.Y, rect.Width, rect.Height), Text());
+        var text = Text();
+        // The first draw also makes the panel measure with this font (its picture then differs once more).
+        picture.Show(rect.X, rect.Y, rect.Width, rect.Height, PictureFingerprint.Of(shown.World), RaylibStageWindow.WindowBackground,
+            vp => renderer.Draw(shown.World, vp, text));
         if (captures.Count == 0) return;
         foreach (var capture in captures) PanelPicture.Save(rect, capture);
         captures.Clear();
@@ -150,6 +155,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        picture.Dispose();
         panelPictures?.Dispose();
         photos.Dispose();
         Host.Dispose();

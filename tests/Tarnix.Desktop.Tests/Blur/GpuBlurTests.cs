@@ -8,6 +8,7 @@ using TxColor = Tarnix.Platform.Color;
 namespace Tarnix.Desktop.Tests.Blur;
 
 /// <summary>The blur shader on the graphics card, in a hidden window: it blurs as the processor blur does, the right way up.</summary>
+[Collection(InProcessWindow.Name)]
 public sealed class GpuBlurTests
 {
     [SkippableFact]
