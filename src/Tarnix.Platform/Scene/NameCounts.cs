@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tarnix.Platform.Scene;
 
 /// <summary>
@@ -19,17 +22,14 @@ internal sealed class NameCounts
     Dictionary<string, int> Shard(string name) =>
         shards[(int)((uint)StringComparer.Ordinal.GetHashCode(name) % ShardCount)];
 
-    public void Came(string name)
-    {
-        var shard = Shard(name);
-        shard[name] = shard.GetValueOrDefault(name) + 1;
-    }
+    public void Came(string name) => CollectionsMarshal.GetValueRefOrAddDefault(Shard(name), name, out _)++;
 
     public void Left(string name)
     {
         var shard = Shard(name);
-        if (!shard.TryGetValue(name, out var n)) return;
-        if (n <= 1) shard.Remove(name); else shard[name] = n - 1;
+        ref var n = ref CollectionsMarshal.GetValueRefOrNullRef(shard, name);
+        if (Unsafe.IsNullRef(ref n)) return;
+        if (n <= 1) shard.Remove(name); else n--;
     }
 
     public bool Contains(string name) => Shard(name).ContainsKey(name);

@@ -93,7 +93,7 @@ public sealed class ModuleBuilder
         if (record.parallel) TurnUp(parent);
         if (HangsOnSkeleton(parent)) TurnUp(parent);
         cell.LocalPosition = JointOffset;
-        cell.Name = ModuleNames.CellPrefix + record.m_index;
+        cell.Name = ModuleNames.Indexed(ModuleNames.CellPrefix, record.m_index);
         var top = cell.Find(JointParts.Top);
         var bottom = cell.Find(JointParts.Bottom);
         if (top == null || bottom == null) throw new InvalidOperationException("joint template without its two halves");
@@ -104,7 +104,8 @@ public sealed class ModuleBuilder
         var mountingHalf = record.m_interface > 1 ? bottom : top;
         var turningHalf = record.m_interface > 1 ? top : bottom;
         ShowPortsBut(record.m_interface, top, bottom);
-        ModelParts.StopDrawing(mountingHalf.Find(ModuleNames.Connector(record.m_index, record.m_interface)));
+        // The mounting port is the one just named after the mounting interface.
+        ModelParts.StopDrawing(mountingHalf.GetChild(record.m_interface % 2));
         turningHalf.Tag = ModuleKinds.TurningHalfTag;
         return Register(record, cell);
     }
@@ -122,7 +123,7 @@ public sealed class ModuleBuilder
         if (record.m_interface == 1) TurnForward(rod);
         if (!record.parallel) TurnUp(parent);
         if (HangsOnSkeleton(parent)) TurnUp(parent);
-        rod.Name = ModuleNames.RodPrefix + record.m_index;
+        rod.Name = ModuleNames.Indexed(ModuleNames.RodPrefix, record.m_index);
         NameConnector(rod.GetChild(1), record.m_index, 0);
         NameConnector(rod.GetChild(2), record.m_index, 1);
         ModelParts.StopDrawing(rod.GetChild(1 + record.m_interface));
@@ -139,7 +140,7 @@ public sealed class ModuleBuilder
         NameConnector(mount, record.m_index, 0);
         ModelParts.StopDrawing(mount);
         if (record.parallel != HangsOnSkeleton(parent)) TurnUp(parent);
-        wheel.Name = ModuleNames.WheelPrefix + record.m_index;
+        wheel.Name = ModuleNames.Indexed(ModuleNames.WheelPrefix, record.m_index);
         return Register(record, wheel);
     }
 
@@ -160,7 +161,7 @@ public sealed class ModuleBuilder
             NameConnector(port, record.m_index, 0);
             ModelParts.StartDrawing(port);
         }
-        sensor.Name = ModuleNames.SensorPrefix + record.m_index;
+        sensor.Name = ModuleNames.Indexed(ModuleNames.SensorPrefix, record.m_index);
         return Register(record, sensor);
     }
 

@@ -15,8 +15,11 @@ public static class ModuleNames
 
     /// <summary>"connect_" + module index + "_" + interface.</summary>
     public static string Connector(int moduleIndex, int moduleInterface) =>
-        string.Concat(ConnectorPrefix, moduleIndex.ToString(CultureInfo.InvariantCulture), "_",
-            moduleInterface.ToString(CultureInfo.InvariantCulture));
+        string.Create(CultureInfo.InvariantCulture, $"{ConnectorPrefix}{moduleIndex}_{moduleInterface}");
+
+    /// <summary>A prefix and a module index, as one text (placing a large build names thousands).</summary>
+    public static string Indexed(string prefix, int index) =>
+        string.Create(CultureInfo.InvariantCulture, $"{prefix}{index}");
 
     /// <summary>The node name a placed module of this kind gets; none for kinds that place nothing.</summary>
     public static string? ForModule(int moduleType, int index)
