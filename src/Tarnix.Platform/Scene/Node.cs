@@ -80,7 +80,16 @@ public sealed class Node
     // ---- activity ----
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
+    /// <summary>Active itself and under active, live parents all the way up (asked often in a deep model: a loop, not a recursion).</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+                if (!n.activeSelf || n.IsDestroyed) return false;
+            return true;
+        }
+    }
 
     public void SetActive(bool value)
     {
