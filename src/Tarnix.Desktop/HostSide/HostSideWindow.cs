@@ -15,8 +15,9 @@ namespace Tarnix.Desktop.HostSide;
 /// The built-in host in the window: it lets the host's time pass every frame and, unless hidden, shows the host
 /// panel at the window's right. The panel is a world of its own, stepped with the share of the input that falls
 /// on it and drawn with the interface renderer, one pixel per interface unit, with the build photos loaded from
-/// their files, into a picture that is shown again while the panel looks the same. While the panel is used (or its content changes) the window draws
-/// every frame, so that it answers at once even when the stage's pacing skips frames.
+/// their files, into a picture that is shown again while the panel looks the same. While the panel is used (or
+/// its content changes) the window draws every frame, so that it answers at once even when the stage's pacing
+/// skips frames.
 /// </summary>
 public sealed class HostSideWindow : ISidePanel, IDisposable
 {
