@@ -1,3 +1,4 @@
+using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 
 /// <summary>
@@ -7,47 +8,35 @@ using Tarnix.Platform.Scene;
 /// </summary>
 internal sealed class ConnectorLookup
 {
-    // Several maps rather than one: a single map of a large build's connectors would land on the
-    // large-object heap, old from birth, and keep the whole model alive through young collections after
-    // it was taken down.
-    const int ShardCount = 16;
-
     readonly World world;
-    readonly Dictionary<string, Node>[] shards = new Dictionary<string, Node>[ShardCount];
+    readonly ShardedMap<Node> named = new();
     readonly HashSet<string> ambiguous = new(StringComparer.Ordinal);
 
-    public ConnectorLookup(World world)
-    {
-        this.world = world;
-        for (var i = 0; i < ShardCount; i++) shards[i] = new(StringComparer.Ordinal);
-    }
-
-    Dictionary<string, Node> Named(string name) =>
-        shards[(int)((uint)StringComparer.Ordinal.GetHashCode(name) % ShardCount)];
+    public ConnectorLookup(World world) => this.world = world;
 
     public void Register(Node connector)
     {
         var name = connector.Name;
         if (ambiguous.Contains(name)) return;
-        var named = Named(name);
-        if (named.TryGetValue(name, out var known) && known != connector && IsLive(known, name))
+        var shard = named.For(name);
+        if (shard.TryGetValue(name, out var known) && known != connector && IsLive(known, name))
         {
-            named.Remove(name);
+            shard.Remove(name);
             ambiguous.Add(name);
             return;
         }
-        named[name] = connector;
+        shard[name] = connector;
     }
 
     public Node? Find(string name)
     {
-        if (!ambiguous.Contains(name) && Named(name).TryGetValue(name, out var node) && IsLive(node, name)) return node;
+        if (!ambiguous.Contains(name) && named.For(name).TryGetValue(name, out var node) && IsLive(node, name)) return node;
         return world.Find(name);
     }
 
     public void Clear()
     {
-        foreach (var named in shards) named.Clear();
+        named.Clear();
         ambiguous.Clear();
     }
 
