@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tarnix.Platform.Rendering;
 
@@ -11,7 +10,7 @@ namespace Tarnix.Desktop.Rendering;
 /// </summary>
 public sealed class HeldPicture : IDisposable
 {
-    RenderTexture2D texture;
+    StageTarget? picture;
     PictureFingerprint? held;
 
     /// <summary>Times the picture was drawn (not merely shown again).</summary>
@@ -25,45 +24,48 @@ public sealed class HeldPicture : IDisposable
         if (width <= 0 || height <= 0) return;
         if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight())
         {
-            Draws++;
-            draw(new StageViewport(x, y, width, height));
+            DrawStraight(x, y, width, height, draw);
             return;
         }
-        if (texture.Id != 0 && (texture.Texture.Width != width || texture.Texture.Height != height)) Release();
-        if (texture.Id == 0)
+        if (picture is not { } p || p.Width != width || p.Height != height)
         {
-            texture = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(texture))
-            {
-                Release();
-                Draws++;
-                draw(new StageViewport(x, y, width, height));
-                return;
-            }
+            Release();
+            picture = new StageTarget(width, height);
         }
         if (held is not { } h || !h.SamePictureAs(print))
         {
-            Draws++;
             Rlgl.DrawRenderBatchActive();
-            Raylib.BeginTextureMode(texture);
+            try
+            {
+                picture.Begin();
+            }
+            catch (InvalidOperationException)
+            {
+                // No texture to hold it in: the rectangle is drawn straight, as on a high-density display.
+                Release();
+                DrawStraight(x, y, width, height, draw);
+                return;
+            }
+            Draws++;
             Raylib.ClearBackground(background);
             draw(new StageViewport(0, 0, width, height));
             // Back to the window's own framebuffer and its projection.
-            Raylib.EndTextureMode();
+            picture.End();
             held = print;
         }
-        // Opaque: the copy needs no blending with what lies under. Render textures are stored bottom-up.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        picture.Present(x, y, width, height);
+    }
+
+    void DrawStraight(int x, int y, int width, int height, Action<StageViewport> draw)
+    {
+        Draws++;
+        draw(new StageViewport(x, y, width, height));
     }
 
     void Release()
     {
-        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-        texture = default;
+        picture?.Dispose();
+        picture = null;
         held = null;
     }
 

@@ -46,11 +46,14 @@ public sealed unsafe class StageTarget : IDisposable
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Shows the last drawn picture at the placement's rectangle (window pixels).</summary>
-    public void Present(StagePlacement placement)
+    public void Present(StagePlacement placement) => Present(placement.X, placement.Y, placement.Width, placement.Height);
+
+    /// <summary>Shows the last drawn picture at (x, y, width, height) of the window.</summary>
+    public void Present(int x, int y, int width, int height)
     {
         // Render textures are stored bottom-up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, Width, -Height);
-        var dest = new Rectangle(placement.X, placement.Y, placement.Width, placement.Height);
+        var dest = new Rectangle(x, y, width, height);
         // The picture is opaque: copying it needs no blending with what lies under.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
