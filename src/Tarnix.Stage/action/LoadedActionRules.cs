@@ -51,7 +51,7 @@ public static class LoadedActionRules
         }
         if (postures.Count > end + 1)
         {
-            changes.Add($"{postures.Count - end - 1} postures past the {end + 1} the ruler holds dropped");
+            changes.Add($"{Count(postures.Count - end - 1, "posture")} past the {end + 1} the ruler holds dropped");
             postures.RemoveRange(end + 1, postures.Count - end - 1);
         }
 
@@ -84,9 +84,9 @@ public static class LoadedActionRules
             else late++;
             posture.startTime = placed;
         }
-        if (stacked > 0) changes.Add($"{stacked} postures on or before the one before them moved one step after it");
-        if (late > 0) changes.Add($"{late} postures moved back within {Text(ScalerUtil.IndexToTime(end))} s");
-        if (offGrid > 0) changes.Add($"{offGrid} times between two steps put on the nearest step");
+        if (stacked > 0) changes.Add($"{Count(stacked, "posture")} on or before the one before moved one step after it");
+        if (late > 0) changes.Add($"{Count(late, "posture")} moved back within {Text(ScalerUtil.IndexToTime(end))} s");
+        if (offGrid > 0) changes.Add($"{Count(offGrid, "time")} between two steps put on the nearest step");
     }
 
     static bool IsAscending(List<PostureValue> postures)
@@ -102,6 +102,8 @@ public static class LoadedActionRules
         var q = MathF.Round(time / ScalerUtil.ScalerTimePerStep, MidpointRounding.ToEven);
         return q >= FarIndex ? FarIndex : q <= -FarIndex ? -FarIndex : (long)q;
     }
+
+    static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
     static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

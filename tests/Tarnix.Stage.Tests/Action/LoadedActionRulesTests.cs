@@ -24,14 +24,14 @@ public class LoadedActionRulesTests : ActionFixture
         // Any order: sorted, then shifted so that the first stands at 0 (the motion between them kept).
         { [At("2.0"), At("-5"), At("0.3")], [0, 53, 70], "postures put in time order; the first posture moved from -5 s to 0 s" },
         // Stacked at 0: one step apart.
-        { [At("0"), At("0"), At("0"), At("0.5")], [0, 1, 2, 5], "2 postures on or before the one before them moved one step after it" },
+        { [At("0"), At("0"), At("0"), At("0.5")], [0, 1, 2, 5], "2 postures on or before the one before moved one step after it" },
         // Past 60 s, far past it, and so far that a time index no longer fits an integer.
-        { [At("0"), At("75")], [0, 600], "1 postures moved back within 60 s" },
+        { [At("0"), At("75")], [0, 600], "1 posture moved back within 60 s" },
         { [At("0"), At("210000000")], [0, 600], "within 60 s" },
         { [At("0"), At("59.9"), At("1e9"), At("3.4e38")], [0, 598, 599, 600], "3 postures moved back within 60 s" },
         { [At("-3.4e38"), At("0"), At("1")], [0, 599, 600], "the first posture moved from -3.4E+38 s to 0 s" },
         // A time between two steps goes on the nearest one.
-        { [At("0"), At("0.26")], [0, 3], "1 times between two steps put on the nearest step" },
+        { [At("0"), At("0.26")], [0, 3], "1 time between two steps put on the nearest step" },
     };
 
     [Theory]
