@@ -13,6 +13,14 @@ public static class GameScenarios
     const string G = StageReceivers.Global;
     public const string DuelButton = "PKStart";
 
+    // A tap stands in for the user's finger on the stage's own button: that is no message of the host.
+    static bool Tap(HostStandIn h, string button)
+    {
+        if (h.Stage.World.Find(button)?.GetComponent<Tarnix.Platform.UI.Button>() is not { } b) return false;
+        b.Press();
+        return true;
+    }
+
     static bool OnRacerScene(HostStandIn h) => h.Stage.World.ActiveSceneName == StageScenes.F1Controller;
 
     // The duel needs Varn on the Brain and its panel open, as "Enter Varn" does.
@@ -34,12 +42,12 @@ public static class GameScenarios
         .. RacerPanel,
         new AwaitCondition("the duel button is there", h => h.Stage.World.Find(DuelButton) != null, 5f),
         // The user taps "Duel" on the racer's panel; the robot's answer opens the duel.
-        new Message(DuelButton, "Click"),
+        new HostAction("tap Duel", h => Tap(h, DuelButton)),
         new AwaitCall("stageExecuteActionCommand", 5f),
     ]);
 
     public static readonly Scenario CloseDuel = new("close-duel", "Close the duel", Group,
-        [new Message("PKClose", "Click")]);
+        [new HostAction("tap the duel's close button", h => Tap(h, "PKClose"))]);
 
     public static readonly Scenario Lottery = Make("card-lottery", "Card lottery", "1");
     public static readonly Scenario LotterySecond = Make("card-lottery-2", "Lottery from draw 2", "2");
