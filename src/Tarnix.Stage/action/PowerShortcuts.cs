@@ -1,0 +1,43 @@
+using Tarnix.Platform.Input;
+using Tarnix.Platform.Scene;
+
+namespace Tarnix.Stage.Actions;
+
+/// <summary>
+/// The power tools' keys: P preview (Escape stops it too), L loop, [ and ] slower and faster, Ctrl+S save
+/// (exactly the "Save" button), each with the checks of its button.
+/// </summary>
+public sealed class PowerShortcuts : Component
+{
+    public ActionPowerTools? power;
+    public NavManager? nav;
+    public PosturesManager? postures;
+
+    protected override void Update()
+    {
+        if (power?.preview is not { } preview || postures == null || power.Typing()) return;
+        var input = World.Input;
+        var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        var modelWindow = power.tools?.modelInteract is { isEnterModelPanel: true };
+        if (input.GetKeyDown(Key.L) && !ctrl)
+        {
+            preview.ToggleLoop();
+            return;
+        }
+        if (input.GetKeyDown(Key.LeftBracket)) preview.ChangeSpeed(-1);
+        if (input.GetKeyDown(Key.RightBracket)) preview.ChangeSpeed(1);
+        if (postures.isRequestAngle || NavManager.isActionPlaying || modelWindow) return;
+
+        if (preview.Playing && input.GetKeyDown(Key.Escape))
+        {
+            preview.Stop();
+            return;
+        }
+        if (input.GetKeyDown(Key.P) && !ctrl)
+        {
+            preview.Toggle();
+            return;
+        }
+        if (ctrl && input.GetKeyDown(Key.S)) nav?.SaveAction();
+    }
+}
