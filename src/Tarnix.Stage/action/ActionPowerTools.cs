@@ -13,6 +13,7 @@ public sealed class ActionPowerTools : Component
     public ActionPreview? preview;
     public PreviewBar? previewBar;
     public SavedIndicator? saved;
+    public MirrorAction? mirror;
     bool attached;
 
     protected override void Update()
@@ -33,6 +34,10 @@ public sealed class ActionPowerTools : Component
 
         saved = nav.Node.AddComponent<SavedIndicator>();
         saved.nav = nav;
+
+        mirror = Node.AddComponent<MirrorAction>();
+        mirror.postures = postures;
+        mirror.menu = tools.menu;
 
         var keys = Node.AddComponent<PowerShortcuts>();
         keys.power = this;

@@ -69,12 +69,12 @@ public sealed class MirrorPairs
             var centre = brain.Position;
             var normal = Vector3.Normalize(brain.TransformDirection(Vector3.UnitZ));
             var at = joints.ToDictionary(j => j.Id, j => (Centre: j.Node.Position, Axis: Axis(j)));
+            var bestOf = new Dictionary<int, Joint>();
             foreach (var a in joints)
             {
                 var (pa, aa) = at[a.Id];
                 var reflected = Reflect(pa - centre, normal) + centre;
                 var axis = Reflect(aa, normal);
-                Joint? best = null;
                 var bestMiss = float.MaxValue;
                 foreach (var b in joints)
                 {
@@ -86,16 +86,22 @@ public sealed class MirrorPairs
                     var score = across * 10 + along;
                     if (score < bestMiss)
                     {
-                        best = b;
+                        bestOf[a.Id] = b;
                         bestMiss = score;
                     }
                 }
-                if (best is not { } partner) continue;
-                var cos = Vector3.Dot(axis, at[partner.Id].Axis);
+            }
+            foreach (var a in joints)
+            {
+                // Partners are each other's nearest reflection; a joint nearest its own stands on the middle.
+                if (!bestOf.TryGetValue(a.Id, out var partner)) continue;
+                if (partner.Id != a.Id && (!bestOf.TryGetValue(partner.Id, out var back) || back.Id != a.Id)) continue;
+                var aa = at[a.Id].Axis;
+                var cos = Vector3.Dot(Reflect(aa, normal), at[partner.Id].Axis);
                 // On the middle plane a joint turns the other way (about an axis across the plane it keeps its
                 // angle: that turn is its own mirror image). A partner follows as measured; where the parts
                 // it carries tell nothing, by the reflected axis alone.
-                if (partner == a) pairs.mirrors[a.Id] = new Mirror(a.Id, MathF.Abs(Vector3.Dot(aa, normal)) > 0.7f ? 1f : -1f, 0f);
+                if (partner.Id == a.Id) pairs.mirrors[a.Id] = new Mirror(a.Id, MathF.Abs(Vector3.Dot(aa, normal)) > 0.7f ? 1f : -1f, 0f);
                 else if (Follow(a, partner, normal) is var (sign, offset)) pairs.mirrors[partner.Id] = new Mirror(a.Id, sign, offset);
                 else pairs.mirrors[partner.Id] = new Mirror(a.Id, cos > 0 ? -1f : 1f, 0f);
             }
@@ -104,9 +110,6 @@ public sealed class MirrorPairs
         {
             for (var i = 0; i < joints.Count; i++) joints[i].Half.LocalRotation = kept[i];
         }
-        // Only pairs both sides agree on.
-        foreach (var (id, m) in pairs.mirrors.ToList())
-            if (m.Source != id && (!pairs.mirrors.TryGetValue(m.Source, out var back) || back.Source != id)) pairs.mirrors.Remove(id);
         return pairs;
     }
 
