@@ -14,6 +14,7 @@ public sealed class ActionPowerTools : Component
     public PreviewBar? previewBar;
     public SavedIndicator? saved;
     public MirrorAction? mirror;
+    public PostureValueEditor? values;
     bool attached;
 
     protected override void Update()
@@ -38,6 +39,12 @@ public sealed class ActionPowerTools : Component
         mirror = Node.AddComponent<MirrorAction>();
         mirror.postures = postures;
         mirror.menu = tools.menu;
+
+        values = Node.AddComponent<PostureValueEditor>();
+        values.postures = postures;
+        values.menu = tools.menu;
+        Typing = () => values.IsOpen;
+        tools.KeysTaken = Typing;
 
         var keys = Node.AddComponent<PowerShortcuts>();
         keys.power = this;

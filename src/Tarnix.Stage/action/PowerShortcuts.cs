@@ -38,6 +38,16 @@ public sealed class PowerShortcuts : Component
             preview.Toggle();
             return;
         }
-        if (ctrl && input.GetKeyDown(Key.S)) nav?.SaveAction();
+        if (ctrl && input.GetKeyDown(Key.S))
+        {
+            nav?.SaveAction();
+            return;
+        }
+        // Enter with a posture's menu open: its exact values.
+        if (input.GetKeyDown(Key.Enter) && power.tools?.menu is { isActive: true, isMultiSelect: false, current_trans: { IsDestroyed: false } target } menu)
+        {
+            menu.FocusLost();
+            power.values?.Open(target);
+        }
     }
 }
