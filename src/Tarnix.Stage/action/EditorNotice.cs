@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 
@@ -12,9 +13,24 @@ public static class EditorNotice
         if (Singleton.GetInstance().globalFunc is not { } global) return;
         global.ShowToast(key);
         if (values.Length == 0) return;
-        // The toast is made at once from a built-in asset; the values go into the one on show.
-        if (world.Find(GlobalFuncManager.TOAST_NODE)?.GetComponent<ToastManager>() is not { } toast) return;
-        toast.ShowToast(key);
-        toast.text?.OnLocalizeWithFormat(values);
+        // The toast may be made a frame or two later; the values go into it once it is there.
+        if (!Fill(world, key, values)) global.StartRoutine(FillLater(world, key, values));
+    }
+
+    static IEnumerator FillLater(World world, string key, object[] values)
+    {
+        for (var frame = 0; frame < 30; frame++)
+        {
+            yield return null;
+            if (Fill(world, key, values)) yield break;
+        }
+    }
+
+    static bool Fill(World world, string key, object[] values)
+    {
+        if (world.Find(GlobalFuncManager.TOAST_NODE)?.GetComponent<ToastManager>() is not { text: { } text } toast) return false;
+        if (text.key != key) return true;
+        text.OnLocalizeWithFormat(values);
+        return true;
     }
 }
