@@ -117,6 +117,7 @@ public sealed class DesktopApp
             loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene) { FirstStraight = script == null }, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,
+                FollowsWindowFocus = script == null,
                 FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),
             };
             var stats = new FrameStats(() => Clock.Elapsed);

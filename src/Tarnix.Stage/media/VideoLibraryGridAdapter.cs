@@ -14,7 +14,7 @@ namespace Tarnix.Stage.Media;
 /// view exist, and scrolled-out cells are reused). A tap previews an entry; a long press lifts a drag ghost
 /// that a drop on the media track turns into a new bar. While the grid scrolls the frame pacing runs at full rate.
 /// </summary>
-public sealed class VideoLibraryGridAdapter : Component
+public sealed class VideoLibraryGridAdapter : Component, IApplicationPauseHandler, IApplicationFocusHandler
 {
     public const string CLONE = "videoLibItemClone";
     public const string DROP_TARGET = VideoEditorManager.CONTAINER;
