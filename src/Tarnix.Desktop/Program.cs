@@ -21,7 +21,7 @@ if (options.ProtocolFolder != null)
 {
     try
     {
-        foreach (var written in Tarnix.Stage.Bridge.ProtocolReference.WriteTo(options.ProtocolFolder)) Console.Error.WriteLine("wrote " + written);
+        foreach (var written in Tarnix.Boundary.ProtocolReference.WriteTo(options.ProtocolFolder)) Console.Error.WriteLine("wrote " + written);
         return 0;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)

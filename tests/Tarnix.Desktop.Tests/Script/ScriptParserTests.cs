@@ -87,7 +87,7 @@ public class ScriptParserTests
     public void A_host_message_is_a_step_keyed_by_to(string line, string to, string op, string arg)
     {
         var step = Assert.IsType<HostMessageStep>(Parse(line).Single().Step);
-        Assert.Equal(new Tarnix.Stage.Bridge.HostMessage(to, op, arg), step.Message);
+        Assert.Equal(new HostMessage(to, op, arg), step.Message);
 
         var host = new FakeScriptHost();
         Assert.True(step.Tick(host)); // handed over at once, delivered in this frame

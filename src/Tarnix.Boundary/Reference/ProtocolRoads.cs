@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>One line of a road: a message the host sends, a call the stage makes, or what the user does meanwhile.</summary>
 public abstract record RoadStep

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>The type of one positional argument of a host call, as it travels on the wire.</summary>
 public enum CallArgType { Int, Float, Text }

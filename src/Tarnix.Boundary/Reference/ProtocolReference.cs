@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>
 /// Writes the protocol reference a host is written from (docs/protocol.md, and the same as data in
