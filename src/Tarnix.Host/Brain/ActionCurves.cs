@@ -4,13 +4,14 @@ namespace Tarnix.Host.Brain;
 /// <summary>
 /// The joints' paths through an action, as the editor previews them: per joint a clamped spline through its
 /// posture angles (unwrapped the shorter way round), sampled every 0.1 s from 0 to the last posture.
-/// A joint with a single keyframe, or whose times do not rise, gets no curve.
+/// A joint with a single keyframe, or whose times do not rise, gets no curve; nor does one past the longest
+/// action (<see cref="ActionLimits"/>), so a curve never holds more than 601 samples, nor one that is no joint.
 /// </summary>
 public static class ActionCurves
 {
     public const double Step = 0.1;
 
-    public static Dictionary<int, float[]> Sample(IReadOnlyList<PostureOrder> postures)
+    public static Dictionary<int, float[]> Sample(IReadOnlyList<PostureOrder> postures, Func<int, bool>? isJoint = null)
     {
         var curves = new Dictionary<int, float[]>();
         if (postures.Count < 2 || postures[0].StartTime != 0) return curves;
@@ -22,7 +23,7 @@ public static class ActionCurves
             {
                 if (!keys.TryGetValue(joint.ModuleId, out var list))
                 {
-                    if (p > 0) continue;
+                    if (p > 0 || isJoint != null && !isJoint(joint.ModuleId)) continue;
                     list = (new List<float>(), new List<float>());
                     keys[joint.ModuleId] = list;
                     order.Add(joint.ModuleId);
@@ -37,7 +38,7 @@ public static class ActionCurves
         foreach (var id in order)
         {
             var (x, y) = keys[id];
-            if (x.Count < 2) continue;
+            if (x.Count < 2 || !ActionLimits.IsWithin(x[^1])) continue;
             var last = (int)MathF.Round(x[^1] * 10f, MidpointRounding.ToEven);
             var xs = new float[last + 1];
             for (var k = 0; k <= last; k++) xs[k] = k * 0.1f;

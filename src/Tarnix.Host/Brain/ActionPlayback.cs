@@ -29,7 +29,7 @@ public sealed class ActionPlayback
         _postures = postures.OrderBy(p => p.StartTime).ToList();
         _findJoint = findJoint;
         _motion = motion;
-        _curves = ActionCurves.Sample(_postures);
+        _curves = ActionCurves.Sample(_postures, id => findJoint(id) != null);
         _lastTick = _curves.Count == 0 ? -1 : _curves.Values.Max(c => c.Length) - 1;
         Clock = -LeadIn;
         if (_postures.Count > 0)

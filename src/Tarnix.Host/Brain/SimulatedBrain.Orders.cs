@@ -31,7 +31,9 @@ public sealed partial class SimulatedBrain
                     MoveToPosture(_reader.ReadPosture(text ?? ""));
                     return true;
                 case ActionType:
-                    PlayAction(_reader.ReadAction(text ?? ""));
+                    var action = _reader.ReadAction(text ?? "");
+                    if (ActionLimits.Refusal(action) is { } why) return Refuse($"order {dataType} refused, {why}");
+                    PlayAction(action);
                     StartScreen(text);
                     return true;
                 case StopType:

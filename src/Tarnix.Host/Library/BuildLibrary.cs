@@ -22,7 +22,24 @@ public sealed class BuildLibrary
         this.log = log ?? DebugLog.Default;
         Directory.CreateDirectory(BuildsFolder);
         foreach (var folder in Directory.EnumerateDirectories(BuildsFolder))
-            if (AtomicFile.RemoveLeftovers(folder) > 0) this.log.Warning($"library: removed what an interrupted save left in {folder}");
+        {
+            RemoveLeftovers(folder);
+            RemoveLeftovers(Path.Combine(folder, ActionsFolderName));
+        }
+        RemoveLeftovers(Path.Combine(Root, ActionsFolderName));
+    }
+
+    public const string ActionsFolderName = "actions";
+
+    // Only what lies inside the library is swept: a folder linked out of it is not ours to clean.
+    void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            if (!Directory.Exists(folder) || !ContainedPath.IsInside(Root, folder)) return;
+        }
+        catch (IOException) { return; }
+        if (AtomicFile.RemoveLeftovers(folder) > 0) log.Warning($"library: removed what an interrupted save left in {folder}");
     }
 
     public string Root { get; }
@@ -137,7 +154,7 @@ public sealed class BuildLibrary
 
     /// <summary>The actions kept with a build (or with no build).</summary>
     public ActionStore ActionsOf(string? buildName) =>
-        new(buildName is null ? Path.Combine(Root, "actions") : Path.Combine(FolderOf(buildName), "actions"), Root);
+        new(buildName is null ? Path.Combine(Root, ActionsFolderName) : Path.Combine(FolderOf(buildName), ActionsFolderName), Root);
 
     BuildEntry Store(string name, Action<string> writeDocument, string? photoFile)
     {

@@ -102,7 +102,12 @@ public sealed partial class HostStandIn
         stoppingOnOrder = type is Tarnix.Host.Brain.SimulatedBrain.StopType or Tarnix.Host.Brain.SimulatedBrain.StopAllType;
         try
         {
-            if (!Brain.ReceiveBrainData(type, text)) Note($"the Brain refused order {type}");
+            if (!Brain.ReceiveBrainData(type, text))
+            {
+                Note($"the Brain refused order {type}");
+                // A refused action is answered as a stopped one, so the editor does not wait for it.
+                if (type == Tarnix.Host.Brain.SimulatedBrain.ActionType) Post(StageReceivers.ActionNavigation, "ActionExecute", "0");
+            }
         }
         finally
         {

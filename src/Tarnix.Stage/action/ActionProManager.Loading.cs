@@ -9,10 +9,13 @@ public partial class ActionProManager
     public const string UnreadableActionLogPrefix = "动作数据无法读取，新建空动作: ";
     public const string FilledIdLogPrefix = "补充id： ";
     public const string UnreadableReportLogPrefix = "角度数据无法读取: ";
+    public const string MendedActionLogPrefix = "action loaded as the timeline would have made it: ";
 
     /// <summary>
-    /// Loads the action handed over by the host. A text that cannot be read leaves a new empty action and an
-    /// empty selection, with a log line; nothing is announced then.
+    /// Loads the action handed over by the host, its postures put where the timeline would have made them
+    /// (<see cref="LoadedActionRules"/>; one warning says what changed). A text that cannot be read leaves a
+    /// new empty action under the name and number the host gave it, as far as they can be read, and an empty
+    /// selection, with a log line; nothing is announced then.
     /// </summary>
     public void GetActionProData(string text)
     {
@@ -24,11 +27,13 @@ public partial class ActionProManager
         catch (JsonReadException e)
         {
             StageLog.Warning(UnreadableActionLogPrefix + e.Message);
-            actionValue = new ActionValue();
+            var (name, number) = ActionIdentity.Read(text);
+            actionValue = new ActionValue { actName = name, actIndex = number };
             moduleIdList = new List<int>();
             return;
         }
 
+        if (LoadedActionRules.Apply(loaded) is { } changes) StageLog.Warning(MendedActionLogPrefix + changes);
         actionValue = loaded;
         if (loaded.actName == "" || loaded.STEP.Count == 0)
         {

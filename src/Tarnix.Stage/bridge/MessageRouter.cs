@@ -6,9 +6,10 @@ namespace Tarnix.Stage.Bridge;
 
 /// <summary>
 /// Hands a host message to its receiver on the open screen: the node with that name (every component on it
-/// that has the operation), or else the first live component whose type has that name. An operation is a
-/// public method returning nothing and taking one text or nothing, declared by the component's own class.
-/// Unknown receivers and operations are ignored; a handler's exception is logged and goes no further.
+/// that has the operation), or else the first live component whose type has that name. Only the messages of
+/// <see cref="DefinedMessages"/> are operations, each a public method of that component returning nothing and
+/// taking one text or nothing; any other public method is out of the host's reach. Unknown receivers and
+/// operations are ignored alike; a handler's exception is logged and goes no further.
 /// </summary>
 public static class MessageRouter
 {
@@ -67,6 +68,7 @@ public static class MessageRouter
 
     static MethodInfo? Find(Type type, string op)
     {
+        if (!DefinedMessages.IsDefined(type.Name, op)) return null;
         MethodInfo? none = null;
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {

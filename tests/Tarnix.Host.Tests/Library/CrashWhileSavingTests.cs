@@ -52,6 +52,26 @@ public class CrashWhileSavingTests
         Assert.Empty(TempFiles(old.Folder));
     }
 
+    [Fact]
+    public void What_an_interrupted_action_save_left_is_removed_at_the_next_start_and_the_saved_actions_stay()
+    {
+        using var fixture = new LibraryFixture();
+        fixture.Library.Save("walker", LibraryFixture.SmallBuild);
+        var folders = new[] { fixture.Library.ActionsOf("walker"), fixture.Library.ActionsOf(null) }.Select(store =>
+        {
+            store.Save("{\"actName\":\"wave\"}");
+            // What a kill -9 between writing the temporary file and renaming it leaves.
+            File.WriteAllText(Path.Combine(store.Folder, "wave.json" + AtomicFile.TempMark + "0badf00d"), "{\"actName\":\"wa");
+            return store.Folder;
+        }).ToList();
+
+        var reopened = fixture.Reopen();
+
+        foreach (var folder in folders) Assert.Empty(TempFiles(folder));
+        Assert.Equal("{\"actName\":\"wave\"}", reopened.ActionsOf("walker").Read("wave"));
+        Assert.Equal(["wave"], reopened.ActionsOf(null).Names());
+    }
+
     static FileInfo[] TempFiles(string folder) =>
         new DirectoryInfo(folder).GetFiles("*" + AtomicFile.TempMark + "*");
 

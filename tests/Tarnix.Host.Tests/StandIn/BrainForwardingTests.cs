@@ -70,6 +70,42 @@ public class BrainForwardingTests
         Assert.All(rig.DeliveredOp("ActionExecute"), m => Assert.Equal("NavManager", m.To));
     }
 
+    static string TwoPostures(string last, string first = "0") =>
+        "{\"actName\":\"far\",\"STEP\":[{\"startTime\":" + first + ",\"POSTURE\":[{\"moduleId\":1,\"angle\":0}]},"
+        + "{\"startTime\":" + last + ",\"POSTURE\":[{\"moduleId\":1,\"angle\":90}]}]}";
+
+    [Theory]
+    // Past the longest action, far past it (once 12 MB of samples), past what a time index holds, and before 0.
+    [InlineData("60.5", "0")]
+    [InlineData("300000", "0")]
+    [InlineData("1e9", "0")]
+    [InlineData("3.4e38", "0")]
+    [InlineData("2", "-1")]
+    public void An_action_outside_0_to_60_s_is_refused_and_answered_as_stopped(string last, string first)
+    {
+        using var rig = new HostRig();
+        rig.Brain.LoadBuild(OneJoint);
+        rig.Step();
+
+        PlatformOrder.ProExecuteAction(TwoPostures(last, first));
+        rig.Step();
+
+        Assert.False(rig.Brain.IsPlayingAction);
+        Assert.Equal(["0"], rig.DeliveredOp("ActionExecute").Select(m => m.Arg));
+        Assert.Contains(rig.Host.Traffic.All, e => e.Text == "the Brain refused order 3");
+    }
+
+    [Fact]
+    public void An_action_of_60_s_is_taken()
+    {
+        using var rig = new HostRig();
+        rig.Brain.LoadBuild(OneJoint);
+        PlatformOrder.ProExecuteAction(TwoPostures("60"));
+        rig.Step();
+        Assert.True(rig.Brain.IsPlayingAction);
+        Assert.Equal(["1"], rig.DeliveredOp("ActionExecute").Select(m => m.Arg));
+    }
+
     [Fact]
     public void A_brain_that_is_not_linked_takes_no_orders_and_sends_nothing()
     {

@@ -56,10 +56,14 @@ public class ActionLoadingTests : ActionFixture
     }
 
     [Theory]
-    [InlineData("{\"actName\":")]
-    [InlineData("{\"STEP\":[{\"poseRGB\":7}]}")]
-    [InlineData("null")]
-    public void A_document_that_cannot_be_read_leaves_a_new_empty_action_and_a_log_line(string document)
+    [InlineData("{\"actName\":", "", 0)]
+    [InlineData("{\"STEP\":[{\"poseRGB\":7}]}", "", 0)]
+    [InlineData("null", "", 0)]
+    // The name and number the host gave stay with the action that starts over.
+    [InlineData("{\"actName\":\"wave\",\"actIndex\":3,\"STEP\":[{\"poseRGB\":7}]}", "wave", 3)]
+    [InlineData("{\"actIndex\":\"4\",\"STEP\":[{\"startTime\":0,\"POSTURE\":[]}],\"actName\":\"run\",\"VIDEO\":[{\"avId\":\"x\"", "run", 4)]
+    [InlineData("{\"STEP\":[{\"actName\":\"inner\"}],\"actName\":\"outer\",\"actIndex\":2,\"SCR", "outer", 2)]
+    public void A_document_that_cannot_be_read_leaves_a_new_empty_action_and_a_log_line(string document, string name, int number)
     {
         var manager = NewManager();
         manager.GetActionProData(ActionDocumentTests.WaveAction);
@@ -68,7 +72,7 @@ public class ActionLoadingTests : ActionFixture
 
         manager.GetActionProData(document);
 
-        Assert.Equal(ActionDocument.Write(new ActionValue()), ActionDocument.Write(manager.GetActionValue()));
+        Assert.Equal(ActionDocument.Write(new ActionValue { actName = name, actIndex = number }), ActionDocument.Write(manager.GetActionValue()));
         Assert.Empty(manager.GetEditModuleIdList());
         Assert.False(announced);
         Assert.Contains(Log.Texts, t => t.StartsWith(ActionProManager.UnreadableActionLogPrefix, StringComparison.Ordinal));
