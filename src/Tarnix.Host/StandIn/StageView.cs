@@ -3,7 +3,8 @@ namespace Tarnix.Host.StandIn;
 /// <summary>
 /// What the host knows of the stage's screen, learnt as a host in another process learns it: from the messages
 /// the stage was handed and the calls it made. A scene the host asked for counts as shown from the host's next
-/// step on (the stage loads it at the end of the frame that delivers the message), unless a call says sooner.
+/// step on (the stage loads it at the end of the frame that delivers the message), unless a call says sooner;
+/// the action editor counts as open once its navigation has stopped all motion, as it does when it starts.
 /// </summary>
 public sealed class StageView
 {
