@@ -17,6 +17,20 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+if (options.ProtocolFolder != null)
+{
+    try
+    {
+        foreach (var written in Tarnix.Boundary.ProtocolReference.WriteTo(options.ProtocolFolder)) Console.Error.WriteLine("wrote " + written);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot write the protocol reference into {options.ProtocolFolder}: {e.Message}");
+        return 1;
+    }
+}
+
 // What the last run compiled is compiled again on a spare core, ahead of the main thread.
 var data = DesktopDataFolder.Resolve(options.DataFolder);
 var profiled = !options.Gallery && StartupProfile.Start(data.Path);

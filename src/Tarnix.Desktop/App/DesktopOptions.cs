@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public string? DataFolder { get; init; }
     /// <summary>A structure document to show whole, every module solid.</summary>
     public string? BuildPath { get; init; }
+    /// <summary>Where to write the host protocol reference instead of opening the window.</summary>
+    public string? ProtocolFolder { get; init; }
     /// <summary>With <see cref="BuildPath"/>: the build once in every look instead.</summary>
     public bool Looks { get; init; }
 }

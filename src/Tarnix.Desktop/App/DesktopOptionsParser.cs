@@ -24,6 +24,7 @@ public static class DesktopOptionsParser
           --gallery          open the gallery scene of every widget and 3D primitive (no stage)
           --no-panel         hide the host panel beside the stage
           --verbose          pass raylib's informational log lines to standard error
+          --print-protocol DIR  write the host protocol reference (protocol.md, protocol.json) into DIR and exit
           --help             show this text
 
         Script steps, one JSON object per line (blank lines and lines starting with // are skipped);
@@ -102,6 +103,13 @@ public static class DesktopOptionsParser
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--build needs a structure document");
                     options = options with { BuildPath = v };
+                    break;
+                }
+                case "--print-protocol":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--print-protocol needs a folder");
+                    options = options with { ProtocolFolder = v };
                     break;
                 }
                 case "--looks": options = options with { Looks = true }; break;

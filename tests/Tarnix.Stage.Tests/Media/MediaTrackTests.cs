@@ -275,7 +275,7 @@ public class MediaTrackTests
     }
 
     static void RaiseLoaded(MediaStage m, ActionValue action) =>
-        m.Actions.GetActionProData(Tarnix.Stage.Actions.ActionDocument.Write(action));
+        m.Actions.GetActionProData(ActionDocument.Write(action));
 
     sealed class Vec2Close : IEqualityComparer<Vector2>
     {

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Actions;
+namespace Tarnix.Boundary.Documents;
 
 /// <summary>
 /// The interpolating cubic spline in first-derivative form, in single precision. Each end is clamped to a

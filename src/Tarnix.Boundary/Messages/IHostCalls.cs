@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>
 /// Where the stage's calls into the host go. A call returns nothing; an exception thrown here is the host's

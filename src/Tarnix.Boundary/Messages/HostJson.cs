@@ -1,6 +1,6 @@
 using Tarnix.Platform.Json;
 
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>Reads the small JSON objects the host sends: values are taken as text, whatever their JSON kind.</summary>
 public static class HostJson

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Actions;
+namespace Tarnix.Boundary.Documents;
 
 /// <summary>One joint's entry in a posture. Field order is the document's key order.</summary>
 public sealed class ModuleValue

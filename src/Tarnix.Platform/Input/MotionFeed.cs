@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnix.Platform.Scene;
 
-namespace Tarnix.Stage.Games;
+namespace Tarnix.Platform.Input;
 
 /// <summary>
 /// Motion fed in on top of the device's sensors: one curve at a time, and whether the phone lies screen-down

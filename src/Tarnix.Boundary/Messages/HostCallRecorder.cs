@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>Keeps every host call in order; tests read them back and can make a method fail.</summary>
 public sealed class HostCallRecorder : IHostCalls

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnix.Stage.Games;
+namespace Tarnix.Platform.Input;
 
 /// <summary>
 /// A short recording of how a phone moves: rotation rate (rad/s) and acceleration change (g, on top of

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>One message the host may send: the component that takes it, the operation, what the argument
 /// holds and the screen that has the component.</summary>

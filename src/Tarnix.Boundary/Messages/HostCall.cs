@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>One call into the host: a method name and its positional arguments (int, float or string).</summary>
 public sealed record HostCall(string Method, IReadOnlyList<object?> Args)

@@ -1,4 +1,4 @@
-namespace Tarnix.Stage.Actions;
+namespace Tarnix.Boundary.Documents;
 
 /// <summary>A keyframe of the action: every selected joint's angle at one moment.</summary>
 public sealed class PostureValue : IComparable<PostureValue>
@@ -13,5 +13,5 @@ public sealed class PostureValue : IComparable<PostureValue>
     public int CompareTo(PostureValue? other) => other is null ? 1 : startTime.CompareTo(other.startTime);
 
     /// <summary>The whole time index the start time stands for.</summary>
-    public int TimeIndex => ScalerUtil.TimeToIndex(startTime);
+    public int TimeIndex => ActionTime.TimeToIndex(startTime);
 }

@@ -1,6 +1,6 @@
 using ProEdit;
 
-namespace Tarnix.Stage.Actions;
+namespace Tarnix.Boundary.Documents;
 
 /// <summary>
 /// An action as the host stores it: postures in time order plus the media items, whose three lists are

@@ -1,6 +1,6 @@
 using Tarnix.Platform.Json;
 
-namespace Tarnix.Stage.Actions;
+namespace Tarnix.Boundary.Documents;
 
 /// <summary>
 /// The action and posture documents: the records written field by field (compact, field order, floats to 7
