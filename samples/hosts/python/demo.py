@@ -15,7 +15,7 @@ import sys
 import tempfile
 from pathlib import Path
 
-from tarnix_host import BRAIN_ALL_ANGLES, DATA_LEAVE_ACTION, DATA_SAVE_ACTION, REPO, StageError, TarnixHost
+from tarnix_host import DATA_LEAVE_ACTION, REPO, StageError, TarnixHost
 
 HERE = Path(__file__).resolve().parent
 BUILD = REPO / "samples" / "builds" / "worked-example.json"
@@ -38,24 +38,15 @@ def main():
         print(e, file=sys.stderr)
         return 1
 
-    saved = []
     captures = [0]
 
-    def next_pose(data_type, text=""):
+    def next_pose():
         # Each angle request gets the next pose, as if the user had turned the joints by hand meanwhile.
-        if data_type == BRAIN_ALL_ANGLES:
-            host.pose = POSES[min(captures[0], len(POSES) - 1)]
-            captures[0] += 1
-            host.send("GlobalManager", "StageReceiveOrder", host.angle_report())
+        pose = POSES[min(captures[0], len(POSES) - 1)]
+        captures[0] += 1
+        return pose
 
-    def host_data(data_type, text=""):
-        if data_type == DATA_SAVE_ACTION:
-            saved.append(text)
-            host.answer_save(True)
-        elif data_type == DATA_LEAVE_ACTION:
-            host.send("CustomEventController", "SetBrainState", "1")
-
-    host.on("stageBrainStringData", next_pose).on("stageStringData", host_data)
+    host.pose_source = next_pose
     try:
         host.set_language("en")
         host.set_brain_state(connection=1, battery=80, matched=True)
@@ -64,7 +55,7 @@ def main():
         host.open_build(BUILD)
         host.report_match(json.loads(BUILD.read_text(encoding="utf-8")))
         host.open_action_editor({"actName": "Demo", "actIndex": 1, "STEP": [], "VIDEO": [], "AUDIO": [], "SCREEN": []})
-        host.wait_for(lambda: saved, 120, "the action to be saved")
+        host.wait_for(lambda: host.saved_actions, 120, "the action to be saved")
         host.wait_call("stageStringData", 30, where=lambda a: a and a[0] == DATA_LEAVE_ACTION)
         code = host.wait_exit(60)
     except StageError as e:
@@ -78,7 +69,7 @@ def main():
         print("\n".join(host.log[-15:]), file=sys.stderr)
         return 1
     print(f"captured {captures[0]} postures; saved:", file=sys.stderr)
-    print(saved[-1])
+    print(host.saved_actions[-1])
     return 0
 
 

@@ -33,6 +33,9 @@ GLOBAL = "GlobalManager"
 EVENT_CONTROLLER = "CustomEventController"
 MODEL_INIT = "CustomModelInit"
 NAV = "NavManager"
+OFFICIAL_BUTTONS = "OfficialButtonManager"
+GRAPHICS = "GraphicManager"
+MOTION = "MotionManager"
 
 # Data types of "stageBrainStringData" (what the host passes to the Brain).
 BRAIN_ALL_ANGLES = 1
@@ -69,8 +72,15 @@ class TarnixHost:
         self._log = log_lines if log_lines is not None else []
         self.calls_seen = []
         # The pose the "Brain" reports when the stage asks for every joint's angle: {module index: degrees}.
+        # Set `pose_source` to a function to give each request a pose of its own.
         self.pose = {}
+        self.pose_source = None
+        # The action documents the stage asked the host to save, newest last.
+        self.saved_actions = []
+        # The answers a Brain (and a host that stores actions) gives; handlers added with `on` run after these.
         self.on("stageBrainStringData", self._brain_data)
+        self.on("stageExecuteActionCommand", self._execute_request)
+        self.on("stageStringData", self._host_data)
         threading.Thread(target=self._read_calls, daemon=True).start()
 
     # --- starting and joining --------------------------------------------------------------------------
@@ -135,8 +145,8 @@ class TarnixHost:
     # --- calls in --------------------------------------------------------------------------------------
 
     def on(self, call, handler):
-        """Calls `handler(*args)` for every call of that name (one handler per name; the last one wins)."""
-        self._handlers[call] = handler
+        """Calls `handler(*args)` for every call of that name, after the handlers added before it."""
+        self._handlers.setdefault(call, []).append(handler)
         return self
 
     def pump(self, seconds=0.0):
@@ -195,8 +205,7 @@ class TarnixHost:
 
     def _dispatch(self, call, args):
         self.calls_seen.append((call, args))
-        handler = self._handlers.get(call)
-        if handler:
+        for handler in self._handlers.get(call, []):
             handler(*args)
 
     # --- answering as the Brain ------------------------------------------------------------------------
@@ -208,10 +217,26 @@ class TarnixHost:
 
     def _brain_data(self, data_type, text=""):
         if data_type == BRAIN_ALL_ANGLES:
+            if self.pose_source is not None:
+                self.pose = self.pose_source()
             self.send(GLOBAL, "StageReceiveOrder", self.angle_report())
         elif data_type == BRAIN_ACTION:
             # A Brain that takes the action says so; this one has no motors, so the stage's timer ends it.
             self.send(NAV, "ActionExecute", "1")
+
+    def _execute_request(self, button_id, action_command):
+        # An official button asks the Brain to run an action; the duel's own actions (button -1) await nothing.
+        if button_id != -1:
+            answer = {"result": True, "buttonId": button_id, "actionCommand": action_command}
+            self.send(OFFICIAL_BUTTONS, "ExecuteResponse", json.dumps(answer))
+
+    def _host_data(self, data_type, text=""):
+        if data_type == DATA_SAVE_ACTION:
+            self.saved_actions.append(text)
+            self.answer_save(True)
+        elif data_type == DATA_LEAVE_ACTION:
+            # The editor leaves the model undrawn; the build screen goes on with the robot on show.
+            self.send(EVENT_CONTROLLER, "SetBrainState", "1")
 
     # --- typed helpers for the common roads ------------------------------------------------------------
 
@@ -251,6 +276,31 @@ class TarnixHost:
         text = action_document if isinstance(action_document, str) else json.dumps(action_document, ensure_ascii=False)
         self.send(GLOBAL, "StageReceiveProJson", text)
         self.send(EVENT_CONTROLLER, "CurrentEditType", "3")
+
+    def enter_official(self, build_path, content_folder):
+        """Opens an official build's control panel: the document (with its "NAME") and its content folder."""
+        self.send(GLOBAL, "SetStageMode", "1")
+        self.send(GLOBAL, "ProSetMatchState", "1")
+        info = {"filePath": str(build_path), "appZipDir": str(content_folder)}
+        self.send(GLOBAL, "StageReceiveFileInfo", json.dumps(info))
+        self.send(GLOBAL, "OfficialControlEnter", "")
+
+    def block_request(self, kinds, edit_type, choice=()):
+        """Asks which modules a block uses (kinds 1 joint .. 7 suction cup; edit type 0 servo, 1 rotation, 2 sensors,
+        3 any one module), with the (module index, value) pairs the block already holds."""
+        self.send(EVENT_CONTROLLER, "Graph_Enter", "")
+        self.pump(0.5)  # the panel loads in a later frame
+        info = [{"mIndex": i, "forward": v} for i, v in choice]
+        self.send(GRAPHICS, "Graph_ReceiveInfo", json.dumps({"interactType": list(kinds), "info": info, "editType": edit_type}))
+
+    def ask_motion(self, motion_type, timeout=3):
+        """Asks for a device-motion gesture (1..10) within `timeout` seconds; the answer is stageStringData type 5."""
+        self.send(MOTION, "GetMotionType", json.dumps({"motionType": motion_type, "timeout": timeout}))
+
+    def start_lottery(self, step=1):
+        """Starts the card lottery at its first or second draw ("SkillInit"); step 0 ends it."""
+        self.send(GLOBAL, "ZellCorrect", "1")
+        self.send(GLOBAL, "SkillInit", str(step))
 
     def answer_save(self, saved=True):
         self.send(NAV, "SaveActionResult", "1" if saved else "0")
