@@ -31,9 +31,6 @@ public sealed record PlatformDescription(
     /// <summary>Windows open through X11 or Wayland here (and only here a display must be named in the environment).</summary>
     public bool UsesX11OrWayland => Family is OsFamily.Linux or OsFamily.OtherUnix;
 
-    /// <summary>The system's usual file systems ignore case (NTFS, APFS as installed); Linux's do not.</summary>
-    public bool FileNamesIgnoreCaseByDefault => Family is OsFamily.Windows or OsFamily.MacOS;
-
     /// <summary>The separator of PATH's folders.</summary>
     public char PathListSeparator => IsWindows ? ';' : ':';
 
