@@ -49,7 +49,7 @@ public sealed class WebcamSource : ICameraSource
         {
             using var p = Process.Start(info);
             if (p == null) return null;
-            p.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            _ = p.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
             var listing = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(5000)) { p.Kill(); return null; }
             return listing.Result;
