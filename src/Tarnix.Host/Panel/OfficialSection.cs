@@ -40,11 +40,13 @@ public sealed class OfficialSection : PanelSection
         }
         y += PanelWidgets.Grid(cells, PanelStyle.Padding, y, InnerWidth, 2, PanelStyle.ButtonHeight) + 8;
         // Only a program that came without its official builds gives room to say so.
-        if (Reasons().Count > 0)
+        if (Reasons().Count is > 0 and var count)
         {
-            missing = AddLine("Official missing", y, PanelStyle.SmallSize, 34);
+            // Two lines for each reason.
+            missing = AddLine("Official missing", y, PanelStyle.SmallSize, 34 * count);
             missing.Color = PanelStyle.Danger;
-            y += 38;
+            missing.VerticalOverflow = VerticalWrapMode.Truncate;
+            y += 34 * count + 6;
         }
         var bubbleCells = new List<Node>();
         foreach (var (label, id) in new[] { ("Bubble 1", 1), ("Bubble 2", 2), ("Close bubble", 0) })

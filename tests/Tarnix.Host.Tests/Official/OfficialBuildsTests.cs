@@ -40,7 +40,7 @@ public sealed class OfficialBuildsTests : IDisposable
         var empty = Directory.CreateDirectory(Path.Combine(root, "no-samples")).FullName;
         using var rig = new PanelRig(before: r => r.Host.UseOfficialBuilds(new OfficialBuilds(Path.Combine(root, "data"), samples: empty)));
         rig.Frame();
-        foreach (var name in new[] { "Enter Duml", "Enter Varn", "Duel" })
+        foreach (var name in new[] { "Enter Duml", "Enter Varn", "Duel", "Duel close", "Duel press" })
             Assert.False(rig.Node(name).GetComponent<Button>()!.Interactable, name);
         var reason = rig.Node("Official missing").GetComponent<Text>()!.Value;
         Assert.Contains("Duml is missing: the program came without samples/official/tiny_quadruped", reason);
