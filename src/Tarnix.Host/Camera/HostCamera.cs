@@ -28,7 +28,9 @@ public sealed class HostCamera : IDisposable
     {
         this.pictures = pictures;
         Folder = Path.Combine(dataFolder, FolderName);
-        this.openSource = openSource ?? (() => (ICameraSource?)WebcamSource.TryOpen() ?? new DrawnCameraSource());
+        this.openSource = openSource ?? (() => WebcamSource.TryOpen() is { } webcam
+            ? new CameraWithFallback(webcam, new DrawnCameraSource())
+            : new DrawnCameraSource());
         if (Directory.Exists(Folder))
         {
             photos.AddRange(Directory.EnumerateFiles(Folder, "*.png").Order());

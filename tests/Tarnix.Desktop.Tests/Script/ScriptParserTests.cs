@@ -11,6 +11,16 @@ public class ScriptParserTests
     static List<ScriptLine> Parse(string text) => new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse(text);
 
     [Fact]
+    public void A_script_saved_with_windows_line_endings_reads_the_same()
+    {
+        const string text = "// a comment\n{\"wait\":0.5}\n\n{\"tap\":\"Save\"}\n{\"key\":\"F1\"}\n";
+        var unix = Parse(text);
+        var windows = Parse(text.Replace("\n", "\r\n"));
+        Assert.Equal(unix.Select(l => (l.LineNumber, l.Step.GetType())), windows.Select(l => (l.LineNumber, l.Step.GetType())));
+        Assert.Equal(new ScriptTarget.NodeNamed("Save"), Assert.IsType<TapStep>(windows[1].Step).Target);
+    }
+
+    [Fact]
     public void Reads_every_step_kind_and_skips_blank_and_comment_lines()
     {
         var lines = Parse("""
