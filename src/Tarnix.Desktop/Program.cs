@@ -17,6 +17,8 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+if (options.ExportVideo != null) return Tarnix.Desktop.Export.CommandLineExport.Run(options);
+
 // What the last run compiled is compiled again on a spare core, ahead of the main thread.
 var data = DesktopDataFolder.Resolve(options.DataFolder);
 var profiled = !options.Gallery && StartupProfile.Start(data.Path);
