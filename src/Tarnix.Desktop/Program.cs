@@ -104,6 +104,10 @@ using var log = started.Log;
 using var media = started.Media;
 var app = started.App;
 var host = started.Host;
+// The editor's "Export video" films into the data folder, between the stage's frames.
+using var exporter = new Tarnix.Desktop.Export.DesktopVideoExporter(data.Path, app.World.Log);
+Tarnix.Stage.Actions.ActionVideoExports.Exporter = exporter;
+app.BetweenFrames += exporter.Pump;
 
 int code;
 try
