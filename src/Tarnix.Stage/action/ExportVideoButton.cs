@@ -144,28 +144,7 @@ public sealed class ExportVideoButton : Component
         if (label?.Node.GetComponent<LanguageText>() is { } language) language.key = key;
     }
 
-    void ShowToast(string key, string? name)
-    {
-        void Fill(ToastManager toast)
-        {
-            if (name == null) toast.ShowToast(key);
-            else toast.ShowToast(key, name);
-        }
-        if (World.Find(GlobalFuncManager.TOAST_NODE)?.GetComponent<ToastManager>() is { } existing)
-        {
-            Fill(existing);
-            return;
-        }
-        StageAssets.Store.Instantiate("ToastCanvas", null, loaded =>
-        {
-            if (!loaded.Succeeded || loaded.Result is not { } toast) return;
-            if (World.Find(GlobalFuncManager.TOAST_PARENT) is { } parent) toast.SetParent(parent, false);
-            toast.Name = GlobalFuncManager.TOAST_NODE;
-            toast.LocalPosition = default;
-            toast.LocalScale = Vector3.One;
-            if (toast.GetComponent<ToastManager>() is { } manager) Fill(manager);
-        });
-    }
+    void ShowToast(string key, string? name) => StageToast.Show(World, key, name);
 
     protected override void OnDestroy()
     {
