@@ -10,7 +10,7 @@ namespace Tarnix.Host.Panel;
 /// or make it the Brain's target; and put the chosen build on the Brain, or empty it.</summary>
 public sealed class LibrarySection : PanelSection
 {
-    public const float TileHeight = 214f;
+    public const float TileHeight = 218f;
     const float PhotoHeight = 104f;
 
     Text summary = null!;
@@ -124,7 +124,7 @@ public sealed class LibrarySection : PanelSection
         PanelWidgets.Grid([open.Node, target.Node], 8, PhotoHeight + 38, inner, 2, 30, 6);
         // A copy of the build's document into the data folder's exports (the Actions card names it).
         var export = PanelWidgets.Button(tile.Node, "Export", "Export", () => host.ExportBuild(build.Name));
-        PanelWidgets.Place(export.Node, 8, PhotoHeight + 74, inner, 28);
+        PanelWidgets.Place(export.Node, 8, PhotoHeight + 74, inner, 30);
         return tile.Node;
     }
 }
