@@ -2,7 +2,7 @@ using Tarnix.Desktop.Tests.Window;
 
 namespace Tarnix.Desktop.Tests.Export;
 
-/// <summary>"Export video" in the editor, played for real: the scenario's film, a second one beside it, and a cancel.</summary>
+/// <summary>"Export video" in the editor, played for real: the scenario's film and document copy, a second film beside it, and a cancel.</summary>
 public class EditorExportTests
 {
     [SkippableFact]
@@ -22,7 +22,8 @@ public class EditorExportTests
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}; stderr: {r.Stderr}");
         var exports = Path.Combine(program.DataFolder, "exports");
         Assert.True(Directory.Exists(exports), "no exports folder; the log: " + r.Stderr[^Math.Min(3000, r.Stderr.Length)..]);
-        Assert.Equal(new[] { "Action 1 2.mp4", "Action 1.mp4" }, Directory.GetFiles(exports).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The saved action's "Export" in the Actions card put its document beside the films.
+        Assert.Equal(new[] { "Action 1 2.mp4", "Action 1.json", "Action 1.mp4" }, Directory.GetFiles(exports).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Contains("export: Cancelled", r.Stderr);
 
         var probe = ExportFixture.ProbeFile(Path.Combine(exports, "Action 1.mp4"));
