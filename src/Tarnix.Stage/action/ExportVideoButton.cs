@@ -146,8 +146,12 @@ public sealed class ExportVideoButton : Component
 
     void ShowToast(string key, string? name) => StageToast.Show(World, key, name);
 
+    // Leaving the editor stops the film, and the full-rate drawing it asked for.
     protected override void OnDestroy()
     {
-        if (Exporting) job!.Cancel();
+        if (job == null) return;
+        job.Cancel();
+        job = null;
+        GlobalUtility.SetvSync(false, false);
     }
 }
