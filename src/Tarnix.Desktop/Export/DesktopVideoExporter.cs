@@ -29,19 +29,14 @@ public sealed class DesktopVideoExporter(string dataFolder, DebugLog log) : IAct
             job.End(VideoExportState.Failed, problem: "another video is being made");
             return job;
         }
-        try
+        // Checking the documents asks ffprobe about each clip: that waits on a thread of its own.
+        var media = Path.Combine(dataFolder, MediaLibrary.FolderName);
+        var name = actionName is { Length: > 0 } ? actionName : "Action";
+        job.Planning = Task.Run(() =>
         {
-            var media = Path.Combine(dataFolder, MediaLibrary.FolderName);
             Directory.CreateDirectory(exports.Folder);
-            job.Plan = ExportPlan.Make(buildJson, actionJson, media, exports.FreePath(actionName is { Length: > 0 } ? actionName : "Action", ".mp4"));
-        }
-        catch (Exception e) when (e is ExportDocumentException or ExportEncoderException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning("export: " + e.Message);
-            job.End(VideoExportState.Failed, problem: e.Message);
-            return job;
-        }
-        log.Log($"export: {job.Plan.Target} ({job.Plan.FrameCount} frames)");
+            return ExportPlan.Make(buildJson, actionJson, media, exports.FreePath(name, ".mp4"));
+        });
         current = job;
         return job;
     }
@@ -52,13 +47,24 @@ public sealed class DesktopVideoExporter(string dataFolder, DebugLog log) : IAct
         if (current is not { } job) return;
         try
         {
-            if (job.CancelRequested && job.Finishing == null)
+            if (job.CancelRequested && job.Finishing == null && job.Planning!.IsCompleted)
             {
                 job.Export?.Cancel();
                 End(job, VideoExportState.Cancelled);
                 return;
             }
-            job.Export ??= new VideoExport(job.Plan!);
+            if (job.Plan == null)
+            {
+                if (!job.Planning!.IsCompleted) return;
+                if (job.Planning.Exception?.InnerException is { } refused)
+                {
+                    End(job, VideoExportState.Failed, problem: refused.Message);
+                    return;
+                }
+                job.Plan = job.Planning.Result;
+                log.Log($"export: {job.Plan.Target} ({job.Plan.FrameCount} frames)");
+            }
+            job.Export ??= new VideoExport(job.Plan);
             var export = job.Export;
             var clock = Stopwatch.StartNew();
             while (!export.AllFramesDrawn && export.Ready && clock.Elapsed < Budget && export.Step()) { }
@@ -99,6 +105,7 @@ public sealed class DesktopVideoExporter(string dataFolder, DebugLog log) : IAct
 
     sealed class Job : IVideoExportJob
     {
+        public Task<ExportPlan>? Planning;
         public ExportPlan? Plan;
         public VideoExport? Export;
         public Task? Finishing;

@@ -51,13 +51,14 @@ public class CommandLineExportTests
         Assert.False(probe.HasAudio);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("missing-clip", 2, "clip \"wave.mp4\": not found in")]
     [InlineData("not-json", 2, "action: not an action document")]
     [InlineData("no-postures", 2, "action: the action has no postures")]
     [InlineData("no-build", 2, "build nowhere.json: no such file")]
     [InlineData("odd-size", 2, "--video-size: '481x270' is not WIDTHxHEIGHT with even sides")]
     [InlineData("no-ffmpeg", 1, "FFmpeg is missing")]
+    [InlineData("bad-sound", 1, "FFmpeg failed (exit")]
     public void A_bad_document_a_missing_clip_or_no_ffmpeg_fail_with_the_reason_and_leave_no_file(string fault, int code, string reason)
     {
         using var program = new DesktopProcess();
@@ -68,6 +69,13 @@ public class CommandLineExportTests
             _ => ExportFixture.Action,
         });
         if (fault == "missing-clip") File.Delete(Path.Combine(program.Folder, "data", "MyAV", "wave.mp4"));
+        if (fault == "bad-sound")
+        {
+            // Only FFmpeg finds out, once the film is under way: it needs the display and the encoder.
+            Display.Require();
+            ExportFixture.RequireFfmpeg();
+            File.WriteAllText(Path.Combine(program.Folder, "data", "MyAV", "wave.mp3"), "no sound in here");
+        }
         var film = Path.Combine(program.Folder, "out.mp4");
         string[] args = ["--export-video", film, "--build", fault == "no-build" ? "nowhere.json" : ExportFixture.Build, "--action", action,
             "--data", Path.Combine(program.Folder, "data"), .. fault == "odd-size" ? new[] { "--video-size", "481x270" } : []];
@@ -76,5 +84,7 @@ public class CommandLineExportTests
         Assert.Equal(code, r.ExitCode);
         Assert.Contains(reason, r.Stderr);
         Assert.False(File.Exists(film));
+        Assert.Empty(Directory.GetFiles(program.Folder, "*.part"));
+        if (fault == "bad-sound") Assert.Matches("FFmpeg failed \\(exit \\d+\\): \".+\"", r.Stderr);
     }
 }
