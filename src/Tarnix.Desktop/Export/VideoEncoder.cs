@@ -93,7 +93,9 @@ public sealed class VideoEncoder : IDisposable
             filter.Add($"{inputs}amix=inputs={sounds.Count}:duration=longest:dropout_transition=0:normalize=0,apad[sound]");
             args.AddRange(["-filter_complex", string.Join(";", filter), "-map", "0:v", "-map", "[sound]", "-c:a", "aac", "-b:a", "160k"]);
         }
-        args.AddRange(["-c:v", "libx264", "-preset", "veryfast", "-crf", "20", "-pix_fmt", "yuv420p", "-r", fps.ToString(CultureInfo.InvariantCulture),
+        // Drawing the frames sets the pace, not the encoder: four threads keep up and hold far less memory
+        // than x264's one-and-a-half per core.
+        args.AddRange(["-c:v", "libx264", "-threads", "4", "-preset", "veryfast", "-crf", "20", "-pix_fmt", "yuv420p", "-r", fps.ToString(CultureInfo.InvariantCulture),
             "-t", N(seconds), "-movflags", "+faststart", "-f", "mp4", "file:" + output]);
         return args;
     }
