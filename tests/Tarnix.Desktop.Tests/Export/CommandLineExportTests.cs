@@ -59,6 +59,7 @@ public class CommandLineExportTests
     [InlineData("odd-size", 2, "--video-size: '481x270' is not WIDTHxHEIGHT with even sides")]
     [InlineData("no-ffmpeg", 1, "FFmpeg is missing")]
     [InlineData("bad-sound", 1, "FFmpeg failed (exit")]
+    [InlineData("no-display", 1, "there is no display")]
     public void A_bad_document_a_missing_clip_or_no_ffmpeg_fail_with_the_reason_and_leave_no_file(string fault, int code, string reason)
     {
         using var program = new DesktopProcess();
@@ -79,7 +80,13 @@ public class CommandLineExportTests
         var film = Path.Combine(program.Folder, "out.mp4");
         string[] args = ["--export-video", film, "--build", fault == "no-build" ? "nowhere.json" : ExportFixture.Build, "--action", action,
             "--data", Path.Combine(program.Folder, "data"), .. fault == "odd-size" ? new[] { "--video-size", "481x270" } : []];
-        var environment = fault == "no-ffmpeg" ? new (string, string?)[] { ("PATH", "/nowhere"), ("TARNIX_FFMPEG", null) } : [];
+        if (fault == "no-display") ExportFixture.RequireFfmpeg();
+        var environment = fault switch
+        {
+            "no-ffmpeg" => new (string, string?)[] { ("PATH", "/nowhere"), ("TARNIX_FFMPEG", null) },
+            "no-display" => [("DISPLAY", null), ("WAYLAND_DISPLAY", null)],
+            _ => [],
+        };
         var r = program.Run(args, environment);
         Assert.Equal(code, r.ExitCode);
         Assert.Contains(reason, r.Stderr);
