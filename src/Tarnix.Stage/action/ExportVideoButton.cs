@@ -40,6 +40,7 @@ public sealed class ExportVideoButton : Component
         var button = node.AddComponent<Button>();
         button.Transition = Transition.Scale;
         button.TargetGraphic = image;
+        node.AddComponent<CanvasGroup>();
         var text = ActionLook.Label(node, "Text", "pro_export_video", ActionLook.BodySize - 1, ActionLook.Text);
         text.FontStyle = FontStyle.Bold;
         var self = node.AddComponent<ExportVideoButton>();
@@ -107,8 +108,12 @@ public sealed class ExportVideoButton : Component
 
     protected override void Update()
     {
-        // Beside "Back", whose width follows its text's language.
-        if (back != null) Node.RectTransform().AnchoredPosition = new Vector2(16 + back.RectTransform().SizeDelta.X + 10, 0);
+        // Beside "Back", whose width follows its text's language; away with it while a joint window holds the bar.
+        if (back != null)
+        {
+            Node.RectTransform().AnchoredPosition = new Vector2(16 + back.RectTransform().SizeDelta.X + 10, 0);
+            Node.GetComponent<CanvasGroup>()?.SetVisible(back.ActiveSelf || Exporting);
+        }
         if (label != null) Node.RectTransform().SizeDelta = new Vector2(label.PreferredWidth + 40, 36);
         if (job == null) return;
         if (job.State == VideoExportState.Running)
