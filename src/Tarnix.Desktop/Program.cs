@@ -30,6 +30,7 @@ if (options.ProtocolFolder != null)
         return 1;
     }
 }
+if (options.ExportVideo != null) return Tarnix.Desktop.Export.CommandLineExport.Run(options);
 
 // What the last run compiled is compiled again on a spare core, ahead of the main thread.
 var data = DesktopDataFolder.Resolve(options.DataFolder);
@@ -116,6 +117,10 @@ using var log = started.Log;
 using var media = started.Media;
 var app = started.App;
 var host = started.Host;
+// The editor's "Export video" films into the data folder, between the stage's frames.
+using var exporter = new Tarnix.Desktop.Export.DesktopVideoExporter(data.Path, app.World.Log);
+Tarnix.Stage.Actions.ActionVideoExports.Exporter = exporter;
+app.BetweenFrames += exporter.Pump;
 
 int code;
 try
