@@ -64,6 +64,7 @@ public static class VideoPanelAsset
         grid.PaddingBottom = 8;
         grid.CentreRows = true;
         var adapter = gridNode.AddComponent<VideoLibraryGridAdapter>();
+        adapter.emptyNotice = EmptyNotice(root);
         adapter.cellTemplate = CellTemplate();
         adapter.barTemplate = VideoTrackAsset.BarTemplate();
         adapter.ghostTemplate = GhostTemplate();
@@ -78,6 +79,16 @@ public static class VideoPanelAsset
         manager.SelectedColor = Color.White;
         manager.NormalColor = new Color(1, 1, 1, 0.75f);
         return root;
+    }
+
+    /// <summary>The line over the grid's middle that says why it holds no clips; hidden while clips show.</summary>
+    static LanguageText EmptyNotice(Node root)
+    {
+        var node = Fill(root, VideoLibraryGridAdapter.EMPTY_NOTICE, 24, 12, 24, HeaderHeight + 12);
+        var notice = Localized(node, VideoLibraryGridAdapter.EmptyKey, 20, MediaLook.Text.WithAlpha(0.7f));
+        notice.text!.RaycastTarget = false;
+        node.SetActive(false);
+        return notice;
     }
 
     /// <summary>A library cell: the colour card "VBg", the cover "VCover" with its length "VTime", the name "VName".</summary>
