@@ -81,6 +81,17 @@ public static class VideoPanelAsset
         return root;
     }
 
+    /// <summary>A name on one line: smaller down to <paramref name="minSize"/> where it is long, then cut with "…".</summary>
+    static Text OneLine(Text text, float minSize)
+    {
+        text.SingleLine = true;
+        text.Ellipsis = true;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = text.FontSize;
+        text.ResizeTextMinSize = minSize;
+        return text;
+    }
+
     /// <summary>The line over the grid's middle that says why it holds no clips; hidden while clips show.</summary>
     static LanguageText EmptyNotice(Node root)
     {
@@ -107,7 +118,7 @@ public static class VideoPanelAsset
         Picture(pill, Rounded("media-time", 10), new Color(0, 0, 0, 0.55f));
         Text(Fill(pill, VideoItemViewsHolder.TIME), 15, Color.White);
         var name = Child(cell, VideoItemViewsHolder.NAME, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-14, 32), new Vector2(0, 0));
-        Text(name, 17, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        OneLine(Text(name, 17, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold), 13);
         cell.AddComponent<DragAndDropVideo>();
         cell.AddComponent<VideoItemViewsHolder>();
         return cell;
@@ -136,7 +147,7 @@ public static class VideoPanelAsset
         Picture(screenNode, Rounded("preview-screen", 8), Color.Black);
         var picture = Picture(Fill(screenNode, "Frame"), null, Color.Black);
         var title = Child(panel, "VideoTitle", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-28, 44), new Vector2(0, 6));
-        var titleText = Text(title, 22, MediaLook.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var titleText = OneLine(Text(title, 22, MediaLook.Text, TextAnchor.MiddleLeft, FontStyle.Bold), 16);
         var messageNode = Fill(screenNode, "VideoMessage", 16, 16, 16, 16);
         var message = Localized(messageNode, VideoPlayerManager.LoadingKey, 20, Color.White);
 
