@@ -64,6 +64,7 @@ public class MediaLibraryBrowserTests
         Assert.Equal(key, notice.key);
         m.H.ToGlobal("StageLanguage", "de").Step(2);
         Assert.Equal(LocalizeManager.Get(key), notice.text!.Value);
+        Assert.EndsWith(".", notice.text.Value);
         Assert.NotEqual(key, notice.text.Value);
     }
 
