@@ -20,8 +20,8 @@ public static class BlockRequests
     public static readonly BlockKind Servo = new("servo", "Servo of a joint", 0, [1]);
     // Each asks for exactly what its title and the stage's hint say: the rotation hint names joints and wheels,
     // and the select hints name one kind (the last of the list), so these lists hold that one kind.
-    public static readonly BlockKind Rotate = new("rotate", "Turn a joint or wheel", 1, [1, 3]);
-    public static readonly BlockKind Sensors = new("sensors", "Pick distance sensors", 2, [4]);
+    public static readonly BlockKind Rotate = new("rotate", "Turn joint/wheel", 1, [1, 3]);
+    public static readonly BlockKind Sensors = new("sensors", "Distance sensors", 2, [4]);
     public static readonly BlockKind OneJoint = new("joint", "Pick one joint", 3, [1]);
 
     public static readonly IReadOnlyList<BlockKind> All = [Servo, Rotate, Sensors, OneJoint];

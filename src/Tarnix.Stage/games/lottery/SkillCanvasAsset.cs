@@ -16,7 +16,7 @@ public static class SkillCanvasAsset
     public static readonly Vector2 CardSize = new(230, 290);
     public static readonly Vector2 MachineAt = new(120, 72);
     /// <summary>The result caption stands right of the machine's middle, clear of Zell's head on the crate.</summary>
-    public const float CaptionX = 200;
+    public const float CaptionX = 230;
     /// <summary>Where the drawing of Zell stands on the crate: the placement tables' spot plus the rig's offset.</summary>
     public const float CRATE_X = -449 + ZellRig.OFFSET;
     public const float GO_X = 15 + ZellRig.OFFSET;
