@@ -73,18 +73,37 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
         if (mark != null) mark.RectTransform.SizeDelta = highlighted ? new Vector2(30, 30) : new Vector2(26, 26);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => manager?.BeginPostureDrag(this, eventData);
+    /// <summary>The posture a drag that began on this item moves (the one nearest the press).</summary>
+    PostureItem? dragTarget;
+
+    /// <summary>Centre of the dot in screen pixels.</summary>
+    public Vector2 ScreenCentre => Rect.LocalToScreen(Rect.Rect.Center);
+
+    // Neighbours a step apart overlap; the later one is drawn on top and takes the touch, so a press is handed
+    // to the posture whose dot is nearest to it.
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (manager == null) return;
+        dragTarget = manager.NearestPosture(this, eventData.PressPosition);
+        manager.BeginPostureDrag(dragTarget, eventData);
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (manager == null || dragRefused || !dragging) return;
-        var n = TakeSteps(eventData.Position.X);
-        if (n != 0) manager.PostureDrag(this, n);
+        var target = dragTarget ?? this;
+        if (manager == null || target.IsDestroyed || target.dragRefused || !target.dragging) return;
+        var n = target.TakeSteps(eventData.Position.X);
+        if (n != 0) manager.PostureDrag(target, n);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => manager?.EndPostureDrag(this);
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        var target = dragTarget ?? this;
+        dragTarget = null;
+        if (!target.IsDestroyed) manager?.EndPostureDrag(target);
+    }
 
-    public void OnPointerClick(PointerEventData eventData) => manager?.PostureClick(this);
+    public void OnPointerClick(PointerEventData eventData) => manager?.PostureClick(manager.NearestPosture(this, eventData.PressPosition));
 
     internal void StartSteps(float pointerX) => BeginSteps(pointerX);
 }

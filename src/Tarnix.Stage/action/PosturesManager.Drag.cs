@@ -35,7 +35,8 @@ public sealed partial class PosturesManager
         SetHighLightState(item, true);
         item.dragRefused = false;
         item.dragging = true;
-        item.StartSteps(eventData.Position.X);
+        // Steps count from where the finger went down: the travel before the drag was recognised counts too.
+        item.StartSteps(eventData.PressPosition.X);
         dragStartIndex = item.timeIndex;
     }
 
