@@ -31,6 +31,8 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
     public Image? mark;
     public Image? halo;
     public Text? timeText;
+    /// <summary>The patch under the time.</summary>
+    public Image? timeBg;
     /// <summary>The bar from the previous posture to this one, while highlighted.</summary>
     public RectTransform? highLightLine;
 
@@ -57,8 +59,26 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
     {
         if (timeText == null) return;
         var text = ScalerUtil.IndexToTime(timeIndex).ToString("0.0", CultureInfo.InvariantCulture) + "s";
-        if (timeText.Value != text) timeText.Value = text;
+        if (timeText.Value == text) return;
+        timeText.Value = text;
+        if (timeBg != null) timeBg.RectTransform.SizeDelta = new Vector2(timeText.PreferredWidth + 8, 18);
     }
+
+    /// <summary>Half the width the time takes on the row, with its patch.</summary>
+    internal float TimeHalfWidth => timeBg != null ? timeBg.RectTransform.SizeDelta.X * 0.5f : (timeText?.PreferredWidth ?? 0) * 0.5f;
+
+    /// <summary>The time's label is shown (thinned out where neighbours would overlap it).</summary>
+    internal bool TimeShown => timeText?.Node.ActiveSelf ?? false;
+
+    internal void ShowTimeLabel(bool on)
+    {
+        if (timeText == null || timeText.Node.ActiveSelf == on) return;
+        timeText.Node.SetActive(on);
+        timeBg?.Node.SetActive(on);
+    }
+
+    /// <summary>Highlighted, selected, being inserted or edited, or dragged: its time always shows.</summary>
+    internal bool TimeForced => dragging || shownSprite != PostureEditType.Normal;
 
     /// <summary>Shows the mark picture, the highlighted one or the insert one.</summary>
     internal void ShowSprite(PostureEditType type)

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tarnix.Platform;
+using Tarnix.Platform.Scene;
+using Tarnix.Stage.Bridge;
 using Tarnix.Platform.UI;
 
 namespace Tarnix.Stage.Actions;
@@ -27,7 +30,32 @@ public sealed partial class PosturesManager
         return null;
     }
 
-    protected override void Update() => ShowAddState();
+    /// <summary>Canvas units kept between the "+" and the right edge of the visible row.</summary>
+    public const float AddViewMargin = 24f;
+
+    /// <summary>
+    /// After a capture the "+" may have moved past the right edge of the row, where the next tap would land on
+    /// whatever is beside the timeline: the ruler scrolls on by whole steps until it is back in view.
+    /// </summary>
+    internal void KeepAddInView()
+    {
+        if (scaler == null || addNode == null || containerBg == null || !addNode.ActiveSelf) return;
+        var perUnit = containerBg.Node.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? GlobalUtility.PIXEL_PER_Unit;
+        var add = addNode.RectTransform();
+        var addRight = add.LocalToScreen(new Vector2(add.Rect.XMax, 0)).X;
+        var visibleRight = containerBg.WorldCorners.BottomRight.X;
+        var over = (addRight + AddViewMargin * perUnit - visibleRight) / perUnit;
+        if (over <= 0) return;
+        var steps = (int)MathF.Ceiling(over / ScalerUtil.ScalerPixelPerStep);
+        StageLog.Log("\"+\" 在可见区域之外，时间轴前移 " + steps);
+        scaler.DragScaler(-ScalerUtil.ScalerPixelPerStep * steps);
+    }
+
+    protected override void Update()
+    {
+        ShowAddState();
+        ThinTimeLabels();
+    }
 
     void ShowAddState()
     {

@@ -307,6 +307,7 @@ public sealed partial class PosturesManager
         }
         postureLine?.Node.SetActive(true);
         RaiseChanged();
+        if (edit == "add") KeepAddInView();
         CurrentTmpPostureItem = null;
         RaiseEdited(edit);
     }

@@ -1,3 +1,4 @@
+using Tarnix.Platform.UI;
 using System.Numerics;
 using Tarnix.Platform.Input;
 using Tarnix.Stage.Actions;
@@ -75,5 +76,24 @@ public sealed class PostureTouchTests
         Assert.Equal([0, 6, 7, 8], rig.Indices);
         rig.Drag(rig.Item(3).ScreenCentre, 40, moves: 1);
         Assert.Equal([0, 6, 7, 10], rig.Indices);
+    }
+
+    [Theory]
+    [InlineData(1334)]
+    [InlineData(1000)]
+    [InlineData(1625)]
+    public void After_each_capture_the_plus_stays_in_the_visible_row_so_the_next_tap_reaches_it(int width)
+    {
+        using var rig = new EditorRig(width: width);
+        var row = rig.Postures.containerBg!;
+        for (var k = 0; k < 14; k++)
+        {
+            // 90° from the last: half a second apart.
+            rig.Capture((1, k % 2 * 90), (3, -45));
+            Assert.Equal(k + 1, rig.Items.Count);
+            var face = rig.Postures.addNode!.Find("face")!.RectTransform().WorldCorners;
+            Assert.True(face.BottomRight.X <= row.WorldCorners.BottomRight.X, $"after {k + 1}: the + ends at {face.BottomRight.X}");
+        }
+        Assert.Equal(Enumerable.Range(0, 14).Select(i => i * 5), rig.Indices);
     }
 }
