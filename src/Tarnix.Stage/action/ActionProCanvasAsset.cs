@@ -26,6 +26,7 @@ public static class ActionProCanvasAsset
         root.Tag = "Pro";
         root.AddComponent<ActionProManager>();
         root.AddComponent<ProModelnterplation>();
+        root.AddComponent<BuildTipsHidden>();
         ActionEditorTools.Add(root);
         return root;
     }
