@@ -27,6 +27,7 @@ public static class ActionProCanvasAsset
         root.AddComponent<ActionProManager>();
         root.AddComponent<ProModelnterplation>();
         root.AddComponent<BuildTipsHidden>();
+        root.AddComponent<ProModelFraming>();
         ActionEditorTools.Add(root);
         return root;
     }
