@@ -18,6 +18,8 @@ public sealed partial class HostStandIn
             return $"The Brain does not hold {build.Name}: press its \"Target\", then \"Put on the Brain\", then \"Open\".";
         if (Brain.LastMatch is not { IsMatch: true })
             return $"The robot on the Brain does not match {build.Name} yet: \"Put on the Brain\", or fit the highlighted modules.";
+        // The match's own ending (its effect, then the model shown) is still on its way.
+        if (Scenarios.IsBusy) return "Wait until the match has finished.";
         return null;
     }
 }

@@ -17,8 +17,8 @@ namespace Tarnix.Stage.Actions;
 /// </summary>
 public sealed class ProModelFraming : Component
 {
-    /// <summary>Room left around the robot: its bounds take 1 / Margin of the view.</summary>
-    public const float Margin = 1.25f;
+    /// <summary>Room left around the robot: its parts' boxes (a little larger than the parts) take 1 / Margin of the view.</summary>
+    public const float Margin = 1.12f;
 
     ModelViewFit? fit;
     float originalReference;
@@ -76,6 +76,7 @@ public sealed class ProModelFraming : Component
                 maxX = MathF.Max(maxX, MathF.Abs(v.X - 0.5f) * 2f * h * aspect);
                 maxY = MathF.Max(maxY, MathF.Abs(v.Y - 0.5f) * 2f * h);
             }
+
         }
         if (!any || (maxX <= 0 && maxY <= 0)) return null;
         return MathF.Max(maxY, maxX / aspect) * Margin;
