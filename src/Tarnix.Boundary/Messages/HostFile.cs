@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tarnix.Stage.Bridge;
+namespace Tarnix.Boundary;
 
 /// <summary>
 /// Reads a file the host names, on the scene thread, without ever blocking it: only a regular file that is

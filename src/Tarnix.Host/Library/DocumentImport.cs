@@ -1,8 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarnix.Platform.Json;
-using Tarnix.Stage.Actions;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.Library;
 

@@ -14,6 +14,7 @@ public sealed class ActionsSection : PanelSection
     static readonly TimeSpan ExportsLook = TimeSpan.FromSeconds(1);
 
     Text summary = null!;
+    Text why = null!;
     Node rows = null!;
     PanelButton newAction = null!;
     string shown = "\u0000";
@@ -30,7 +31,12 @@ public sealed class ActionsSection : PanelSection
         var y = AddTitle("Actions");
         summary = AddLine("Summary", y, PanelStyle.SmallSize, 16);
         rows = Card.AddChild("Rows");
-        newAction = PanelWidgets.Button(Card, "New action", "New action", () => Panel.Host.NewAction(), primary: true);
+        newAction = PanelWidgets.Button(Card, "New action", "New action", () =>
+        {
+            if (Panel.Host.NewActionBlocked() == null) Panel.Host.NewAction();
+        }, primary: true);
+        why = PanelWidgets.Label(Card, "New action why", "", PanelStyle.SmallSize, PanelStyle.Muted);
+        why.HorizontalOverflow = HorizontalWrapMode.Wrap;
     }
 
     public override void Refresh()
@@ -44,9 +50,17 @@ public sealed class ActionsSection : PanelSection
             exportFiles = host.Exports?.Files() ?? [];
         }
         var key = (host.CurrentBuild?.Name ?? "") + "|" + string.Join("|", names) + "|" + host.LastExport + "|" + string.Join("|", exportFiles);
-        if (key != shown) Rebuild(names, key);
         var ready = host.OnBuildScreen && !host.InActionEditor;
-        newAction.SetEnabled(ready);
+        var blocked = host.NewActionBlocked();
+        newAction.SetEnabled(blocked == null);
+        // The editor's own state needs no words; anything else the user has to do does.
+        var reason = blocked == null || host.InActionEditor ? "" : blocked;
+        if (why.Value != reason)
+        {
+            why.Value = reason;
+            shown = "\u0000";
+        }
+        if (key != shown) Rebuild(names, key);
         foreach (var open in opens) open.SetEnabled(ready);
     }
 
@@ -74,7 +88,11 @@ public sealed class ActionsSection : PanelSection
             y += RowHeight + PanelStyle.ButtonGap;
         }
         PanelWidgets.Place(newAction.Node, PanelStyle.Padding, y + 4, InnerWidth, PanelStyle.ButtonHeight);
-        y += 4 + PanelStyle.ButtonHeight + PanelStyle.ButtonGap;
+        y += 4 + PanelStyle.ButtonHeight;
+        var whyHeight = why.Value.Length == 0 ? 0 : 32;
+        why.Node.SetActive(whyHeight > 0);
+        PanelWidgets.Place(why.Node, PanelStyle.Padding, y + 4, InnerWidth, whyHeight);
+        y += (whyHeight > 0 ? whyHeight + 8 : 0) + PanelStyle.ButtonGap;
         y = ExportLines(y);
         Height = y + PanelStyle.Padding;
         PanelWidgets.Place(rows, 0, 0, Panel.CardWidth, Height);

@@ -84,7 +84,7 @@ public sealed class LibrarySection : PanelSection
             return;
         }
         var builds = library.List();
-        summary.Value = PanelText.FitLine(builtWith, $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {library.Root}", InnerWidth, PanelStyle.SmallSize);
+        summary.Value = PanelText.FitLine(builtWith, $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {PanelPaths.InDataFolder(library.Root, library.Root)}", InnerWidth, PanelStyle.SmallSize);
         var cells = builds.Select(b => tiles[b.Name] = Tile(b, b.Name == shownCurrent)).ToList();
         PanelWidgets.Grid(cells, PanelStyle.Padding, 0, InnerWidth, 2, TileHeight);
     }

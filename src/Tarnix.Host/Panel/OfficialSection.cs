@@ -95,7 +95,7 @@ public sealed class OfficialSection : PanelSection
         var cam = host.Camera;
         camera.Value = cam.IsRecording ? "Camera: recording" : cam.IsOpen ? $"Camera: open ({cam.SourceName})" : "Camera: closed";
         camera.Color = cam.IsRecording ? PanelStyle.Danger : cam.IsOpen ? PanelStyle.Accent : PanelStyle.Body;
-        var lines = new List<string> { $"{cam.Photos.Count} photos, {cam.Recordings.Count} videos in {cam.Folder}" };
+        var lines = new List<string> { $"{cam.Photos.Count} photos, {cam.Recordings.Count} videos in {PanelPaths.InDataFolder(host.Library?.Root, cam.Folder)}" };
         lines.AddRange(cam.Photos.TakeLast(2).Select(Path.GetFileName)!);
         lines.AddRange(cam.Recordings.TakeLast(1).Select(Path.GetFileName)!);
         files.Value = string.Join("\n", lines);

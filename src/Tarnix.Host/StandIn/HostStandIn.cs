@@ -153,6 +153,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (CurrentDocument() is not { } document) return false;
         var set = Brain.SetTarget(document);
+        if (set) targetedBuild = CurrentBuild?.Name;
         NotifyChanged();
         return set;
     }

@@ -18,7 +18,7 @@ public class DroppedDocumentsTests
         try
         {
             var library = new BuildLibrary(Path.Combine(folder, "data"));
-            var host = new HostStandIn(stage, new SimulatedBrain(log: stage.World.Log), library);
+            var host = StageHostWiring.Connect(stage, new HostStandIn(StageHostWiring.ContextFor(stage), new SimulatedBrain(log: stage.World.Log), library));
             var build = Path.Combine(folder, "walker.json");
             File.WriteAllText(build, File.ReadAllText(Path.Combine(Repository.Root, "samples", "builds", "quadruped.json")));
             var notes = Path.Combine(folder, "notes.json");

@@ -16,12 +16,12 @@ public sealed class EditorRig : IDisposable
 {
     public const string NewAction = "{\"actName\":\"wave\",\"actIndex\":3,\"STEP\":[],\"VIDEO\":[],\"AUDIO\":[],\"SCREEN\":[]}";
 
-    public EditorRig(string? action = NewAction, bool connected = true, int width = 1334, int height = 750)
+    public EditorRig(string? action = NewAction, bool connected = true, int width = 1334, int height = 750, string? build = null)
     {
         Screen = new BuildScreenStage();
         if (width != 1334 || height != 750) Screen.World.Screen.Resize(width, height);
         Screen.Open("0").Step(3);
-        Screen.Report(Builds.Document(Builds.Worked));
+        Screen.Report(build ?? Builds.Document(Builds.Worked));
         if (connected)
         {
             Screen.Global_("SetStageBrainState", "1|80");
