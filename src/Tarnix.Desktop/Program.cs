@@ -17,6 +17,21 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+if (options.ProtocolFolder != null)
+{
+    try
+    {
+        foreach (var written in Tarnix.Boundary.ProtocolReference.WriteTo(options.ProtocolFolder)) Console.Error.WriteLine("wrote " + written);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot write the protocol reference into {options.ProtocolFolder}: {e.Message}");
+        return 1;
+    }
+}
+if (options.ExportVideo != null) return Tarnix.Desktop.Export.CommandLineExport.Run(options);
+
 // What the last run compiled is compiled again on a spare core, ahead of the main thread.
 var data = DesktopDataFolder.Resolve(options.DataFolder);
 var profiled = !options.Gallery && StartupProfile.Start(data.Path);
@@ -102,6 +117,10 @@ using var log = started.Log;
 using var media = started.Media;
 var app = started.App;
 var host = started.Host;
+// The editor's "Export video" films into the data folder, between the stage's frames.
+using var exporter = new Tarnix.Desktop.Export.DesktopVideoExporter(data.Path, app.World.Log);
+Tarnix.Stage.Actions.ActionVideoExports.Exporter = exporter;
+app.BetweenFrames += exporter.Pump;
 
 int code;
 try

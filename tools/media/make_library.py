@@ -1,11 +1,15 @@
 #!/usr/bin/env python3
 """Makes the sample media library (samples/media) from the program's own renders.
 
-For each clip the desktop program opens a sample build (--build, script mode), turns its joints with angle
-reports frame by frame and takes a screenshot of each frame; FFmpeg crops and encodes the frames as a small
-H.264 clip, synthesises the clip's sound with its lavfi sources as MPEG audio, and keeps one frame as the cover
+For each clip the desktop program opens a sample build (--build, script mode), turns its joints frame by frame
+with angle reports as the Brain sends them (a spin also turns the view with a drag) and takes a screenshot of
+each frame; FFmpeg crops and encodes the frames as a small H.264 clip, synthesises the clip's sound with its lavfi sources as MPEG audio, and keeps one frame as the cover
 picture. The library document "library.json" lists the entries ("resList") with names in the five name
 languages, colour codes 0-2 and, for some, a motion curve.
+
+Every clip is checked before the script ends: the mean squared difference between each frame and the next
+(FFmpeg's psnr filter) must show motion all through, or the script fails naming the clip. `--check` only checks
+the clips already in samples/media.
 
 It also makes the decoder's test clip (tests/Tarnix.Desktop.Tests/Media/Fixtures/bars.mp4): one second each of
 pure red, green and blue, so a test knows the pixels of every frame.
@@ -31,24 +35,77 @@ STAGE = (640, 360)
 CROP = (84, 66, 504, 284)
 CLIP_SIZE = (320, 180)
 
-# name, build, joints, seconds, colour code, names (zh, en, ja, ru, hant), sound (lavfi audio expression), motion
+SIN = math.sin
+TAU = 2 * math.pi
+
+
+# Each motion gives, for a time t in seconds, the joints' turns away from the build's own angles (degrees).
+def snake_wave(t):
+    return {m: 40 * SIN(TAU * 0.8 * t - k * 0.8) for k, m in enumerate(range(1, 9))}
+
+
+def nod(t):
+    return {1: 25 * SIN(TAU * 1.3 * t), 3: 20 * SIN(TAU * 1.3 * t + 1.0)}
+
+
+def march(t):
+    # Diagonal legs step together: the hip swings, the knee lifts a quarter turn later.
+    legs = [(2, 3, 0.0), (5, 6, math.pi), (9, 10, math.pi), (12, 13, 0.0)]
+    turns = {}
+    for hip, knee, phase in legs:
+        turns[hip] = 25 * SIN(TAU * 1.0 * t + phase)
+        turns[knee] = 20 * max(0.0, SIN(TAU * 1.0 * t + phase + math.pi / 2))
+    return turns
+
+
+def arm_swing(t):
+    return {3: 25 * SIN(TAU * 0.7 * t), 5: 35 * SIN(TAU * 0.7 * t + 0.6), 7: 45 * SIN(TAU * 1.4 * t)}
+
+
+def spin(t):
+    # The car turns on the spot (the view turns round it, see TURN) with its wheel arms tucked a little.
+    return {m: 12 * SIN(TAU * 1.6 * t + k) for k, m in enumerate([1, 6])}
+
+
+def dance(t):
+    beat = TAU * 1.1 * t
+    return {1: 40 * SIN(beat), 4: 45 * SIN(beat + math.pi), 6: 30 * SIN(2 * beat), 8: 50 * SIN(beat + 1.5)}
+
+
+# Script steps that frame a clip's build before its first frame, so that the whole motion stays in the clip:
+# a pinch zooms (closing fingers: out), a lift moves the build up or down the stage.
+def zoom(spread):
+    return {"pinch": {"at": [320, 220], "spread": spread, "seconds": 0.3}}
+
+
+def lower(pixels):
+    return {"lift": {"from": [320, 200], "to": [320, 200 + pixels], "seconds": 0.3}}
+
+
+FRAMING = {"wave": [zoom(-50), lower(-45)], "nod": [zoom(90)], "march": [zoom(30)], "wave-arm": [zoom(-40), lower(50)]}
+
+# Pixels a drag moves across the stage per frame, turning the view round the build (0: it stands still).
+TURN = {"spin": 7}
+
+# name, build, motion, seconds, colour code, names (zh, en, ja, ru, hant), sound (lavfi audio expression),
+# motion curve in the library
 CLIPS = [
-    ("wave", "snake.json", [1, 2, 3, 4, 5, 6, 7, 8], 3.0, 0,
+    ("wave", "snake.json", snake_wave, 3.0, 0,
      ("蛇形波浪", "Snake wave", "ヘビの波", "Волна змеи", "蛇形波浪"),
      "0.4*sin(2*PI*(330+110*floor(2*t))*t)", True),
-    ("nod", "worked-example.json", [1, 3], 1.5, 1,
+    ("nod", "worked-example.json", nod, 1.5, 1,
      ("点头问好", "Nod hello", "うなずき挨拶", "Кивок-привет", "點頭問好"),
      "0.4*sin(2*PI*523*t)*exp(-3*mod(t,0.7))", True),
-    ("march", "quadruped.json", [], 4.0, 1,
+    ("march", "quadruped.json", march, 4.0, 1,
      ("四足行进", "Four-leg march", "四足行進", "Марш на четырёх", "四足行進"),
      "0.4*sin(2*PI*262*t)*(0.5+0.5*sin(2*PI*2*t))", True),
-    ("wave-arm", "arm.json", [3, 5, 7], 2.0, 2,
+    ("wave-arm", "arm.json", arm_swing, 2.0, 2,
      ("挥动手臂", "Arm swing", "腕振り", "Взмах руки", "揮動手臂"),
      "0.35*sin(2*PI*(440+220*sin(2*PI*0.5*t))*t)", False),
-    ("spin", "wheeled-car.json", [], 2.5, 0,
+    ("spin", "wheeled-car.json", spin, 2.5, 0,
      ("原地转圈", "Spin on the spot", "その場で回転", "Вращение на месте", "原地轉圈"),
      "0.4*sin(2*PI*(200+300*mod(t,0.5))*t)", False),
-    ("dance", "every-module.json", [], 4.5, 2,
+    ("dance", "every-module.json", dance, 4.5, 2,
      ("欢乐舞蹈", "Happy dance", "ハッピーダンス", "Весёлый танец", "歡樂舞蹈"),
      "0.3*sin(2*PI*392*t)+0.2*sin(2*PI*494*t)*gt(mod(t,0.5),0.25)", False),
 ]
@@ -59,22 +116,26 @@ def run(args, **kw):
     subprocess.run(args, check=True, **kw)
 
 
-def angles(joints, frame, phase):
-    t = frame / FPS
-    return [{"moduleId": m, "angle": round(60 * math.sin(2 * math.pi * 0.6 * t + phase + k * 0.8), 1)}
-            for k, m in enumerate(joints)]
+def angles(base, move, frame):
+    """The angle report for one frame: each moving joint at its build angle plus the motion's turn."""
+    return [{"moduleId": m, "angle": round(base[m] + turn, 1)} for m, turn in sorted(move(frame / FPS).items())]
 
 
-def render_frames(name, build, joints, seconds, work):
+def render_frames(name, build, move, seconds, work):
     frames = os.path.join(work, name)
     os.makedirs(frames)
     with open(os.path.join(ROOT, "samples", "builds", build)) as fh:
-        every = [m["mIndex"] for m in json.load(fh)["STRUCTURE"] if m.get("type") == 1]
-    joints = joints or every
+        base = {m["mIndex"]: m.get("angle", 0) for m in json.load(fh)["STRUCTURE"] if m.get("type") == 1}
+    turn = TURN.get(name, 0)
     lines = [{"wait": 1.0}]
+    for step in FRAMING.get(name, []):
+        lines += [step, {"wait": 0.2}]
     for f in range(int(round(seconds * FPS))):
-        report = {"commandType": 1003, "data": angles(joints, f, len(name))}
+        report = {"commandType": 1003, "data": angles(base, move, f)}
         lines.append({"to": "GlobalManager", "op": "StageReceiveOrder", "arg": json.dumps(report)})
+        if turn:
+            # Low on the stage, clear of the robot, so the drag turns the view and picks nothing.
+            lines.append({"drag": {"from": [200, 330], "to": [200 + turn, 330], "seconds": 0.05}})
         lines.append({"wait": 0.12})
         lines.append({"screenshot": os.path.join(frames, f"f{f:03d}.png")})
     lines.append({"quit": True})
@@ -102,6 +163,41 @@ def encode(name, frames, seconds, sound):
     middle = int(seconds * FPS / 2)
     run(["ffmpeg", "-v", "error", "-y", "-i", os.path.join(frames, f"f{middle:03d}.png"),
          "-vf", f"crop={w}:{h}:{x}:{y},scale=200:112:flags=lanczos", os.path.join(OUT, name + ".png")])
+
+
+# A clip moves when its frames differ on average by at least this (8-bit units squared), and few pairs of
+# neighbouring frames are the same picture (encoder noise stays far below STILL).
+MIN_MEAN_MSE = 2.0
+STILL = 0.5
+MAX_STILL_SHARE = 0.25
+
+
+def frame_differences(clip):
+    """Mean squared difference (all planes) between each frame of the clip and the next."""
+    with tempfile.TemporaryDirectory() as work:
+        stats = os.path.join(work, "mse.txt")
+        graph = ("[0:v]split[a][b];[b]trim=start_frame=1,setpts=PTS-STARTPTS[next];"
+                 "[a][next]psnr=stats_file=" + stats.replace("\\", "/").replace(":", "\\:"))
+        subprocess.run(["ffmpeg", "-v", "error", "-nostdin", "-i", clip, "-lavfi", graph, "-f", "null", "-"],
+                       check=True)
+        with open(stats) as fh:
+            return [float(field.split(":")[1]) for line in fh for field in line.split()
+                    if field.startswith("mse_avg:")]
+
+
+def check_moves(clip):
+    """Fails (with the figures) on a clip whose frames do not change; returns its mean difference."""
+    diffs = frame_differences(clip)
+    if not diffs:
+        sys.exit(f"{clip}: no frames to compare")
+    mean = sum(diffs) / len(diffs)
+    still = sum(1 for d in diffs if d < STILL)
+    print(f"  {os.path.basename(clip)}: {len(diffs) + 1} frames, mean squared difference {mean:.1f}, "
+          f"{still} still pairs", flush=True)
+    if mean < MIN_MEAN_MSE or still > MAX_STILL_SHARE * len(diffs):
+        sys.exit(f"{clip}: the picture hardly changes (mean squared difference {mean:.2f} between frames, "
+                 f"{still} of {len(diffs)} pairs still): the robot does not move")
+    return mean
 
 
 def motion(seconds, phase):
@@ -143,14 +239,19 @@ def fixture():
 
 
 def main():
+    if sys.argv[1:] == ["--check"]:
+        for name, *_ in CLIPS:
+            check_moves(os.path.join(OUT, name + ".mp4"))
+        return
     if not os.path.exists(PROGRAM):
         sys.exit("build the program first: dotnet build src/Tarnix.Desktop")
     os.makedirs(OUT, exist_ok=True)
     work = tempfile.mkdtemp(prefix="tarnix-media-")
     try:
-        for name, build, joints, seconds, _, _, sound, _ in CLIPS:
-            frames = render_frames(name, build, joints, seconds, work)
+        for name, build, move, seconds, _, _, sound, _ in CLIPS:
+            frames = render_frames(name, build, move, seconds, work)
             encode(name, frames, seconds, sound)
+            check_moves(os.path.join(OUT, name + ".mp4"))
         library()
         fixture()
     finally:

@@ -81,6 +81,9 @@ public sealed class DesktopApp
     /// <summary>The text renderer, when it was made before the window opened (else the window makes one).</summary>
     public RaylibTextRenderer? StartedText { get; set; }
 
+    /// <summary>Runs after each stage frame on the window's thread (work that shares the GL context, such as a film being drawn).</summary>
+    public event Action? BetweenFrames;
+
     public StageTarget Target => target ?? throw new InvalidOperationException("the window is not open");
     public ITextRenderer Text => text ?? throw new InvalidOperationException("the window is not open");
 
@@ -117,6 +120,7 @@ public sealed class DesktopApp
             loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene) { FirstStraight = script == null }, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,
+                FollowsWindowFocus = script == null,
                 FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),
             };
             var stats = new FrameStats(() => Clock.Elapsed);
@@ -124,6 +128,7 @@ public sealed class DesktopApp
             {
                 while (loop.Step())
                 {
+                    BetweenFrames?.Invoke();
                     if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
                 }
             }

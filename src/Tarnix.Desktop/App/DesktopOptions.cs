@@ -23,6 +23,16 @@ public sealed record DesktopOptions
     public string? DataFolder { get; init; }
     /// <summary>A structure document to show whole, every module solid.</summary>
     public string? BuildPath { get; init; }
+    /// <summary>Where to write the host protocol reference instead of opening the window.</summary>
+    public string? ProtocolFolder { get; init; }
     /// <summary>With <see cref="BuildPath"/>: the build once in every look instead.</summary>
     public bool Looks { get; init; }
+    /// <summary>Makes a film of <see cref="ActionPath"/> performed by <see cref="BuildPath"/> into this MP4 file instead of opening the stage.</summary>
+    public string? ExportVideo { get; init; }
+    /// <summary>The action document of an export.</summary>
+    public string? ActionPath { get; init; }
+    /// <summary>An export's picture size; null for 1280x720.</summary>
+    public (int Width, int Height)? VideoSize { get; init; }
+    /// <summary>An export's frames per second; null for 30.</summary>
+    public int? Fps { get; init; }
 }

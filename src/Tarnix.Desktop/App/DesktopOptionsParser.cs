@@ -21,9 +21,18 @@ public static class DesktopOptionsParser
                              (default $XDG_DATA_HOME/tarnix-stage or ~/.local/share/tarnix-stage)
           --build PATH       show the structure document at PATH whole, every module solid
           --looks            with --build: the build once in every look
+          --export-video OUT.mp4
+                             with --build and --action: film the build performing the action (H.264 in MP4,
+                             its clips on the robot's screen, its sounds mixed in) without showing the stage,
+                             progress on standard error; exits 0, 2 for a bad document or a missing clip,
+                             1 when FFmpeg is missing or fails (needs a display, like the window)
+          --action PATH      the action document of --export-video (its clips come from the data folder's MyAV/)
+          --video-size WxH   the export's picture size, both sides even (default 1280x720)
+          --fps N            the export's frames per second, 1..120 (default 30)
           --gallery          open the gallery scene of every widget and 3D primitive (no stage)
           --no-panel         hide the host panel beside the stage
           --verbose          pass raylib's informational log lines to standard error
+          --print-protocol DIR  write the host protocol reference (protocol.md, protocol.json) into DIR and exit
           --help             show this text
 
         Script steps, one JSON object per line (blank lines and lines starting with // are skipped);
@@ -104,6 +113,44 @@ public static class DesktopOptionsParser
                     options = options with { BuildPath = v };
                     break;
                 }
+                case "--print-protocol":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--print-protocol needs a folder");
+                    options = options with { ProtocolFolder = v };
+                    break;
+                }
+                case "--export-video":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--export-video needs the MP4 file to write");
+                    options = options with { ExportVideo = v };
+                    break;
+                }
+                case "--action":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Result.Fail("--action needs an action document");
+                    options = options with { ActionPath = v };
+                    break;
+                }
+                case "--video-size":
+                {
+                    var v = Value();
+                    if (v == null) return Result.Fail("--video-size needs a value such as 1280x720");
+                    if (!TryParseSize(v, out var w, out var h) || w % 2 != 0 || h % 2 != 0)
+                        return Result.Fail($"--video-size: '{v}' is not WIDTHxHEIGHT with even sides {MinStageSide}..{MaxStageSide}");
+                    options = options with { VideoSize = (w, h) };
+                    break;
+                }
+                case "--fps":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < 1 or > 120)
+                        return Result.Fail($"--fps: '{v}' is not a whole number of frames per second 1..120");
+                    options = options with { Fps = fps };
+                    break;
+                }
                 case "--looks": options = options with { Looks = true }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--no-panel": options = options with { NoPanel = true }; break;
@@ -114,6 +161,10 @@ public static class DesktopOptionsParser
         if (options.Gallery && (options.BuildPath != null || options.Host != null))
             return Result.Fail("--gallery runs no stage: it cannot be combined with --build or --host");
         if (options.Looks && options.BuildPath == null) return Result.Fail("--looks needs --build PATH");
+        if (options.ExportVideo != null && (options.BuildPath == null || options.ActionPath == null))
+            return Result.Fail("--export-video needs --build BUILD.json and --action ACTION.json");
+        if (options.ExportVideo == null && (options.ActionPath != null || options.VideoSize != null || options.Fps != null))
+            return Result.Fail("--action, --video-size and --fps belong to --export-video");
         return Result.Ok(options);
     }
 

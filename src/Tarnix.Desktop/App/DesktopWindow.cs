@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
+using Tarnix.Platform.Os;
 
 namespace Tarnix.Desktop.App;
 
@@ -18,6 +19,9 @@ public static class DesktopWindow
 
     /// <summary>The monitor's refresh rate, once the window is open.</summary>
     public static int RefreshRate { get; private set; } = FramePacer.DefaultFrameRate;
+
+    /// <summary>The display's scale as the window sees it (1 on Linux and on ordinary displays).</summary>
+    public static DisplayScale Scale { get; private set; } = DisplayScale.None;
 
     /// <summary>Seconds from the process's start to the window's opening.</summary>
     public static double OpenedAfter { get; private set; }
@@ -52,7 +56,9 @@ public static class DesktopWindow
             Console.Error.WriteLine(DisplayProbe.Message(problem));
             return false;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var platform = PlatformDescription.Current;
+        // High-density where the window system scales windows (Windows, macOS): logical sizes, real pixels.
+        Raylib.SetConfigFlags(DisplayScale.HighDensityWindow(platform) ? ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow : ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (options.StageWidth + panelWidth, options.StageHeight);
         opening = true;
         Raylib.InitWindow(w, h, DesktopApp.Title);
@@ -64,14 +70,20 @@ public static class DesktopWindow
         }
         OpenedAfter = SinceStart();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the stage
-        Raylib.SetWindowMinSize(320, 200);
+        Scale = DisplayScale.For(platform, Raylib.GetWindowScaleDPI().X);
+        var least = Scale.ToWindowSystem(320, 200);
+        Raylib.SetWindowMinSize(least.Width, least.Height);
         RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : FramePacer.DefaultFrameRate;
         if (options.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
-            var fit = StageLayout.InitialWindow(options.StageWidth, options.StageHeight, panelWidth,
-                Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (fit != (w, h)) Raylib.SetWindowSize(fit.Width, fit.Height);
+            var (monitorWidth, monitorHeight) = Scale.MonitorInLogical(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var fit = StageLayout.InitialWindow(options.StageWidth, options.StageHeight, panelWidth, monitorWidth, monitorHeight);
+            if (fit != (w, h))
+            {
+                var asked = Scale.ToWindowSystem(fit.Width, fit.Height);
+                Raylib.SetWindowSize(asked.Width, asked.Height);
+            }
         }
         return true;
     }

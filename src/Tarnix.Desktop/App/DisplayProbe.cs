@@ -1,21 +1,30 @@
 using System.Runtime.InteropServices;
+using Tarnix.Platform.Os;
 
 namespace Tarnix.Desktop.App;
 
 /// <summary>
 /// Checks, before raylib is asked for a window, that there is a display to open it on: raylib carries on after
 /// GLFW fails and then crashes in its first OpenGL call, so the program must never reach it without one.
+/// Only X11 and Wayland are named in the environment and can be asked beforehand; on Windows and macOS the
+/// window library's own failure ends the opening, with the same message (<see cref="Message"/>).
 /// </summary>
 public static partial class DisplayProbe
 {
     public const string Advice =
         "run the program in a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Tarnix.Desktop";
 
+    /// <summary>Where no virtual display is at hand (Windows, macOS).</summary>
+    public const string DesktopAdvice = "run the program in a desktop session whose graphics driver offers OpenGL 3.3";
+
     /// <summary>Why no window can open here, or null when a display answers (or the platform has its own).</summary>
-    public static string? Problem(Func<string, string?>? environment = null)
+    public static string? Problem(Func<string, string?>? environment = null) =>
+        Problem(environment is null ? PlatformDescription.Current : PlatformDescription.Current with { Environment = environment });
+
+    public static string? Problem(PlatformDescription platform)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        environment ??= Environment.GetEnvironmentVariable;
+        if (!platform.UsesX11OrWayland) return null;
+        var environment = platform.Environment;
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
@@ -23,7 +32,7 @@ public static partial class DisplayProbe
                 : "this build opens windows through X11 and DISPLAY is not set (a Wayland session needs Xwayland)";
         // A local display whose socket is there is left to raylib: asking it here would cost a connection of
         // its own before the window's, and what raylib cannot open it says in lines that end the opening.
-        if (LocalSocket(display) is { } socket && File.Exists(socket)) return null;
+        if (LocalSocket(display) is { } socket && platform.FileExists(socket)) return null;
         return AskDisplay(display) switch
         {
             Answer.Silent => $"the display \"{display}\" does not answer",
@@ -63,7 +72,10 @@ public static partial class DisplayProbe
     }
 
     /// <summary>The whole message for standard error.</summary>
-    public static string Message(string problem) => $"cannot open a window: {problem}; {Advice}";
+    public static string Message(string problem) => Message(problem, PlatformDescription.Current);
+
+    public static string Message(string problem, PlatformDescription platform) =>
+        $"cannot open a window: {problem}; {(platform.UsesX11OrWayland ? Advice : DesktopAdvice)}";
 
     // Unknown when libX11 (or libGL) is not there to ask: raylib then has its own say.
     static Answer AskDisplay(string name)

@@ -20,6 +20,13 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
     /// <summary>The host side of the window, if any.</summary>
     public ISidePanel? Side { get; init; }
 
+    /// <summary>
+    /// Whether the window's focus and minimising reach the world as the application's focus and pause
+    /// (<see cref="ApplicationFocus"/>). A script is the user at this window: other windows taking the focus
+    /// (as test programs sharing one display do) do not interrupt it, so a script run sets this false.
+    /// </summary>
+    public bool FollowsWindowFocus { get; init; } = true;
+
     /// <summary>Called once the first picture is shown (before the wait for the next frame).</summary>
     public Action? FirstShown { get; init; }
 
@@ -52,6 +59,7 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
         }
 
         if (Side != null) sample = Side.Route(sample, layout, dt);
+        if (FollowsWindowFocus) world.System<ApplicationFocus>().Report(window.Focused, window.Minimised);
         world.Update(dt, input.Map(sample, dt));
         window.ServeOffscreen(world);
         var panelWantsDraw = Side?.WantsDraw == true;

@@ -20,4 +20,8 @@ public interface IStageWindow
     /// <summary>Whether the frame would look different from the one last shown (a window that cannot tell says yes).</summary>
     bool PictureChanged(World world, StageLayout.Result layout) => true;
     void WaitForNextFrame(int frameRate);
+    /// <summary>Whether the window has the keyboard focus (a window that cannot tell says yes).</summary>
+    bool Focused => true;
+    /// <summary>Whether the window is minimised (iconified).</summary>
+    bool Minimised => false;
 }

@@ -30,6 +30,9 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
 
     public WindowInputSample ReadInput() => RaylibInputSource.Read();
 
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
     public void ServeOffscreen(World world) => scene.Offscreen.Serve(world);
 
     /// <summary>Unchanged, the window is shown again this often anyway, in case the system lost what it showed.</summary>

@@ -24,9 +24,11 @@ sealed class BuiltInHostSide : IHostSide
             library = new MemorySettingsStore();
             library.SetString(DataFolder.SettingKey, data.Path);
         }
-        var host = HostStandIn.StartWithLibrary(stage, settings: library);
+        var host = StageHostWiring.StartWithLibrary(stage, settings: library);
         host.Scenarios.Start(Scenarios.StartUp);
-        window = HostSideWindow.Attach(app, host, showPanel: !options.NoPanel, panelSteps);
+        window = HostSideWindow.Attach(app, stage, host, showPanel: !options.NoPanel, panelSteps);
+        // Documents dropped on the window come into the host's library.
+        app.BetweenFrames += () => DroppedDocuments.Pump(host, stage.World);
     }
 
     public string Description => "the built-in host" + (window.ShowsPanel ? " with its panel" : "");

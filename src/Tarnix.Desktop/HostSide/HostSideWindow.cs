@@ -25,6 +25,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     /// <summary>Seconds the window keeps drawing every frame after the panel was last used or changed.</summary>
     public const float BusySeconds = 0.5f;
 
+    readonly StageApp stage;
     readonly SyntheticInput? synthetic;
     readonly PanelInputRouter router = new();
     readonly PhotoTextureCache photos;
@@ -43,8 +44,9 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     bool disposed;
 
     /// <param name="synthetic">The window's scripted input, which is part of each poll before it is split.</param>
-    public HostSideWindow(HostStandIn host, bool showPanel, SyntheticInput? synthetic = null, ITextureLoader? textures = null)
+    public HostSideWindow(StageApp stage, HostStandIn host, bool showPanel, SyntheticInput? synthetic = null, ITextureLoader? textures = null)
     {
+        this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Host = host ?? throw new ArgumentNullException(nameof(host));
         this.synthetic = synthetic;
         photos = new PhotoTextureCache(textures ?? new RaylibTextureLoader());
@@ -63,9 +65,9 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
 
     HostPanel MakePanel()
     {
-        var made = new HostPanel(Host, new RaylibClipboard(), PanelWidth, Host.Stage.World.Screen.Height);
+        var made = new HostPanel(Host, new RaylibClipboard(), PanelWidth, stage.World.Screen.Height);
         // The panel plays the robot's screen with the stage's players and shows its frames.
-        made.World.Media().UseBackendOf(Host.Stage.World.Media());
+        made.World.Media().UseBackendOf(stage.World.Media());
         panelPictures = new PixelTextureSource(made.World, photos);
         renderer.Textures = panelPictures;
         return made;
@@ -81,15 +83,15 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     /// the window, with its panel unless <paramref name="showPanel"/> is false. Call before the window opens.</summary>
     public static HostSideWindow Start(DesktopApp app, StageApp stage, bool showPanel, PanelScriptLink? scripts = null)
     {
-        var host = HostStandIn.StartWithLibrary(stage);
+        var host = StageHostWiring.StartWithLibrary(stage);
         host.Scenarios.Start(Scenarios.StartUp);
-        return Attach(app, host, showPanel, scripts);
+        return Attach(app, stage, host, showPanel, scripts);
     }
 
     /// <summary>Puts a running host into the window; the window frees it when it closes.</summary>
-    public static HostSideWindow Attach(DesktopApp app, HostStandIn host, bool showPanel, PanelScriptLink? scripts = null, ITextureLoader? textures = null)
+    public static HostSideWindow Attach(DesktopApp app, StageApp stage, HostStandIn host, bool showPanel, PanelScriptLink? scripts = null, ITextureLoader? textures = null)
     {
-        var side = new HostSideWindow(host, showPanel, app.Input.Synthetic, textures) { Text = () => app.Text };
+        var side = new HostSideWindow(stage, host, showPanel, app.Input.Synthetic, textures) { Text = () => app.Text };
         app.Side = side;
         if (side.ShowsPanel)
         {

@@ -1,3 +1,5 @@
+using Tarnix.Platform.Os;
+
 namespace Tarnix.Desktop.Media;
 
 /// <summary>
@@ -6,11 +8,14 @@ namespace Tarnix.Desktop.Media;
 /// </summary>
 public static class AudioDevices
 {
-    public static bool LikelyPresent()
+    public static bool LikelyPresent() => LikelyPresent(PlatformDescription.Current);
+
+    /// <summary>Windows and macOS always have an audio device to open (a silent one at worst).</summary>
+    public static bool LikelyPresent(PlatformDescription platform)
     {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
-        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } run &&
+        if (!platform.IsLinux) return true;
+        if (!string.IsNullOrEmpty(platform.Environment("PULSE_SERVER"))) return true;
+        if (platform.Environment("XDG_RUNTIME_DIR") is { Length: > 0 } run &&
             (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")))) return true;
         try
         {

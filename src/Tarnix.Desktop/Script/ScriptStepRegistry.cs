@@ -25,6 +25,7 @@ public sealed class ScriptStepRegistry
     /// <summary>The window's own steps: wait, tap (also by node name, or a module with tap_module), drag, pinch, lift, key, screenshot and quit, and host messages (keyed by "to").</summary>
     public static ScriptStepRegistry CreateDefault() => new ScriptStepRegistry()
         .Register("wait", WaitStep.Parse)
+        .Register("wait_for", WaitForStep.Parse)
         .Register("tap", TapStep.Parse)
         .Register("tap_module", TapStep.ParseModule)
         .Register("drag", DragStep.Parse)

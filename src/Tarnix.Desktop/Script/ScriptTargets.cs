@@ -8,27 +8,67 @@ namespace Tarnix.Desktop.Script;
 /// <summary>Finds what a named target stands on in the running stage and where it shows.</summary>
 public static class ScriptTargets
 {
-    /// <summary>The centre of the first active interface node of that name (or slash path), in stage pixels from the top left.</summary>
+    /// <summary>
+    /// The centre of the first showing interface node of that name (or slash path), in stage pixels from the top
+    /// left. A node that is there but does not show (its centre outside the stage or outside a clipping parent,
+    /// or a transparent group over it) fails with why, instead of pressing where no finger could.
+    /// </summary>
     public static Vector2 NodeCentre(World world, string path)
     {
-        var node = FindInterfaceNode(world, path)
-            ?? throw new ScriptException($"no interface node \"{path}\" is showing");
+        string? hidden = null;
+        foreach (var node in FindInterfaceNodes(world, path))
+        {
+            var centre = CentreOf(node);
+            var why = WhyHidden(world, node, centre);
+            if (why == null) return new Vector2(centre.X, world.Screen.Height - centre.Y);
+            hidden ??= why;
+        }
+        throw new ScriptException(hidden == null ? $"no interface node \"{path}\" is showing" : $"interface node \"{path}\" {hidden}");
+    }
+
+    static Vector2 CentreOf(Node node)
+    {
         var c = node.RectTransform().WorldCorners;
-        var centre = (c.BottomLeft + c.TopLeft + c.TopRight + c.BottomRight) / 4;
-        return new Vector2(centre.X, world.Screen.Height - centre.Y);
+        return (c.BottomLeft + c.TopLeft + c.TopRight + c.BottomRight) / 4;
+    }
+
+    /// <summary>Why a finger at <paramref name="centre"/> (screen pixels, origin bottom left) would not reach the node, or null.</summary>
+    static string? WhyHidden(World world, Node node, Vector2 centre)
+    {
+        float w = world.Screen.Width, h = world.Screen.Height;
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= w || centre.Y >= h)
+            return $"lies outside the stage: its centre is at ({centre.X:0}, {h - centre.Y:0}) of a {w:0}x{h:0} stage";
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.001f })
+                return $"is hidden: \"{n.Name}\" over it is transparent";
+            if ((n.GetComponent<Mask>() != null || n.GetComponent<RectMask2D>() != null) && n.GetComponent<RectTransform>() is { } clip)
+            {
+                var q = clip.WorldCorners;
+                var x0 = MathF.Min(MathF.Min(q.BottomLeft.X, q.TopLeft.X), MathF.Min(q.TopRight.X, q.BottomRight.X));
+                var x1 = MathF.Max(MathF.Max(q.BottomLeft.X, q.TopLeft.X), MathF.Max(q.TopRight.X, q.BottomRight.X));
+                var y0 = MathF.Min(MathF.Min(q.BottomLeft.Y, q.TopLeft.Y), MathF.Min(q.TopRight.Y, q.BottomRight.Y));
+                var y1 = MathF.Max(MathF.Max(q.BottomLeft.Y, q.TopLeft.Y), MathF.Max(q.TopRight.Y, q.BottomRight.Y));
+                if (centre.X < x0 || centre.X > x1 || centre.Y < y0 || centre.Y > y1)
+                    return $"is hidden: its centre ({centre.X:0}, {h - centre.Y:0}) lies outside the visible part of \"{n.Name}\"";
+            }
+        }
+        return null;
     }
 
     /// <summary>First in hierarchy order among active nodes with a rectangle; "A/B/C" finds A, then B/C below it.</summary>
-    public static Node? FindInterfaceNode(World world, string path)
+    public static Node? FindInterfaceNode(World world, string path) => FindInterfaceNodes(world, path).FirstOrDefault();
+
+    /// <summary>Every active node with a rectangle that the name or path names, in hierarchy order.</summary>
+    public static IEnumerable<Node> FindInterfaceNodes(World world, string path)
     {
         var parts = path.Trim('/').Split('/');
-        foreach (var first in world.AllNodes())
+        foreach (var first in world.AllNodes().ToList())
         {
             if (first.Name != parts[0] || !first.ActiveInHierarchy) continue;
             var node = parts.Length == 1 ? first : first.Find(string.Join('/', parts.Skip(1)));
-            if (node is { ActiveInHierarchy: true } && node.GetComponent<RectTransform>() != null) return node;
+            if (node is { ActiveInHierarchy: true } && node.GetComponent<RectTransform>() != null) yield return node;
         }
-        return null;
     }
 
     /// <summary>The on-screen centre of the module with record index <paramref name="index"/>, through the camera that shows it.</summary>

@@ -71,7 +71,11 @@ public sealed class BuildPreview
             // The screen says it is there before its module assets have loaded; the preview needs them.
             screen.onResourcesInited += () =>
             {
-                stage.Post(nameof(CustomModelInit), nameof(CustomModelInit.PreviewModels), "1");
+                screen.PreviewModels("1");
+                // The preview alone leaves no robot on show (a match brings one), so the Brain's angle
+                // reports would turn nothing: the modules now standing are the robot they turn.
+                Singleton.GetInstance().moduleList = stage.World.FindObjectsOfType<ModuleAttributes>()
+                    .Select(a => a.modelData()).OfType<ModelData>().ToList();
                 stage.World.Log.Log($"desktop: build {Path} shown on the build screen");
             };
         }

@@ -1,4 +1,5 @@
 using Tarnix.Host.Library;
+using Tarnix.Platform.Os;
 
 namespace Tarnix.Desktop.Startup;
 
@@ -25,7 +26,12 @@ public sealed class DesktopDataFolder
 
     /// <summary>The folder <paramref name="given"/> names, or the default one.</summary>
     public static DesktopDataFolder Resolve(string? given, Func<string, string?>? environment = null) =>
-        new(System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(given ?? DataFolder.Default(environment))));
+        new(System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(Choose(given,
+            environment is null ? PlatformDescription.Current : PlatformDescription.Current with { Environment = environment }))));
+
+    /// <summary>The folder `--data` names, else where <paramref name="platform"/> keeps an application's data (not made full).</summary>
+    public static string Choose(string? given, PlatformDescription platform) =>
+        given is { Length: > 0 } ? given : DataFolder.Default(platform);
 
     /// <summary>Makes the folder and keeps the log file from growing without end.</summary>
     /// <exception cref="IOException">The folder cannot be made.</exception>

@@ -1,4 +1,3 @@
-using Tarnix.Stage.Actions;
 
 namespace Tarnix.Host.Brain;
 
@@ -31,7 +30,7 @@ public static class ActionCurves
                 }
                 var t = postures[p].StartTime;
                 if (!float.IsFinite(joint.Angle) || list.X.Count > 0 && !(t > list.X[^1])) continue;
-                var angle = list.Y.Count == 0 ? joint.Angle : GlobalUtility.DataContinuation(list.Y[^1], joint.Angle);
+                var angle = list.Y.Count == 0 ? joint.Angle : JointAngleSteps.Continue(list.Y[^1], joint.Angle);
                 list.X.Add(t);
                 list.Y.Add(angle);
             }

@@ -1,5 +1,4 @@
 using Tarnix.Platform.Json;
-using Tarnix.Stage.Actions;
 
 namespace Tarnix.Host.Brain;
 

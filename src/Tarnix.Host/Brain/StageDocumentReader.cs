@@ -1,6 +1,5 @@
 using Tarnix.Platform.Json;
 using Tarnix.Platform.Logging;
-using Tarnix.Stage.Actions;
 
 namespace Tarnix.Host.Brain;
 

@@ -15,7 +15,7 @@ public sealed class HostCamera : IDisposable
     public const int FrameRate = 15;
     public const string FolderName = "camera";
 
-    readonly World world;
+    readonly PixelTextures pictures;
     readonly Func<ICameraSource> openSource;
     readonly List<string> photos = new();
     readonly List<string> recordings = new();
@@ -24,11 +24,13 @@ public sealed class HostCamera : IDisposable
     double clock, sinceFrame;
     PixelImage? current;
 
-    public HostCamera(World world, string dataFolder, Func<ICameraSource>? openSource = null)
+    public HostCamera(PixelTextures pictures, string dataFolder, Func<ICameraSource>? openSource = null)
     {
-        this.world = world;
+        this.pictures = pictures;
         Folder = Path.Combine(dataFolder, FolderName);
-        this.openSource = openSource ?? (() => (ICameraSource?)WebcamSource.TryOpen() ?? new DrawnCameraSource());
+        this.openSource = openSource ?? (() => WebcamSource.TryOpen() is { } webcam
+            ? new CameraWithFallback(webcam, new DrawnCameraSource())
+            : new DrawnCameraSource());
         if (Directory.Exists(Folder))
         {
             photos.AddRange(Directory.EnumerateFiles(Folder, "*.png").Order());
@@ -59,7 +61,7 @@ public sealed class HostCamera : IDisposable
         source?.Dispose();
         source = null;
         current = null;
-        world.PixelTextures().Remove(TextureKey);
+        pictures.Remove(TextureKey);
     }
 
     /// <summary>Lets time pass: a new picture every 1/15 s, also into a running recording.</summary>
@@ -128,7 +130,7 @@ public sealed class HostCamera : IDisposable
     {
         if (source?.Frame(clock) is not { } frame) return;
         current = frame;
-        world.PixelTextures().Set(TextureKey, frame);
+        pictures.Set(TextureKey, frame);
     }
 
     string NewFile(string kind, string extension)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Tarnix.Platform.Media;
+using Tarnix.Platform.Os;
 using Tarnix.Platform.Rendering;
 
 namespace Tarnix.Host.Camera;
@@ -10,7 +12,7 @@ public sealed class WebcamSource : ICameraSource
     readonly Thread reader;
     readonly int width, height;
     PixelImage? latest;
-    volatile bool stopping;
+    volatile bool stopping, ended;
 
     WebcamSource(Process process, int width, int height, string device)
     {
@@ -24,17 +26,47 @@ public sealed class WebcamSource : ICameraSource
 
     public string Description { get; }
 
-    /// <summary>The machine's first webcam through FFmpeg, or null when there is none or FFmpeg cannot start.</summary>
-    public static WebcamSource? TryOpen(string device = "/dev/video0", int width = 320, int height = 180)
+    /// <summary>The machine's first webcam through FFmpeg's camera input of this system (see <see cref="CameraInput"/>),
+    /// or null when there is none or FFmpeg cannot start.</summary>
+    public static WebcamSource? TryOpen(int width = 320, int height = 180) => TryOpen(PlatformDescription.Current, width, height);
+
+    public static WebcamSource? TryOpen(PlatformDescription platform, int width = 320, int height = 180)
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists(device)) return null;
-        var p = FfmpegTool.TryStart(["-hide_banner", "-loglevel", "error", "-f", "v4l2", "-i", device,
+        if (CameraInput.For(platform, ListDirectShowDevices) is not { } input) return null;
+        var p = FfmpegTool.TryStart(["-hide_banner", "-loglevel", "error", .. input.InputArguments,
             "-vf", $"scale={width}:{height}:force_original_aspect_ratio=increase,crop={width}:{height}",
             "-r", "15", "-f", "rawvideo", "-pix_fmt", "rgba", "-"], readOutput: true);
-        return p == null ? null : new WebcamSource(p, width, height, device);
+        return p == null ? null : new WebcamSource(p, width, height, input.Device);
+    }
+
+    // FFmpeg lists DirectShow's devices on its standard error and then fails on the dummy input.
+    static string? ListDirectShowDevices()
+    {
+        if (FfmpegTool.Path is not { } ffmpeg) return null;
+        var info = new ProcessStartInfo(ffmpeg) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, CreateNoWindow = true };
+        foreach (var a in CameraInput.DirectShowListArguments) info.ArgumentList.Add(a);
+        try
+        {
+            using var p = Process.Start(info);
+            if (p == null) return null;
+            _ = p.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            var listing = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
+            return listing.Result;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     void Read()
+    {
+        try { ReadFrames(); }
+        finally { ended = true; }
+    }
+
+    void ReadFrames()
     {
         var size = width * height * 4;
         var stream = process.StandardOutput.BaseStream;
@@ -55,6 +87,9 @@ public sealed class WebcamSource : ICameraSource
     }
 
     public PixelImage? Frame(double time) => Volatile.Read(ref latest);
+
+    /// <summary>FFmpeg stopped before it gave a frame: the camera is not there after all.</summary>
+    public bool EndedWithoutFrame => ended && Volatile.Read(ref latest) == null;
 
     public void Dispose()
     {

@@ -185,7 +185,30 @@ public sealed class BuildLibrary
             var folder = Checked(name, i == 1 ? safe : SafeFileName.From(safe + " " + i));
             if (!Directory.Exists(folder)) return folder;
             var kept = SavedName(folder);
-            if (kept == null || kept == name || Path.GetFileName(folder) == name) return folder;
+            if (Belongs(name, Path.GetFileName(folder), kept, () => NamedOnDiskAs(folder))) return folder;
+        }
+    }
+
+    /// <summary>
+    /// Whether the existing folder <paramref name="folderName"/> is the one of <paramref name="name"/>: it keeps that
+    /// name, or it keeps none (saved before names were kept) or it is called so, and it has that name on disk. On
+    /// a file system that ignores case (Windows, macOS) "Arm" finds the folder "arm", which is another build's.
+    /// </summary>
+    public static bool Belongs(string name, string folderName, string? kept, Func<bool> namedOnDisk) =>
+        kept == name || ((kept == null || folderName == name) && namedOnDisk());
+
+    /// <summary>Whether the folder that exists at <paramref name="folder"/> has that name on disk, case and all.</summary>
+    static bool NamedOnDiskAs(string folder)
+    {
+        var name = Path.GetFileName(folder);
+        try
+        {
+            return Directory.EnumerateDirectories(Path.GetDirectoryName(folder)!)
+                .Any(d => string.Equals(Path.GetFileName(d), name, StringComparison.Ordinal));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 

@@ -1,10 +1,13 @@
+using Tarnix.Platform.Os;
 using Tarnix.Platform.Storage;
 
 namespace Tarnix.Host.Library;
 
 /// <summary>
 /// Where the host keeps builds, actions and media. The setting "DataFolder" chooses it; without one it is the
-/// user's data folder: $XDG_DATA_HOME/tarnix-stage, or ~/.local/share/tarnix-stage.
+/// user's data folder as the system keeps it (see <see cref="AppDataFolder"/>): %APPDATA%\tarnix-stage on Windows,
+/// ~/Library/Application Support/tarnix-stage on macOS, $XDG_DATA_HOME/tarnix-stage (else
+/// ~/.local/share/tarnix-stage) elsewhere.
 /// </summary>
 public static class DataFolder
 {
@@ -18,15 +21,8 @@ public static class DataFolder
         return Default(environment);
     }
 
-    public static string Default(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        // A relative XDG_DATA_HOME is invalid and is to be ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
-        var home = environment("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrWhiteSpace(home)) home = Path.GetTempPath();
-        return Path.Combine(home, ".local", "share", FolderName);
-    }
+    public static string Default(Func<string, string?>? environment = null) =>
+        Default(environment is null ? PlatformDescription.Current : PlatformDescription.Current with { Environment = environment });
+
+    public static string Default(PlatformDescription platform) => AppDataFolder.For(platform, FolderName);
 }

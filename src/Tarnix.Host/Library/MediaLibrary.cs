@@ -1,3 +1,4 @@
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Logging;
 
 namespace Tarnix.Host.Library;
@@ -5,7 +6,7 @@ namespace Tarnix.Host.Library;
 /// <summary>
 /// The media the host keeps for the action editor: the folder "MyAV" of the data folder with the clips, their
 /// sounds, covers and the library document "library.json" that the host hands to the stage. On the first start
-/// it is seeded with the sample media library ("samples/media") beside the program or in the repository.
+/// it is seeded with the sample media library ("samples/media") beside the program.
 /// </summary>
 public sealed class MediaLibrary
 {
@@ -39,17 +40,9 @@ public sealed class MediaLibrary
         }
     }
 
-    /// <summary>The sample media folder beside the program or above it; null when there is none.</summary>
-    public static string? LocateSamples()
-    {
-        foreach (var first in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-            for (var dir = new DirectoryInfo(first); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, SamplesFolder);
-                if (File.Exists(Path.Combine(candidate, DocumentName))) return candidate;
-            }
-        return null;
-    }
+    /// <summary>The sample media folder beside the program (<see cref="ProgramSamples"/>); null when there is none.</summary>
+    public static string? LocateSamples() =>
+        ProgramSamples.Locate(ProgramSamples.Media) is { } folder && File.Exists(Path.Combine(folder, DocumentName)) ? folder : null;
 
     /// <summary>
     /// On the first start copies the sample media (files the folder does not have yet); later starts copy

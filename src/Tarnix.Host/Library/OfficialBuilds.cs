@@ -1,3 +1,4 @@
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Logging;
 
 namespace Tarnix.Host.Library;
@@ -8,7 +9,8 @@ public sealed record OfficialBuild(string Name, string DisplayName, string Docum
 
 /// <summary>
 /// The kit's official builds as the host keeps them: "official/&lt;name&gt;/build.json" and ".../content/" in the data
-/// folder, copied from the program's "samples/official" when missing there.
+/// folder, copied from the program's "samples/official" when missing there. One that is neither there nor
+/// among the program's samples is missing, with a reason the panel shows.
 /// </summary>
 public sealed class OfficialBuilds
 {
@@ -19,11 +21,14 @@ public sealed class OfficialBuilds
 
     static readonly (string Name, string Display)[] Known = [(Quadruped, "Duml"), (Racer, "Varn")];
 
+    readonly Dictionary<string, string> missing = new();
+
     public OfficialBuilds(string dataFolder, string? samples = null, DebugLog? log = null)
     {
         Root = Path.Combine(Path.GetFullPath(dataFolder), FolderName);
         var from = samples ?? Locate();
-        foreach (var (name, _) in Known) Seed(name, from, log ?? DebugLog.Default);
+        foreach (var (name, display) in Known)
+            if (Seed(name, from, log ?? DebugLog.Default) is { } reason) missing[name] = $"{display} is missing: {reason}";
     }
 
     public string Root { get; }
@@ -35,34 +40,48 @@ public sealed class OfficialBuilds
 
     public OfficialBuild? Find(string name) => List().FirstOrDefault(b => b.Name == name || b.DisplayName == name);
 
-    void Seed(string name, string? samples, DebugLog log)
+    /// <summary>Why the official build <paramref name="name"/> cannot be entered, or null when it can.</summary>
+    public string? Missing(string name)
     {
-        var target = Path.Combine(Root, name);
-        if (File.Exists(Path.Combine(target, "build.json"))) return;
+        if (Find(name) != null) return null;
+        var known = Known.FirstOrDefault(k => k.Name == name || k.Display == name);
+        if (known.Name == null) return $"there is no official build {name}";
+        return missing.TryGetValue(known.Name, out var reason) ? reason : $"{known.Display} is missing: {Path.Combine(Root, known.Name, "build.json")} is gone";
+    }
+
+    // Null when the build is there afterwards, else why not.
+    static string? Seed(string name, string? samples, DebugLog log, string root)
+    {
+        var target = Path.Combine(root, name);
+        if (File.Exists(Path.Combine(target, "build.json"))) return null;
         var source = samples is null ? null : Path.Combine(samples, name);
         if (source is null || !File.Exists(Path.Combine(source, "build.json")))
         {
             log.Warning($"library: no official build {name} at {source ?? "(none)"}");
-            return;
+            return $"the program came without {ProgramSamples.FolderName}/{ProgramSamples.Official}/{name}";
         }
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        try
         {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy, overwrite: true);
+            // The document last: a copy cut short leaves no build that looks whole.
+            var document = Path.Combine(source, "build.json");
+            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories).Where(f => f != document).Append(document))
+            {
+                var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy, overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"library: official build {name} could not be copied to {target}: {e.Message}");
+            return $"it could not be copied into the data folder ({e.Message})";
         }
         log.Log($"library: official build {name} added");
-    }
-
-    /// <summary>The first "samples/official" beside the program or above the working folder.</summary>
-    public static string? Locate()
-    {
-        foreach (var first in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-            for (var dir = new DirectoryInfo(first); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, SamplesFolder);
-                if (Directory.Exists(candidate)) return candidate;
-            }
         return null;
     }
+
+    string? Seed(string name, string? samples, DebugLog log) => Seed(name, samples, log, Root);
+
+    /// <summary>The program's "samples/official" (<see cref="ProgramSamples"/>), or null when it came without.</summary>
+    public static string? Locate() => ProgramSamples.Locate(ProgramSamples.Official);
 }

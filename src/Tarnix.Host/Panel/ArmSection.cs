@@ -24,7 +24,9 @@ public sealed class ArmSection : PanelSection
 
     HostStandIn Host => Panel.Host;
 
-    public override bool Visible => ArmBuild() != null || Host.ArmScreenOpen;
+    // Only for what the chosen build can do: an arm chosen, or (with no build chosen yet) the library's arm,
+    // which the card then opens. Another build chosen hides it.
+    public override bool Visible => Host.ArmScreenOpen || ArmBuild() != null;
 
     protected override void Build()
     {
@@ -70,10 +72,11 @@ public sealed class ArmSection : PanelSection
         Host.Scenarios.Start(ArmScenarios.Open);
     }
 
-    /// <summary>The chosen build when it is an arm, else the library's first arm. Each build is read once.</summary>
+    /// <summary>The chosen build when it is an arm (none when another build is chosen), else the library's first
+    /// arm. Each build is read once.</summary>
     BuildEntry? ArmBuild()
     {
-        if (Host.CurrentBuild is { } current && IsArm(current)) return current;
+        if (Host.CurrentBuild is { } current) return IsArm(current) ? current : null;
         if (libraryChanged)
         {
             libraryChanged = false;

@@ -1,7 +1,7 @@
 using DeviceMotion;
+using Tarnix.Platform.Input;
 using Tarnix.Host.StandIn;
 using Tarnix.Platform.UI;
-using Tarnix.Stage.Games;
 
 namespace Tarnix.Host.Panel;
 
@@ -42,7 +42,7 @@ public sealed class DeviceMotionSection : PanelSection
 
     public DeviceMotionSection(HostPanel panel) : base(panel, "Device motion") { }
 
-    MotionFeed Feed => Panel.Host.Stage.World.System<MotionFeed>();
+    MotionFeed Feed => Panel.Host.Context.Device.Motion;
 
     protected override void Build()
     {

@@ -11,7 +11,7 @@ namespace Tarnix.Host.Panel;
 public sealed class GamesSection : PanelSection
 {
     Text duel = null!, lottery = null!;
-    PanelButton press = null!, release = null!;
+    PanelButton open = null!, close = null!, press = null!, release = null!;
 
     public GamesSection(HostPanel panel) : base(panel, "Games") { }
 
@@ -23,8 +23,8 @@ public sealed class GamesSection : PanelSection
         lottery = AddLine("Lottery status", y + 38, PanelStyle.SmallSize, 18);
         y += 62;
         var host = Panel.Host;
-        var open = PanelWidgets.Button(Card, "Duel", "Duel", () => host.Scenarios.Start(GameScenarios.Duel), primary: true);
-        var close = PanelWidgets.Button(Card, "Duel close", "Close the duel", () => host.Scenarios.Start(GameScenarios.CloseDuel));
+        open = PanelWidgets.Button(Card, "Duel", "Duel", () => host.Scenarios.Start(GameScenarios.Duel), primary: true);
+        close = PanelWidgets.Button(Card, "Duel close", "Close the duel", () => host.Scenarios.Start(GameScenarios.CloseDuel));
         press = PanelWidgets.Button(Card, "Duel press", "Press Varn's button", () => host.Brain.PressDuelButton());
         release = PanelWidgets.Button(Card, "Duel release", "Let go", () => host.Brain.ReleaseDuelButton());
         var start = PanelWidgets.Button(Card, "Card lottery", "Card lottery", () => host.Scenarios.Start(GameScenarios.Lottery), primary: true);
@@ -45,11 +45,16 @@ public sealed class GamesSection : PanelSection
             : brain.DuelButtonHeld ? "Button held…"
             : brain.RobotPlaying ? "Varn is playing its turn…"
             : you.Count == 0 ? "Open the duel, then press and let go of Varn's button" : "Your turn: press Varn's button";
+        // The duel is played on Varn's panel: without that official build it cannot open.
+        var noRacer = host.OfficialBuilds.Missing(Library.OfficialBuilds.Racer);
+        if (noRacer != null && you.Count == 0 && host.DuelOutcome == null) state = noRacer;
+        open.SetEnabled(noRacer == null);
+        close.SetEnabled(noRacer == null);
         duel.Value = $"Duel: you {Points(you)} – Varn {Points(robot)}\n{state}";
-        duel.Color = host.DuelOutcome != null ? PanelStyle.Good : PanelStyle.Body;
+        duel.Color = host.DuelOutcome != null ? PanelStyle.Good : noRacer != null ? PanelStyle.Danger : PanelStyle.Body;
         lottery.Value = host.LotteryNews ?? "Card lottery: tap Go on the stage for each draw";
         lottery.Color = PanelStyle.Muted;
-        press.SetEnabled(!brain.DuelButtonHeld && !brain.RobotPlaying && you.Count < 3);
+        press.SetEnabled(noRacer == null && !brain.DuelButtonHeld && !brain.RobotPlaying && you.Count < 3);
         release.SetEnabled(brain.DuelButtonHeld);
         release.SetPrimary(brain.DuelButtonHeld);
     }

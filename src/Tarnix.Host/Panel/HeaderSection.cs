@@ -22,7 +22,7 @@ public sealed class HeaderSection : PanelSection
     public override void Refresh()
     {
         var host = Panel.Host;
-        var scene = host.Stage.World.ActiveSceneName;
-        status.Value = $"Screen: {(scene.Length == 0 ? "none" : scene)}   ·   Build: {host.CurrentBuild?.Name ?? "none chosen"}";
+        var scene = host.View.Scene;
+        status.Value = $"Screen: {(string.IsNullOrEmpty(scene) ? "none" : scene)}   ·   Build: {host.CurrentBuild?.Name ?? "none chosen"}";
     }
 }

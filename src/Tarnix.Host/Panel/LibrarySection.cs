@@ -10,7 +10,7 @@ namespace Tarnix.Host.Panel;
 /// or make it the Brain's target; and put the chosen build on the Brain, or empty it.</summary>
 public sealed class LibrarySection : PanelSection
 {
-    public const float TileHeight = 178f;
+    public const float TileHeight = 218f;
     const float PhotoHeight = 104f;
 
     Text summary = null!;
@@ -53,6 +53,11 @@ public sealed class LibrarySection : PanelSection
         // Names are cut to the tiles with the measurer of the font that draws them.
         var measurer = Panel.World.UiServices().TextMeasurer;
         if (dirty || shownCurrent != host.CurrentBuild?.Name || !ReferenceEquals(measurer, builtWith)) Rebuild();
+        if (host.LastExport != shownExport && host.Library != null)
+        {
+            shownExport = host.LastExport;
+            summary.Value = PanelText.FitLine(measurer, "Copied to exports: " + shownExport, InnerWidth, PanelStyle.SmallSize);
+        }
         var rows = (tiles.Count + 1) / 2;
         var y = PanelStyle.Padding + 50;
         var gridHeight = rows == 0 ? 0 : rows * TileHeight + (rows - 1) * PanelStyle.ButtonGap;
@@ -62,9 +67,12 @@ public sealed class LibrarySection : PanelSection
         Height = y + PanelStyle.ButtonHeight + PanelStyle.Padding;
     }
 
+    string? shownExport;
+
     void Rebuild()
     {
         dirty = false;
+        shownExport = null;
         builtWith = Panel.World.UiServices().TextMeasurer;
         var host = Panel.Host;
         shownCurrent = host.CurrentBuild?.Name;
@@ -76,7 +84,7 @@ public sealed class LibrarySection : PanelSection
             return;
         }
         var builds = library.List();
-        summary.Value = PanelText.FitLine(builtWith, $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {library.Root}", InnerWidth, PanelStyle.SmallSize);
+        summary.Value = PanelText.FitLine(builtWith, $"{builds.Count} build{(builds.Count == 1 ? "" : "s")} in {PanelPaths.InDataFolder(library.Root, library.Root)}", InnerWidth, PanelStyle.SmallSize);
         var cells = builds.Select(b => tiles[b.Name] = Tile(b, b.Name == shownCurrent)).ToList();
         PanelWidgets.Grid(cells, PanelStyle.Padding, 0, InnerWidth, 2, TileHeight);
     }
@@ -114,6 +122,9 @@ public sealed class LibrarySection : PanelSection
             if (host.OpenBuild(build.Name)) host.TargetCurrentBuild();
         });
         PanelWidgets.Grid([open.Node, target.Node], 8, PhotoHeight + 38, inner, 2, 30, 6);
+        // A copy of the build's document into the data folder's exports (the Actions card names it).
+        var export = PanelWidgets.Button(tile.Node, "Export", "Export", () => host.ExportBuild(build.Name));
+        PanelWidgets.Place(export.Node, 8, PhotoHeight + 74, inner, 30);
         return tile.Node;
     }
 }

@@ -17,6 +17,7 @@ public sealed class OfficialSection : PanelSection
     const float MetresAcross = 3f;
 
     Text brain = null!, camera = null!, files = null!, racer = null!;
+    Text? missing;
     Image map = null!;
     Image marker = null!;
     readonly List<Image> dots = new();
@@ -38,6 +39,15 @@ public sealed class OfficialSection : PanelSection
             cells.Add(button.Node);
         }
         y += PanelWidgets.Grid(cells, PanelStyle.Padding, y, InnerWidth, 2, PanelStyle.ButtonHeight) + 8;
+        // Only a program that came without its official builds gives room to say so.
+        if (Reasons().Count is > 0 and var count)
+        {
+            // Two lines for each reason.
+            missing = AddLine("Official missing", y, PanelStyle.SmallSize, 34 * count);
+            missing.Color = PanelStyle.Danger;
+            missing.VerticalOverflow = VerticalWrapMode.Truncate;
+            y += 34 * count + 6;
+        }
         var bubbleCells = new List<Node>();
         foreach (var (label, id) in new[] { ("Bubble 1", 1), ("Bubble 2", 2), ("Close bubble", 0) })
         {
@@ -78,17 +88,21 @@ public sealed class OfficialSection : PanelSection
         brain.Value = b.OfficialCommand is { } command ? $"Brain runs action {command}" : b.IsDriving ? "Brain drives the racer" : "Brain: no action running";
         var (x, y, heading) = b.RacerPose;
         racer.Value = $"Racer at ({x:0.00} m, {y:0.00} m), heading {heading:0}°" + (host.LastJoystick is { } j ? $", joystick {j.Speed:0} at {j.Angle:0}°" : "");
-        foreach (var (_, button) in enters) button.SetEnabled(true);
+        foreach (var (name, button) in enters) button.SetEnabled(host.OfficialBuilds.Missing(name) == null);
+        if (missing != null) missing.Value = string.Join("\n", Reasons());
         foreach (var button in bubbles) button.SetEnabled(host.OfficialBuild != null);
         PlaceTrail(b.RacerTrail, (x, y));
         var cam = host.Camera;
         camera.Value = cam.IsRecording ? "Camera: recording" : cam.IsOpen ? $"Camera: open ({cam.SourceName})" : "Camera: closed";
         camera.Color = cam.IsRecording ? PanelStyle.Danger : cam.IsOpen ? PanelStyle.Accent : PanelStyle.Body;
-        var lines = new List<string> { $"{cam.Photos.Count} photos, {cam.Recordings.Count} videos in {cam.Folder}" };
+        var lines = new List<string> { $"{cam.Photos.Count} photos, {cam.Recordings.Count} videos in {PanelPaths.InDataFolder(host.Library?.Root, cam.Folder)}" };
         lines.AddRange(cam.Photos.TakeLast(2).Select(Path.GetFileName)!);
         lines.AddRange(cam.Recordings.TakeLast(1).Select(Path.GetFileName)!);
         files.Value = string.Join("\n", lines);
     }
+
+    List<string> Reasons() =>
+        enters.Keys.Select(Panel.Host.OfficialBuilds.Missing).OfType<string>().ToList();
 
     void PlaceTrail(IReadOnlyList<(double X, double Y)> trail, (double X, double Y) at)
     {

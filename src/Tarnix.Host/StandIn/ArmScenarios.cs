@@ -1,4 +1,3 @@
-using Tarnix.Stage.Bridge;
 using static Tarnix.Host.StandIn.ScenarioStep;
 
 namespace Tarnix.Host.StandIn;
@@ -10,8 +9,8 @@ public static class ArmScenarios
 
     public static readonly Scenario Open = new("arm", "Arm screen", Group,
     [
-        new Message(StageReceivers.Global, "LoadMyScene", StageScenes.MainScene),
-        new AwaitCondition("the main scene is open", h => h.Stage.World.ActiveSceneName == StageScenes.MainScene, 5f),
+        new Message(StageReceivers.Global, "LoadMyScene", SceneNames.MainScene),
+        new AwaitCondition("the main scene is open", h => h.View.Scene == SceneNames.MainScene, 5f),
         new Message(StageReceivers.Global, "SetStageMode", "2"),
         new HostAction("the arm is plugged on the Brain", h =>
         {

@@ -18,12 +18,13 @@ public static class BlockRequests
     public const string PanelComponent = "GraphicManager";
 
     public static readonly BlockKind Servo = new("servo", "Servo of a joint", 0, [1]);
-    public static readonly BlockKind Rotate = new("rotate", "Turn the wheels", 1, [3]);
-    // The stage's hint names the last kind of a list: the distance sensor here, the joint for any module.
-    public static readonly BlockKind Sensors = new("sensors", "Pick sensors", 2, [7, 6, 5, 4]);
-    public static readonly BlockKind AnyModule = new("any", "Pick one module", 3, [7, 6, 5, 4, 3, 2, 1]);
+    // Each asks for exactly what its title and the stage's hint say: the rotation hint names joints and wheels,
+    // and the select hints name one kind (the last of the list), so these lists hold that one kind.
+    public static readonly BlockKind Rotate = new("rotate", "Turn joint/wheel", 1, [1, 3]);
+    public static readonly BlockKind Sensors = new("sensors", "Distance sensors", 2, [4]);
+    public static readonly BlockKind OneJoint = new("joint", "Pick one joint", 3, [1]);
 
-    public static readonly IReadOnlyList<BlockKind> All = [Servo, Rotate, Sensors, AnyModule];
+    public static readonly IReadOnlyList<BlockKind> All = [Servo, Rotate, Sensors, OneJoint];
 
     /// <summary>The request text: {"interactType":[…],"info":[{"mIndex","forward"}…],"editType":…}.</summary>
     public static string Request(BlockKind kind, IEnumerable<(int Index, int Value)> choice)

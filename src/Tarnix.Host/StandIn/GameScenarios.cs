@@ -1,4 +1,3 @@
-using Tarnix.Stage.Bridge;
 using static Tarnix.Host.StandIn.ScenarioStep;
 
 namespace Tarnix.Host.StandIn;
@@ -13,15 +12,7 @@ public static class GameScenarios
     const string G = StageReceivers.Global;
     public const string DuelButton = "PKStart";
 
-    // A tap stands in for the user's finger on the stage's own button: that is no message of the host.
-    static bool Tap(HostStandIn h, string button)
-    {
-        if (h.Stage.World.Find(button)?.GetComponent<Tarnix.Platform.UI.Button>() is not { } b) return false;
-        b.Press();
-        return true;
-    }
-
-    static bool OnRacerScene(HostStandIn h) => h.Stage.World.ActiveSceneName == StageScenes.F1Controller;
+    static bool OnRacerScene(HostStandIn h) => h.View.Scene == SceneNames.F1Controller;
 
     // The duel needs Varn on the Brain and its panel open, as "Enter Varn" does.
     static readonly ScenarioStep[] RacerPanel =
@@ -33,21 +24,21 @@ public static class GameScenarios
     // The lottery comes over a screen that lets the stage draw every frame (the home page keeps it slow).
     static readonly ScenarioStep[] AnimatedScreen =
     [
-        new Message(G, "LoadMyScene", StageScenes.F1Controller),
+        new Message(G, "LoadMyScene", SceneNames.F1Controller),
         new AwaitCondition("a screen that animates is open", OnRacerScene, 5f),
     ];
 
     public static readonly Scenario Duel = new("duel", "Duel", Group,
     [
         .. RacerPanel,
-        new AwaitCondition("the duel button is there", h => h.Stage.World.Find(DuelButton) != null, 5f),
+        new AwaitCondition("the duel button is there", h => h.Context.Device.Shows(DuelButton), 5f),
         // The user taps "Duel" on the racer's panel; the robot's answer opens the duel.
-        new HostAction("tap Duel", h => Tap(h, DuelButton)),
+        new HostAction("tap Duel", h => h.Context.Device.Tap(DuelButton)),
         new AwaitCall("stageExecuteActionCommand", 5f),
     ]);
 
     public static readonly Scenario CloseDuel = new("close-duel", "Close the duel", Group,
-        [new HostAction("tap the duel's close button", h => Tap(h, "PKClose"))]);
+        [new HostAction("tap the duel's close button", h => h.Context.Device.Tap("PKClose"))]);
 
     public static readonly Scenario Lottery = Make("card-lottery", "Card lottery", "1");
     public static readonly Scenario LotterySecond = Make("card-lottery-2", "Lottery from draw 2", "2");

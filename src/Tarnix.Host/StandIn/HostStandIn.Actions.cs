@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -12,7 +11,7 @@ public sealed partial class HostStandIn
     public IReadOnlyList<string> CurrentActions() => Library?.ActionsOf(CurrentBuild?.Name).Names() ?? [];
 
     /// <summary>Whether the stage shows the action editor now (its mode while the editor is open).</summary>
-    public bool InActionEditor => Singleton.GetInstance().mode == Mode.Pro;
+    public bool InActionEditor => View.InActionEditor;
 
     /// <summary>Opens a stored action in the editor; false when it is not there or the build screen is not open.</summary>
     public bool OpenAction(string name)

@@ -13,7 +13,7 @@ public sealed partial class HostStandIn
     public string? LastArmOrder { get; private set; }
 
     /// <summary>Whether the stage shows its arm panel now.</summary>
-    public bool ArmScreenOpen => Stage.World.FindIncludingInactive(ArmNode) != null;
+    public bool ArmScreenOpen => View.ArmScreenOpen;
 
     void ReceiveArmOrder(string text)
     {

@@ -7,5 +7,5 @@ public sealed partial class HostStandIn
     public int BlockAnswers { get; private set; }
 
     /// <summary>Whether the stage shows the block-programming panel (entered and not left).</summary>
-    public bool BlockPanelOpen => OnBuildScreen && Stage.World.Find(BlockRequests.Panel) != null;
+    public bool BlockPanelOpen => View.BlockPanelOpen;
 }

@@ -1,5 +1,4 @@
 using Tarnix.Host.Brain;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -38,6 +37,9 @@ public sealed partial class HostStandIn
     {
         if (disposed) return;
         args ??= [];
+        var call = new HostCall(method ?? "", args.ToArray());
+        Traffic.Add(Now, TrafficDirection.FromStage, call.ToString());
+        View.Called(call);
         if (!handlers.TryGetValue(method ?? "", out var handle))
         {
             Log.Warning($"host: unknown call {method}");
@@ -55,7 +57,6 @@ public sealed partial class HostStandIn
                 Note($"{method} not understood: {e.Message}");
             }
         }
-        var call = new HostCall(method ?? "", args.ToArray());
         Scenarios.OnCall(call);
         CallHandled?.Invoke(call);
     }

@@ -11,7 +11,7 @@ public sealed partial class HostStandIn
 
     public const string NewBuildName = "My build";
 
-    public string PhotoFile => Path.Combine(options.PhotoFolder ?? GlobalUtility.PersistentDataPath, PhotoFileName);
+    public string PhotoFile => Path.Combine(options.PhotoFolder ?? HostDataFolder, PhotoFileName);
 
     /// <summary>Takes a choice of the dialog on show; false when no dialog offers it.</summary>
     public bool Choose(string choiceId)

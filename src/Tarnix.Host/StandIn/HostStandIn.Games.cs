@@ -1,7 +1,6 @@
 using System.Globalization;
 using DeviceMotion;
 using Tarnix.Host.Brain;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 

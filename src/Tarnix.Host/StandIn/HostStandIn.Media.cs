@@ -1,5 +1,4 @@
 using Tarnix.Host.Library;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -15,7 +14,6 @@ public sealed partial class HostStandIn
     /// <summary>Keeps media in <paramref name="media"/> and hands its document over whenever the action editor opens.</summary>
     public void UseMedia(MediaLibrary media)
     {
-        if (Media == null) Stage.Boundary.Receiving += OnMediaReceiving;
         Media = media;
     }
 
@@ -27,13 +25,13 @@ public sealed partial class HostStandIn
         Note("media library handed over");
     }
 
-    void OnMediaReceiving(HostMessage message)
+    void OnMediaDelivered(HostMessage message)
     {
         // The library reaches the stage before the editor's panel has loaded (it loads in a later frame).
-        if (message.Op == EditTypeMessage && message.Arg == ActionEditorEditType) SendMediaLibrary();
+        if (Media != null && message.Op == EditTypeMessage && message.Arg == ActionEditorEditType) SendMediaLibrary();
     }
 
     /// <summary>The file of a media name from a document, inside "MyAV"; null for a missing or unsafe name.</summary>
     public string? MediaFile(string? name) =>
-        Media != null && Tarnix.Stage.Media.MediaFolder.IsSafeRelativeName(name) ? Path.Combine(Media.Folder, name!) : null;
+        Media != null && MediaNames.IsSafeRelativeName(name) ? Path.Combine(Media.Folder, name!) : null;
 }

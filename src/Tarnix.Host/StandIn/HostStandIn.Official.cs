@@ -3,7 +3,6 @@ using System.Text.Json;
 using Tarnix.Host.Brain;
 using Tarnix.Host.Camera;
 using Tarnix.Host.Library;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -18,7 +17,7 @@ public sealed partial class HostStandIn
     public OfficialBuilds OfficialBuilds => officialBuilds ??= new OfficialBuilds(HostDataFolder, log: Log);
 
     /// <summary>The host's camera, shown behind the stage while open.</summary>
-    public HostCamera Camera => camera ??= new HostCamera(Stage.World, HostDataFolder);
+    public HostCamera Camera => camera ??= new HostCamera(Context.Device.Pictures, HostDataFolder);
 
     /// <summary>The official build whose panel was entered last; null after leaving.</summary>
     public OfficialBuild? OfficialBuild { get; private set; }
@@ -53,6 +52,13 @@ public sealed partial class HostStandIn
         Post(StageReceivers.Global, "SetStageMode", "1");
         Post(StageReceivers.Global, "ProSetMatchState", "1");
         Post(StageReceivers.Global, "StageReceiveFileInfo", info);
+        // The stage picks the panel by the document's "NAME", which is the official build's own name.
+        View.OfficialScene = name switch
+        {
+            OfficialBuilds.Quadruped => SceneNames.SizuController,
+            OfficialBuilds.Racer => SceneNames.F1Controller,
+            _ => null,
+        };
         Post(StageReceivers.Global, "OfficialControlEnter", "");
         Note($"official panel of {build.DisplayName} opened");
         NotifyChanged();

@@ -1,7 +1,6 @@
 using Tarnix.Host.Brain;
 using Tarnix.Host.Library;
 using Tarnix.Platform.Storage;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -12,14 +11,14 @@ public sealed partial class HostStandIn
     /// <paramref name="settings"/>, else the user's data folder), seeded with the sample builds on its first
     /// start, and a simulated Brain unless one is given.
     /// </summary>
-    public static HostStandIn StartWithLibrary(StageApp stage, SimulatedBrain? brain = null, ISettingsStore? settings = null,
+    public static HostStandIn StartWithLibrary(HostContext context, SimulatedBrain? brain = null, ISettingsStore? settings = null,
         string? samplesFolder = null, HostStandInOptions? options = null)
     {
-        ArgumentNullException.ThrowIfNull(stage);
-        var library = new BuildLibrary(DataFolder.Resolve(settings ?? stage.Settings), stage.World.Log);
+        ArgumentNullException.ThrowIfNull(context);
+        var library = new BuildLibrary(DataFolder.Resolve(settings ?? context.Settings), context.Log);
         library.SeedFrom(samplesFolder ?? SampleBuilds.Locate());
-        var host = new HostStandIn(stage, brain ?? new SimulatedBrain(log: stage.World.Log), library, options);
-        var media = new MediaLibrary(library.Root, stage.World.Log);
+        var host = new HostStandIn(context, brain ?? new SimulatedBrain(log: context.Log), library, options);
+        var media = new MediaLibrary(library.Root, context.Log);
         media.SeedFrom(MediaLibrary.LocateSamples());
         host.UseMedia(media);
         return host;

@@ -2,7 +2,6 @@ using Tarnix.Host.Brain;
 using Tarnix.Host.Library;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Storage;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 
@@ -20,28 +19,30 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     readonly HashSet<int> selected = new();
     bool disposed;
 
-    public HostStandIn(StageApp stage, SimulatedBrain brain, BuildLibrary? library = null, HostStandInOptions? options = null)
+    public HostStandIn(HostContext context, SimulatedBrain brain, BuildLibrary? library = null, HostStandInOptions? options = null)
     {
-        Stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        Context = context ?? throw new ArgumentNullException(nameof(context));
         Brain = brain ?? throw new ArgumentNullException(nameof(brain));
         Library = library;
         this.options = options ?? new HostStandInOptions();
-        Language = this.options.Language ?? ChosenLanguage(stage.Settings);
+        Language = this.options.Language ?? ChosenLanguage(context.Settings);
         Scenarios = new ScenarioRunner(this);
-        stage.Boundary.AddSink(this);
-        stage.Boundary.Receiving += OnReceiving;
-        stage.Boundary.Calling += OnCalling;
+        context.Stage.AddSink(this);
         ConnectBrain();
     }
 
-    public StageApp Stage { get; }
+    /// <summary>The stage's end of the boundary and what else the host is handed of its process.</summary>
+    public HostContext Context { get; }
+
+    /// <summary>What the host knows of the stage's screen, from what it sent and what it was called with.</summary>
+    public StageView View { get; } = new();
     public SimulatedBrain Brain { get; }
     public BuildLibrary? Library { get; }
     public HostTraffic Traffic { get; } = new();
     public ScenarioRunner Scenarios { get; }
     public HostStandInOptions Options => options;
 
-    DebugLog Log => Stage.World.Log;
+    DebugLog Log => Context.Log;
 
     /// <summary>The dialog on show, waiting for a choice; null when none.</summary>
     public HostDialog? Dialog { get; private set; }
@@ -75,7 +76,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     public string? LastSavedAction { get; private set; }
 
     /// <summary>Whether the stage shows the build screen, which the edit and view scenarios talk to.</summary>
-    public bool OnBuildScreen => Stage.World.ActiveSceneName == StageScenes.CustomPage;
+    public bool OnBuildScreen => View.OnBuildScreen;
 
     /// <summary>Whether the stage reported the main scene ("stageEnterHome") since the last build screen.</summary>
     public bool AtHome { get; private set; }
@@ -87,13 +88,24 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     public event Action<HostCall>? CallHandled;
 
     /// <summary>A host message for the stage, delivered at the start of its next frame.</summary>
-    public void Post(string to, string op, string arg = "") => Stage.Post(to, op, arg ?? "");
+    public void Post(string to, string op, string arg = "") => Context.Stage.Post(new HostMessage(to, op, arg ?? ""));
+
+    /// <summary>A host message reached the stage (the host's own, or one a script or another host sent):
+    /// the traffic list shows it and the host learns what the stage shows now.</summary>
+    public void Delivered(HostMessage message)
+    {
+        if (disposed) return;
+        Traffic.Add(Now, TrafficDirection.ToStage, message.ToString());
+        View.Delivered(message);
+        OnMediaDelivered(message);
+    }
 
     /// <summary>Lets <paramref name="seconds"/> pass on the host's side: the Brain moves, timed messages
     /// expire, a running scenario takes its next steps.</summary>
     public void Update(float seconds)
     {
         if (disposed) return;
+        View.Step();
         Brain.Advance(seconds);
         camera?.Update(seconds);
         if (Message != null && seconds > 0)
@@ -116,8 +128,8 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (!StageLanguages.IsKnown(code)) return false;
         Language = code;
-        Stage.Settings.SetString(LanguageSettingKey, code);
-        Stage.Settings.Save();
+        Context.Settings.SetString(LanguageSettingKey, code);
+        Context.Settings.Save();
         Post(StageReceivers.Global, "StageLanguage", code);
         NotifyChanged();
         return true;
@@ -141,6 +153,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (CurrentDocument() is not { } document) return false;
         var set = Brain.SetTarget(document);
+        if (set) targetedBuild = CurrentBuild?.Name;
         NotifyChanged();
         return set;
     }
@@ -151,20 +164,14 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         disposed = true;
         DisconnectBrain();
         camera?.Dispose();
-        Stage.Boundary.RemoveSink(this);
-        Stage.Boundary.Receiving -= OnReceiving;
-        Stage.Boundary.Calling -= OnCalling;
+        Context.Stage.RemoveSink(this);
     }
 
     internal void Note(string text) => Traffic.Add(Now, TrafficDirection.Host, text);
 
     internal void NotifyChanged() => Changed?.Invoke();
 
-    double Now => Stage.World.Time.Time;
-
-    void OnReceiving(HostMessage message) => Traffic.Add(Now, TrafficDirection.ToStage, message.ToString());
-
-    void OnCalling(HostCall call) => Traffic.Add(Now, TrafficDirection.FromStage, call.ToString());
+    double Now => Context.Clock();
 
     void ShowDialog(HostDialog dialog)
     {

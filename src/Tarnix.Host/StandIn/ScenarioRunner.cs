@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.StandIn;
 

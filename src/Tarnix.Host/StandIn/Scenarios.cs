@@ -1,4 +1,3 @@
-using Tarnix.Stage.Bridge;
 using static Tarnix.Host.StandIn.ScenarioStep;
 
 namespace Tarnix.Host.StandIn;
@@ -22,8 +21,8 @@ public static class Scenarios
     // reports that it is ready.
     static readonly ScenarioStep[] FromHome =
     [
-        new Message(G, "LoadMyScene", StageScenes.MainScene),
-        new AwaitCondition("the main scene is open", h => h.Stage.World.ActiveSceneName == StageScenes.MainScene, 5f),
+        new Message(G, "LoadMyScene", SceneNames.MainScene),
+        new AwaitCondition("the main scene is open", h => h.View.Scene == SceneNames.MainScene, 5f),
         new Message(G, "SetStageMode", "2"),
     ];
 
@@ -38,7 +37,7 @@ public static class Scenarios
         new HostAction("the Brain reports its state", PublishBrain));
 
     public static readonly Scenario Home = Make("home", "Home", StartGroup,
-        new Message(G, "LoadMyScene", StageScenes.MainScene));
+        new Message(G, "LoadMyScene", SceneNames.MainScene));
 
     public static readonly Scenario NewBuild = Make("new-build", "New build", BuildGroup,
     [

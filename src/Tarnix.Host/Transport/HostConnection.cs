@@ -1,7 +1,6 @@
 using System.Text;
 using System.Threading.Channels;
 using Tarnix.Platform.Logging;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.Transport;
 
@@ -15,7 +14,7 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
 {
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    readonly HostBoundary boundary;
+    readonly IStageLink boundary;
     readonly DebugLog log;
     readonly Stream output;
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
@@ -26,7 +25,7 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
     /// <summary>Calls that may wait for a peer that does not read (about 8 MB of text).</summary>
     public const long DefaultMaxQueuedBytes = 8 * 1024 * 1024;
 
-    public HostConnection(string name, LineReader input, Stream output, HostBoundary boundary, DebugLog log)
+    public HostConnection(string name, LineReader input, Stream output, IStageLink boundary, DebugLog log)
     {
         Name = name;
         Input = input;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tarnix.Platform.Logging;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.Transport;
 
@@ -12,7 +11,7 @@ public static class HostTransports
         option == "stdio" || (option?.StartsWith("tcp:", StringComparison.Ordinal) ?? false);
 
     /// <exception cref="ArgumentException">The option names no transport or a bad port.</exception>
-    public static IAsyncDisposable Start(string option, HostBoundary boundary, DebugLog log)
+    public static IAsyncDisposable Start(string option, IStageLink boundary, DebugLog log)
     {
         if (option == "stdio")
         {

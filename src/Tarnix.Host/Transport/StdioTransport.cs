@@ -1,5 +1,4 @@
 using Tarnix.Platform.Logging;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.Transport;
 
@@ -11,11 +10,11 @@ namespace Tarnix.Host.Transport;
 public sealed class StdioTransport : IAsyncDisposable
 {
     readonly HostConnection connection;
-    readonly HostBoundary boundary;
+    readonly IStageLink boundary;
     readonly CancellationTokenSource stop = new();
     Task? reading;
 
-    public StdioTransport(HostBoundary boundary, DebugLog log, Stream? input = null, Stream? output = null)
+    public StdioTransport(IStageLink boundary, DebugLog log, Stream? input = null, Stream? output = null)
     {
         this.boundary = boundary;
         connection = new HostConnection("stdio", new LineReader(input ?? Console.OpenStandardInput()), output ?? Console.OpenStandardOutput(), boundary, log);

@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarnix.Platform.Logging;
-using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Host.Transport;
 
@@ -18,7 +17,7 @@ public sealed class TcpTransport : IAsyncDisposable
     public static readonly TimeSpan TokenTimeout = TimeSpan.FromSeconds(10);
     const int MaxTokenLineBytes = 4096;
 
-    readonly HostBoundary boundary;
+    readonly IStageLink boundary;
     readonly DebugLog log;
     readonly string token;
     readonly TcpListener listener;
@@ -31,7 +30,7 @@ public sealed class TcpTransport : IAsyncDisposable
     /// <param name="token">The shared token; null takes TARNIX_HOST_TOKEN, and without it a random one is made
     /// and shown on <paramref name="announce"/> (standard error by default), never in the debug log, which may
     /// be kept in a file.</param>
-    public TcpTransport(HostBoundary boundary, DebugLog log, int port, string? token = null, TextWriter? announce = null)
+    public TcpTransport(IStageLink boundary, DebugLog log, int port, string? token = null, TextWriter? announce = null)
     {
         this.boundary = boundary;
         this.log = log;

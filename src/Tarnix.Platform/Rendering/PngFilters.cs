@@ -1,6 +1,6 @@
 namespace Tarnix.Platform.Rendering;
 
-/// <summary>The five PNG scanline filters (none, sub, up, average, Paeth) for whole-byte pixels.</summary>
+/// <summary>The five PNG scanline filters (none, sub, up, average, Paeth) for whole-byte pixels, as the encoder applies them.</summary>
 internal static class PngFilters
 {
     public static byte Paeth(byte a, byte b, byte c)
@@ -23,24 +23,6 @@ internal static class PngFilters
                 2 => (byte)(row[i] - b),
                 3 => (byte)(row[i] - ((a + b) >> 1)),
                 4 => (byte)(row[i] - Paeth(a, b, c)),
-                _ => row[i],
-            };
-        }
-    }
-
-    /// <summary>Undoes filter <paramref name="type"/> in place.</summary>
-    public static void Unfilter(int type, Span<byte> row, ReadOnlySpan<byte> prior, int bpp)
-    {
-        if (type is < 0 or > 4) throw new InvalidDataException($"unknown PNG filter {type}");
-        for (var i = 0; i < row.Length; i++)
-        {
-            byte a = i >= bpp ? row[i - bpp] : (byte)0, b = prior[i], c = i >= bpp ? prior[i - bpp] : (byte)0;
-            row[i] = type switch
-            {
-                1 => (byte)(row[i] + a),
-                2 => (byte)(row[i] + b),
-                3 => (byte)(row[i] + ((a + b) >> 1)),
-                4 => (byte)(row[i] + Paeth(a, b, c)),
                 _ => row[i],
             };
         }

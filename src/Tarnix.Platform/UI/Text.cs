@@ -30,6 +30,14 @@ public class Text : Graphic
     public bool ResizeTextForBestFit { get; set; }
     public float ResizeTextMinSize { get; set; } = 10f;
     public float ResizeTextMaxSize { get; set; } = 40f;
+    /// <summary>One line whatever the text holds: line feeds show as spaces and nothing wraps.</summary>
+    public bool SingleLine { get => singleLine; set { singleLine = value; SetVerticesDirty(); } }
+    /// <summary>A line wider than the rectangle is cut and ends in "…", so it never runs past its box.</summary>
+    public bool Ellipsis { get => ellipsis; set { ellipsis = value; SetVerticesDirty(); } }
+    bool singleLine, ellipsis;
+
+    /// <summary>The text as laid out: on one line when <see cref="SingleLine"/> is set.</summary>
+    string Shown => singleLine ? TextLayout.OneLine(text) : text;
 
     ITextMeasurer Measurer => UiServices.MeasurerFor(Node);
 
@@ -39,7 +47,7 @@ public class Text : Graphic
         get
         {
             var w = 0f;
-            foreach (var l in TextLayout.Wrap(text, null, Measurer, FontSize, FontStyle)) w = MathF.Max(w, l.Width);
+            foreach (var l in TextLayout.Wrap(Shown, null, Measurer, FontSize, FontStyle)) w = MathF.Max(w, l.Width);
             return w;
         }
     }
@@ -49,7 +57,7 @@ public class Text : Graphic
     {
         get
         {
-            var lines = TextLayout.Wrap(text, WrapWidth, Measurer, FontSize, FontStyle);
+            var lines = TextLayout.Wrap(Shown, WrapWidth, Measurer, FontSize, FontStyle);
             return lines.Count * LineHeight(FontSize);
         }
     }
@@ -74,12 +82,15 @@ public class Text : Graphic
         fontSize = ResolvedFontSize;
         var rect = RectTransform.Rect;
         var lh = LineHeight(fontSize);
-        var lines = TextLayout.Wrap(text, WrapWidth, Measurer, fontSize, FontStyle);
+        var lines = TextLayout.Wrap(Shown, WrapWidth, Measurer, fontSize, FontStyle);
         if (VerticalOverflow == VerticalWrapMode.Truncate)
         {
             var fit = (int)MathF.Floor((rect.Height + 1e-3f) / lh);
             if (lines.Count > fit) lines.RemoveRange(Math.Max(fit, 0), lines.Count - Math.Max(fit, 0));
         }
+        if (ellipsis)
+            for (var i = 0; i < lines.Count; i++)
+                if (lines[i].Width > rect.Width + 1e-3f) lines[i] = TextLayout.Ellipsize(lines[i].Text, rect.Width, Measurer, fontSize, FontStyle);
         var block = lines.Count * lh;
         var (h, v) = ((int)Alignment % 3, (int)Alignment / 3);
         var top = v switch { 0 => rect.YMax, 1 => rect.Center.Y + block * 0.5f, _ => rect.YMin + block };
@@ -93,13 +104,13 @@ public class Text : Graphic
         return result;
     }
 
-    float? WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : null;
+    float? WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap && !singleLine ? RectTransform.Rect.Width : null;
 
     float LineHeight(float size) => Measurer.LineHeight(size) * LineSpacing;
 
     bool Fits(float size, Rect rect)
     {
-        var lines = TextLayout.Wrap(text, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null, Measurer, size, FontStyle);
+        var lines = TextLayout.Wrap(Shown, HorizontalOverflow == HorizontalWrapMode.Wrap && !singleLine ? rect.Width : null, Measurer, size, FontStyle);
         if (lines.Count * LineHeight(size) > rect.Height + 1e-3f) return false;
         foreach (var l in lines) if (l.Width > rect.Width + 1e-3f) return false;
         return true;

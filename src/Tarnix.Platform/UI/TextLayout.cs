@@ -2,7 +2,8 @@ using System.Text;
 
 namespace Tarnix.Platform.UI;
 
-/// <summary>Breaks text into lines that fit a width: at spaces, and anywhere around wide (CJK) characters.</summary>
+/// <summary>Breaks text into lines that fit a width: at spaces, around wide (CJK) characters, and between
+/// Japanese phrases.</summary>
 public static class TextLayout
 {
     public readonly record struct Line(string Text, float Width);
@@ -17,6 +18,39 @@ public static class TextLayout
             WrapParagraph(raw, max, measurer, fontSize, style, lines);
         }
         return lines;
+    }
+
+    public const string EllipsisMark = "…";
+
+    /// <summary>The text on one line: line feeds, returns and tabs become single spaces.</summary>
+    public static string OneLine(string text)
+    {
+        if (text.IndexOfAny(['\n', '\r', '\t']) < 0) return text;
+        var sb = new StringBuilder(text.Length);
+        foreach (var c in text.Replace("\r\n", "\n"))
+            sb.Append(c is '\n' or '\r' or '\t' ? ' ' : c);
+        return sb.ToString();
+    }
+
+    /// <summary>The longest start of <paramref name="line"/> that fits <paramref name="maxWidth"/> with "…" after it.</summary>
+    public static Line Ellipsize(string line, float maxWidth, ITextMeasurer m, float size, FontStyle style)
+    {
+        int lo = 0, hi = line.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (m.MeasureWidth(Cut(line, mid) + EllipsisMark, size, style) <= maxWidth + 1e-3f) lo = mid;
+            else hi = mid - 1;
+        }
+        var s = Cut(line, lo) + EllipsisMark;
+        return new Line(s, m.MeasureWidth(s, size, style));
+    }
+
+    // The first n characters, without a half of a surrogate pair and without the spaces before the cut.
+    static string Cut(string s, int n)
+    {
+        if (n > 0 && n < s.Length && char.IsHighSurrogate(s[n - 1])) n--;
+        return s[..n].TrimEnd();
     }
 
     // Linear in the paragraph's length: a width is the sum of the characters' advances, so a line's width is
@@ -102,15 +136,34 @@ public static class TextLayout
     static IEnumerable<string> RawTokens(string s)
     {
         var word = new StringBuilder();
+        var phrase = new StringBuilder();
+        var japanese = JapanesePhrases.HasKana(s);
         foreach (var c in s)
         {
-            if (c == ' ' || HeadlessTextMeasurer.IsWide(c))
+            if (HeadlessTextMeasurer.IsWide(c))
+            {
+                // A Japanese particle stays with the (Latin) word before it: "Varnの".
+                var glued = word.Length > 0 && japanese && JapanesePhrases.IsHiragana(c);
+                if (glued) { phrase.Append(word); word.Clear(); }
+                if (word.Length > 0) { yield return word.ToString(); word.Clear(); }
+                // Japanese keeps a phrase together; other wide text breaks around every character.
+                if (!glued && phrase.Length > 0 && (!japanese || JapanesePhrases.BreaksBefore(c, phrase[^1], phrase.Length > 1 ? phrase[^2] : null)))
+                {
+                    yield return phrase.ToString();
+                    phrase.Clear();
+                }
+                phrase.Append(c);
+                continue;
+            }
+            if (phrase.Length > 0) { yield return phrase.ToString(); phrase.Clear(); }
+            if (c == ' ')
             {
                 if (word.Length > 0) { yield return word.ToString(); word.Clear(); }
-                yield return c.ToString();
+                yield return " ";
             }
             else word.Append(c);
         }
+        if (phrase.Length > 0) yield return phrase.ToString();
         if (word.Length > 0) yield return word.ToString();
     }
 }

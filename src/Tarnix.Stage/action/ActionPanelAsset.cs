@@ -97,8 +97,9 @@ public static class ActionPanelAsset
         var editLayer = ActionLook.Layer(editArea, "DashLayer", PosturesManager.CursorOffset);
 
         // The cursor line runs under the postures, so a posture at the cursor stays readable.
+        // It starts under the ruler's labels, as the grid lines do, so "0s" stays whole.
         var lineBand = timeline.AddUiChild("CursorLineBand");
-        ActionLook.Band(lineBand, RulerTop, MediaTop + MediaHeight);
+        ActionLook.Band(lineBand, RulerTop + 34, MediaTop + MediaHeight - RulerTop - 34);
         var lineLayer0 = ActionLook.Layer(lineBand, "CursorLineLayer", PosturesManager.CursorOffset);
         var cursorLine = lineLayer0.AddUiChild("CursorLine");
         var clrt = cursorLine.RectTransform();

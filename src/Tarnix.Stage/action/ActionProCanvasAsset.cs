@@ -26,6 +26,8 @@ public static class ActionProCanvasAsset
         root.Tag = "Pro";
         root.AddComponent<ActionProManager>();
         root.AddComponent<ProModelnterplation>();
+        root.AddComponent<BuildTipsHidden>();
+        root.AddComponent<ProModelFraming>();
         ActionEditorTools.Add(root);
         return root;
     }

@@ -60,13 +60,13 @@ public partial class ActionProManager
 
     /// <summary>
     /// Sends the action to the Brain to play and returns its end time: the later of the last posture's start
-    /// and the last media item's end (−1 for a list that is empty).
+    /// and the latest media item's end (−1 for a list that is empty).
     /// </summary>
     public float SendActionData2Brain()
     {
         PlatformOrder.ProExecuteAction(ActionDocument.Write(actionValue));
         var postureEnd = actionValue.STEP.Count > 0 ? actionValue.STEP[^1].startTime : -1f;
-        var mediaEnd = actionValue.VIDEO.Count > 0 ? actionValue.VIDEO[^1].avStartTime + actionValue.VIDEO[^1].avTime : -1f;
+        var mediaEnd = Tarnix.Stage.Media.MediaLists.EndTime(actionValue);
         return MathF.Max(postureEnd, mediaEnd);
     }
 

@@ -6,8 +6,8 @@ namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The editor's keys, each the same operation as its button (with the button's checks): Ctrl+Z undo,
-/// Ctrl+Shift+Z and Ctrl+Y redo, Delete the menu's posture (or the selected run), Ctrl+C and Ctrl+V copy and
-/// paste after the menu's posture, Space play or stop, Left and Right one step of the cursor, Escape closes
+/// Ctrl+Shift+Z and Ctrl+Y redo, Delete the menu's posture (or the selected run), Ctrl+C copies the menu's posture
+/// (or the run), Ctrl+V pastes it right after the copied run, Space play or stop, Left and Right one step of the cursor, Escape closes
 /// the menu or a window.
 /// </summary>
 public sealed class EditorShortcuts : Component
@@ -73,11 +73,18 @@ public sealed class EditorShortcuts : Component
         else if (input.GetKeyDown(Key.Right)) StepCursor(postures, 1);
     }
 
-    /// <summary>Pastes what was copied after the menu's posture, as that posture's paste button does.</summary>
+    /// <summary>
+    /// Pastes what was copied, as a paste button does: after the menu's posture where one is open on a posture
+    /// with a paste button, else where the copied run's own paste button stands (right after the run). Copying
+    /// clears the menu and postures take no taps then, so the run's button is the usual case.
+    /// </summary>
     static void Paste(PosturesManager postures, PostureMenuManger? menu)
     {
-        if (!postures.IsCopying || menu is not { isActive: true, current_trans: { IsDestroyed: false } target }) return;
-        if (target.Node.Find(PosturesManager.PasteButtonName)?.GetComponent<Tarnix.Platform.UI.Button>() is { } paste) paste.Press();
+        if (!postures.IsCopying) return;
+        var host = menu is { isActive: true, current_trans: { IsDestroyed: false } target } && target.Node.Find(PosturesManager.PasteButtonName) != null
+            ? target
+            : postures.CurrentTmpPostureItem;
+        if (host is { IsDestroyed: false } && host.Node.Find(PosturesManager.PasteButtonName)?.GetComponent<Tarnix.Platform.UI.Button>() is { } paste) paste.Press();
         else StageLog.Log("这里不能粘贴");
     }
 

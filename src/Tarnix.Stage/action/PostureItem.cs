@@ -31,6 +31,8 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
     public Image? mark;
     public Image? halo;
     public Text? timeText;
+    /// <summary>The patch under the time.</summary>
+    public Image? timeBg;
     /// <summary>The bar from the previous posture to this one, while highlighted.</summary>
     public RectTransform? highLightLine;
 
@@ -57,8 +59,26 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
     {
         if (timeText == null) return;
         var text = ScalerUtil.IndexToTime(timeIndex).ToString("0.0", CultureInfo.InvariantCulture) + "s";
-        if (timeText.Value != text) timeText.Value = text;
+        if (timeText.Value == text) return;
+        timeText.Value = text;
+        if (timeBg != null) timeBg.RectTransform.SizeDelta = new Vector2(timeText.PreferredWidth + 8, 18);
     }
+
+    /// <summary>Half the width the time takes on the row, with its patch.</summary>
+    internal float TimeHalfWidth => timeBg != null ? timeBg.RectTransform.SizeDelta.X * 0.5f : (timeText?.PreferredWidth ?? 0) * 0.5f;
+
+    /// <summary>The time's label is shown (thinned out where neighbours would overlap it).</summary>
+    internal bool TimeShown => timeText?.Node.ActiveSelf ?? false;
+
+    internal void ShowTimeLabel(bool on)
+    {
+        if (timeText == null || timeText.Node.ActiveSelf == on) return;
+        timeText.Node.SetActive(on);
+        timeBg?.Node.SetActive(on);
+    }
+
+    /// <summary>Highlighted, selected, being inserted or edited, or dragged: its time always shows.</summary>
+    internal bool TimeForced => dragging || shownSprite != PostureEditType.Normal;
 
     /// <summary>Shows the mark picture, the highlighted one or the insert one.</summary>
     internal void ShowSprite(PostureEditType type)
@@ -73,18 +93,37 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
         if (mark != null) mark.RectTransform.SizeDelta = highlighted ? new Vector2(30, 30) : new Vector2(26, 26);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => manager?.BeginPostureDrag(this, eventData);
+    /// <summary>The posture a drag that began on this item moves (the one nearest the press).</summary>
+    PostureItem? dragTarget;
+
+    /// <summary>Centre of the dot in screen pixels.</summary>
+    public Vector2 ScreenCentre => Rect.LocalToScreen(Rect.Rect.Center);
+
+    // Neighbours a step apart overlap; the later one is drawn on top and takes the touch, so a press is handed
+    // to the posture whose dot is nearest to it.
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (manager == null) return;
+        dragTarget = manager.NearestPosture(this, eventData.PressPosition);
+        manager.BeginPostureDrag(dragTarget, eventData);
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (manager == null || dragRefused || !dragging) return;
-        var n = TakeSteps(eventData.Position.X);
-        if (n != 0) manager.PostureDrag(this, n);
+        var target = dragTarget ?? this;
+        if (manager == null || target.IsDestroyed || target.dragRefused || !target.dragging) return;
+        var n = target.TakeSteps(eventData.Position.X);
+        if (n != 0) manager.PostureDrag(target, n);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => manager?.EndPostureDrag(this);
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        var target = dragTarget ?? this;
+        dragTarget = null;
+        if (!target.IsDestroyed) manager?.EndPostureDrag(target);
+    }
 
-    public void OnPointerClick(PointerEventData eventData) => manager?.PostureClick(this);
+    public void OnPointerClick(PointerEventData eventData) => manager?.PostureClick(manager.NearestPosture(this, eventData.PressPosition));
 
     internal void StartSteps(float pointerX) => BeginSteps(pointerX);
 }

@@ -26,6 +26,10 @@ public static class PostureItemAsset
         item.ring = ActionLook.Picture(node, "ring", Sprite.Circle("posture-ring"), Color.White, new Vector2(34, 34));
         item.mark = ActionLook.Picture(node, "mark", Sprite.Circle("posture-mark"), ActionLook.Marks[0], new Vector2(26, 26));
 
+        // The time sits on a patch of the row's colour, so the cursor line (drawn under the row) stops short of it.
+        var timeBg = ActionLook.Picture(node, "timeBg", Sprite.RoundedRect("posture-time-bg", 6), ActionLook.RowBackground, new Vector2(40, 18));
+        timeBg.RectTransform.AnchoredPosition = new Vector2(0, -32);
+        item.timeBg = timeBg;
         var time = ActionLook.Label(node, "time", null, ActionLook.SmallSize, ActionLook.SoftText);
         time.RectTransform.SizeDelta = new Vector2(60, 18);
         time.RectTransform.AnchoredPosition = new Vector2(0, -32);

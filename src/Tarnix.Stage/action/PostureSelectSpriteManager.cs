@@ -120,7 +120,12 @@ public sealed class PostureSelectSpriteManager : Component
 
     public void Confirm()
     {
-        if (selectIndex < 0) return;
+        if (selectIndex < 0)
+        {
+            // The chooser stays open; the user is told what it waits for.
+            EditorRefusal.Show(EditorRefusal.NoMark);
+            return;
+        }
         var changed = false;
         foreach (var p in postures)
         {

@@ -31,6 +31,7 @@ public sealed partial class PosturesManager
         if (items.Count > 0 && items[^1].timeIndex + GlobalUtility.DEFAULT_DISTANCE_INDEX > ScalerUtil.ScalerEndIndex)
         {
             StageLog.Log("新建姿态时tmp pos 超过最大值");
+            EditorRefusal.Show(EditorRefusal.PastEnd);
             return;
         }
         RequestPostureAngle(PostureEditType.New);
@@ -94,6 +95,7 @@ public sealed partial class PosturesManager
         if (actionProManager == null || actionProManager.GetEditModuleIdList().Count == 0)
         {
             StageLog.Log(NoSelectionLog);
+            EditorRefusal.Show(EditorRefusal.NoJoint);
             isRequestAngle = false;
             DestroyTemporary();
             return;
@@ -305,6 +307,7 @@ public sealed partial class PosturesManager
         }
         postureLine?.Node.SetActive(true);
         RaiseChanged();
+        if (edit == "add") KeepAddInView();
         CurrentTmpPostureItem = null;
         RaiseEdited(edit);
     }

@@ -35,17 +35,31 @@ public sealed partial class PosturesManager
         SetHighLightState(item, true);
         item.dragRefused = false;
         item.dragging = true;
-        item.StartSteps(eventData.Position.X);
+        // Steps count from where the finger went down: the travel before the drag was recognised counts too.
+        item.StartSteps(eventData.PressPosition.X);
         dragStartIndex = item.timeIndex;
+        dragToldRefusal = false;
     }
 
     int dragStartIndex;
+    /// <summary>The toast key of the last refused move (none when it was refused without a word).</summary>
+    string? refusal;
+    bool dragToldRefusal;
 
     /// <summary>One drag event of n whole steps on a posture; refused steps leave it where it is.</summary>
     internal void PostureDrag(PostureItem item, int n)
     {
         if (n == 0 || IsMultiSelect()) return;
-        if (!TryMovePosture(item, n)) return;
+        if (!TryMovePosture(item, n))
+        {
+            // Said once a drag: the finger keeps pushing against the limit while the posture stands still.
+            if (refusal != null && !dragToldRefusal)
+            {
+                dragToldRefusal = true;
+                EditorRefusal.Show(refusal);
+            }
+            return;
+        }
         RaiseChanged();
     }
 
@@ -55,9 +69,11 @@ public sealed partial class PosturesManager
     /// </summary>
     public bool TryMovePosture(PostureItem item, int n)
     {
+        refusal = null;
         if (n > 0 && !CheckAllPosturesIsInArea(item.ChildIndex, n))
         {
             StageLog.Log(PastEndLog);
+            refusal = EditorRefusal.PastEnd;
             return false;
         }
         if (Previous(item) is not null)
@@ -67,6 +83,7 @@ public sealed partial class PosturesManager
             if (b <= 0 || item.max_delta_angle / (0.1f * b) > GlobalUtility.MAX_SERVO_SPEED)
             {
                 StageLog.Log(OverSpeedLog);
+                refusal = EditorRefusal.OverSpeed;
                 return false;
             }
         }

@@ -288,6 +288,26 @@ public sealed partial class PosturesManager : Component
     /// <summary>The robot takes the posture (posture document to the Brain).</summary>
     public void PostureReset(PostureItem item) => PlatformOrder.SendBrainData(2, ActionDocument.WritePosture(item.postureValue));
 
+    /// <summary>Of the postures that take touches, the one whose dot is nearest to <paramref name="screen"/>;
+    /// <paramref name="hit"/> (the one the touch landed on) when none is nearer.</summary>
+    internal PostureItem NearestPosture(PostureItem hit, Vector2 screen)
+    {
+        var best = hit;
+        var bestDistance = Vector2.DistanceSquared(hit.ScreenCentre, screen);
+        foreach (var item in Items)
+        {
+            if (item == hit || item.hit is not { RaycastTarget: true } || !item.Node.ActiveInHierarchy) continue;
+            if (!item.Rect.ContainsScreenPoint(screen)) continue;
+            var d = Vector2.DistanceSquared(item.ScreenCentre, screen);
+            if (d < bestDistance)
+            {
+                best = item;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
     /// <summary>A tap on a posture: ignored while one is dragged, else it opens the posture menu.</summary>
     internal void PostureClick(PostureItem item)
     {

@@ -54,6 +54,7 @@ public static class ProCanvasNavAsset
         chevron.RectTransform.AnchorMin = chevron.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         chevron.RectTransform.AnchoredPosition = new Vector2(18, 0);
         nav.backText = backText;
+        ExportVideoButton.Build(bar, back, root);
 
         var name = ActionLook.Label(bar, "ActionName", "pro_new_action", ActionLook.BodySize, ActionLook.Text);
         name.FontStyle = FontStyle.Bold;

@@ -328,9 +328,9 @@ public sealed class ProModelInteract : Component
             foreach (var module in result)
             {
                 if (module.modelGo is not { } go) continue;
-                // A locked joint keeps showing that it is locked; the others return to the plain look.
-                if (Attributes(module) is { isLocked: true }) ModelRenderManager.SetLockMat(go, true);
-                else ModelRenderManager.SetModuleMat(go, ModelMaterialType.entity_mat);
+                // Every joint returns to the plain look; the locks stay on the robot and the lock window shows
+                // them again when it next opens.
+                ModelRenderManager.SetModuleMat(go, ModelMaterialType.entity_mat);
                 Attributes(module)?.SetModuleSelected(false);
             }
             return;

@@ -105,6 +105,10 @@ public sealed partial class GraphicManager
             attributes.SetModuleSelected(false);
             ModuleLooks.Solid(node);
             current_selected_module = null;
+            // The choice card acts on the selected module: with none left it closes rather than stay with
+            // buttons that do nothing.
+            servoPanel?.SetVisible(false);
+            rotatePanel?.SetVisible(false);
             return;
         }
 

@@ -134,14 +134,7 @@ public static class GlobalUtility
     }
 
     /// <summary>Unwraps <paramref name="current_y"/> so that it lies within 180 degrees of <paramref name="pre_y"/>.</summary>
-    public static float DataContinuation(float pre_y, float current_y)
-    {
-        var d = current_y - pre_y;
-        var a = MathF.Truncate(d / 360f) * 360f;
-        if (d - a > 180) current_y -= 360;
-        else if (d - a < -180) current_y += 360;
-        return current_y - a;
-    }
+    public static float DataContinuation(float pre_y, float current_y) => JointAngleSteps.Continue(pre_y, current_y);
 
     static string DefaultPersistentDataPath()
     {

@@ -8,7 +8,7 @@ namespace Tarnix.Stage.Bridge;
 /// and delivered on the scene thread at the start of the next frame, in arrival order. Calls out go to every
 /// attached host sink in the order they were added (the host stand-in, a transport, a recorder...).
 /// </summary>
-public sealed class HostBoundary : IHostCalls
+public sealed class HostBoundary : IHostCalls, IStageLink
 {
     readonly ConcurrentQueue<HostMessage> inbox = new();
     readonly Lock gate = new();

@@ -11,13 +11,13 @@ namespace Tarnix.Stage.Bridge;
 /// </summary>
 public static class StageScenes
 {
-    public const string EmptyPage = "EmptyPage";
-    public const string MainScene = "MainScene_1";
-    public const string CustomPage = "CustomPage";
-    public const string SizuController = "sizuController";
-    public const string F1Controller = "F1Controller";
+    public const string EmptyPage = SceneNames.EmptyPage;
+    public const string MainScene = SceneNames.MainScene;
+    public const string CustomPage = SceneNames.CustomPage;
+    public const string SizuController = SceneNames.SizuController;
+    public const string F1Controller = SceneNames.F1Controller;
 
-    public static readonly IReadOnlyList<string> Names = [EmptyPage, MainScene, CustomPage, SizuController, F1Controller];
+    public static IReadOnlyList<string> Names => SceneNames.All;
 
     static readonly Dictionary<string, Action<World>> contents = new();
     static readonly Dictionary<string, List<Action<World>>> additions = new();

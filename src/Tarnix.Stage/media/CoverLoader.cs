@@ -5,6 +5,7 @@ using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Media;
 
@@ -47,11 +48,8 @@ public sealed class CoverLoader : Component
         lock (cache)
         {
             if (!cache.TryGetValue(path, out var task))
-                cache[path] = task = Task.Run(() =>
-                {
-                    try { return File.Exists(path) ? PngDecoder.Load(path) : null; }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException) { return null; }
-                });
+                // A cover that cannot be read faults its task; the scene thread says so once (below).
+                cache[path] = task = Task.Run<PixelImage?>(() => File.Exists(path) ? PngDecoder.Load(path) : throw new FileNotFoundException("no such file"));
             return task;
         }
     }
@@ -59,7 +57,21 @@ public sealed class CoverLoader : Component
     /// <summary>Forgets cached covers (a library that changed on disk).</summary>
     public static void ClearCache()
     {
-        lock (cache) cache.Clear();
+        lock (cache)
+        {
+            cache.Clear();
+            reported.Clear();
+        }
+    }
+
+    // Cells are bound again and again while the grid scrolls: each unreadable cover is logged once.
+    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    static void ReportUnreadable(string path, Exception e)
+    {
+        lock (cache)
+            if (!reported.Add(path)) return;
+        StageLog.Warning($"cover {path} cannot be read: {e.Message}");
     }
 
     IEnumerator Finish(string? path, Task<PixelImage?>? decoding, Action<bool>? done)
@@ -67,6 +79,7 @@ public sealed class CoverLoader : Component
         yield return null;
         if (decoding != null && !decoding.IsCompleted) yield return new WaitUntil(() => decoding.IsCompleted);
         var picture = decoding is { IsCompletedSuccessfully: true } ? decoding.Result : null;
+        if (decoding is { IsFaulted: true } && path != null) ReportUnreadable(path, decoding.Exception!.GetBaseException());
         if (picture != null && path != null && image != null)
         {
             var key = KeyOf(path);

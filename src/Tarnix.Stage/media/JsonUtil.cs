@@ -18,9 +18,7 @@ public static class JsonUtil
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            var entries = RecordJson.Deserialize<VideoLibDocument>(text).resList ?? new();
-            entries.RemoveAll(e => e is null);
-            return entries;
+            return MediaLibraryDocument.Read(text);
         }
         catch (JsonReadException e)
         {
@@ -49,11 +47,5 @@ public static class JsonUtil
             "TraditionalChinese" => names.name_hant,
             _ => names.name_en,
         };
-    }
-
-    /// <summary>The media library document: only "resList" is read.</summary>
-    internal sealed class VideoLibDocument
-    {
-        public List<ResValue>? resList = new();
     }
 }

@@ -26,14 +26,5 @@ public static class MediaFolder
         IsSafeRelativeName(coverPath) ? FILE_SCHEME + Root + coverPath : null;
 
     /// <summary>A non-empty name that stays inside the media folder.</summary>
-    public static bool IsSafeRelativeName(string? name)
-    {
-        if (string.IsNullOrEmpty(name)) return false;
-        if (name[0] is '/' or '\\' || name.Contains(':')) return false;
-        foreach (char c in name)
-            if (char.IsControl(c)) return false;
-        foreach (var segment in name.Split('/', '\\'))
-            if (segment == "..") return false;
-        return true;
-    }
+    public static bool IsSafeRelativeName(string? name) => MediaNames.IsSafeRelativeName(name);
 }

@@ -61,9 +61,12 @@ public static class MediaLists
             ? new MediaItem(action.VIDEO[i], action.AUDIO[i], action.SCREEN[i])
             : null;
 
-    /// <summary>End of the last item (start + length of the last video record), or −1 without media.</summary>
+    /// <summary>
+    /// The latest end among the video records (start + length), or −1 without media. Read over the whole list:
+    /// a drop appends, so the item that ends last need not be the last entry.
+    /// </summary>
     public static float EndTime(ActionValue action) =>
-        action.VIDEO.Count == 0 ? -1f : action.VIDEO[^1].avStartTime + action.VIDEO[^1].avTime;
+        action.VIDEO.Count == 0 ? -1f : action.VIDEO.Max(v => v.avStartTime + v.avTime);
 
     // Records are compared by identity: two items may hold equal values.
     private static int IndexOf<T>(List<T> list, T record) where T : class

@@ -92,10 +92,8 @@ public sealed class VideoEditorItem : Component
         Node.SetParent(track.contentRectTrans.Node, worldPositionStays: false);
         Layout(step, entry.avTime);
         Node.Name = entry.avName?.name_zh ?? "video";
+        // The lists keep their order on a drop (the new item is appended); the end time looks at every item.
         SetVideoItemStartValue(step, entry);
-        // Kept in start order on a drop too: the action's end time is read from the last item, which must then
-        // be the one that ends last (a drop before an item would otherwise cut the playback short).
-        track.SortVideoItem();
     }
 
     /// <summary>Fills the three records from the entry at step <paramref name="step"/> and adds them to the action.</summary>

@@ -14,7 +14,7 @@ namespace Tarnix.Stage.Media;
 /// view exist, and scrolled-out cells are reused). A tap previews an entry; a long press lifts a drag ghost
 /// that a drop on the media track turns into a new bar. While the grid scrolls the frame pacing runs at full rate.
 /// </summary>
-public sealed class VideoLibraryGridAdapter : Component
+public sealed class VideoLibraryGridAdapter : Component, IApplicationPauseHandler, IApplicationFocusHandler
 {
     public const string CLONE = "videoLibItemClone";
     public const string DROP_TARGET = VideoEditorManager.CONTAINER;
@@ -33,6 +33,11 @@ public sealed class VideoLibraryGridAdapter : Component
     public Node? barTemplate;
     public Node? ghostTemplate;
     public VideoPlayerManager? preview;
+    /// <summary>The line that shows instead of cells: no clips, or a library that could not be read.</summary>
+    public LanguageText? emptyNotice;
+    public const string EMPTY_NOTICE = "LibraryEmpty";
+    public const string EmptyKey = "media_library_empty";
+    public const string UnreadableKey = "media_library_unreadable";
     string? shownLibrary;
 
     RecyclingGrid Grid => GetComponent<RecyclingGrid>() ?? Node.AddComponent<RecyclingGrid>();
@@ -61,9 +66,19 @@ public sealed class VideoLibraryGridAdapter : Component
         if (entries == null || entries.Count == 0)
         {
             SetItems([]);
+            // Text that is there but yields no list was not read; no text or an empty list holds no clips.
+            ShowNotice(entries == null && !string.IsNullOrWhiteSpace(shownLibrary) ? UnreadableKey : EmptyKey);
             return;
         }
+        ShowNotice(null);
         SetItems(entries.Select(VideoItemModel.From).ToList());
+    }
+
+    void ShowNotice(string? key)
+    {
+        if (emptyNotice == null) return;
+        if (key != null) emptyNotice.key = key;
+        emptyNotice.Node.SetActive(key != null);
     }
 
     public void AddItemsAt(int index, IEnumerable<VideoItemModel> items)

@@ -64,6 +64,7 @@ public static class VideoPanelAsset
         grid.PaddingBottom = 8;
         grid.CentreRows = true;
         var adapter = gridNode.AddComponent<VideoLibraryGridAdapter>();
+        adapter.emptyNotice = EmptyNotice(root);
         adapter.cellTemplate = CellTemplate();
         adapter.barTemplate = VideoTrackAsset.BarTemplate();
         adapter.ghostTemplate = GhostTemplate();
@@ -78,6 +79,27 @@ public static class VideoPanelAsset
         manager.SelectedColor = Color.White;
         manager.NormalColor = new Color(1, 1, 1, 0.75f);
         return root;
+    }
+
+    /// <summary>A name on one line: smaller down to <paramref name="minSize"/> where it is long, then cut with "…".</summary>
+    static Text OneLine(Text text, float minSize)
+    {
+        text.SingleLine = true;
+        text.Ellipsis = true;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = text.FontSize;
+        text.ResizeTextMinSize = minSize;
+        return text;
+    }
+
+    /// <summary>The line over the grid's middle that says why it holds no clips; hidden while clips show.</summary>
+    static LanguageText EmptyNotice(Node root)
+    {
+        var node = Fill(root, VideoLibraryGridAdapter.EMPTY_NOTICE, 24, 12, 24, HeaderHeight + 12);
+        var notice = Localized(node, VideoLibraryGridAdapter.EmptyKey, 20, MediaLook.Text.WithAlpha(0.7f));
+        notice.text!.RaycastTarget = false;
+        node.SetActive(false);
+        return notice;
     }
 
     /// <summary>A library cell: the colour card "VBg", the cover "VCover" with its length "VTime", the name "VName".</summary>
@@ -96,7 +118,7 @@ public static class VideoPanelAsset
         Picture(pill, Rounded("media-time", 10), new Color(0, 0, 0, 0.55f));
         Text(Fill(pill, VideoItemViewsHolder.TIME), 15, Color.White);
         var name = Child(cell, VideoItemViewsHolder.NAME, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-14, 32), new Vector2(0, 0));
-        Text(name, 17, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        OneLine(Text(name, 17, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold), 13);
         cell.AddComponent<DragAndDropVideo>();
         cell.AddComponent<VideoItemViewsHolder>();
         return cell;
@@ -125,7 +147,7 @@ public static class VideoPanelAsset
         Picture(screenNode, Rounded("preview-screen", 8), Color.Black);
         var picture = Picture(Fill(screenNode, "Frame"), null, Color.Black);
         var title = Child(panel, "VideoTitle", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-28, 44), new Vector2(0, 6));
-        var titleText = Text(title, 22, MediaLook.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var titleText = OneLine(Text(title, 22, MediaLook.Text, TextAnchor.MiddleLeft, FontStyle.Bold), 16);
         var messageNode = Fill(screenNode, "VideoMessage", 16, 16, 16, 16);
         var message = Localized(messageNode, VideoPlayerManager.LoadingKey, 20, Color.White);
 

@@ -75,7 +75,10 @@ public static class VideoTrackAsset
         Picture(icon, Rounded("bg_blue", MediaLook.CornerRadius * 0.75f), MediaLook.Blue with { A = alpha }, raycast: true);
         var label = Fill(bar, "Label", 12, 0, 8, 0);
         var text = Text(label, 19, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // One line, cut with "…" at the visible part's end.
+        text.SingleLine = true;
+        text.Ellipsis = true;
+        label.AddComponent<BarLabelKeeper>();
         return bar;
     }
 

@@ -24,9 +24,12 @@ public static class ModelPreview
     {
         var brain = world.Find(ModuleNames.Brain) ?? NewBrain(world, Vector3.Zero);
         var records = Assemble(world, json, look);
-        Frame(world, Bounds(brain), new Vector3(0.45f, 0.55f, 1f), floor: true);
+        FrameBox(world, Bounds(brain));
         return records;
     }
+
+    /// <summary>Frames a box (the room a whole motion takes, say) the way <see cref="Show"/> frames the build.</summary>
+    public static void FrameBox(World world, Bounds box) => Frame(world, box, new Vector3(0.45f, 0.55f, 1f), floor: true);
 
     /// <summary>
     /// The same build once per look, in reading order on screen (three across, two down): virtual, solid,

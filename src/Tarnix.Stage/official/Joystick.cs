@@ -80,7 +80,8 @@ public sealed class Joystick : Component
         }
         if (!top && angle == 180f) angle = -180f;
         else if (angle == 0f) angle = top ? 0.1f : -0.1f;
-        return (p, p.Length() / radius, angle);
+        // A point pulled back onto the rim can measure a hair beyond it (1.00000015): the value stays within 0..1.
+        return (p, Math.Clamp(p.Length() / radius, 0f, 1f), angle);
     }
 
     void DragEnd(PointerEventData e)

@@ -103,7 +103,7 @@ public sealed class JoystickButton : CustomButton
         }
         if (MaxSpeed != null) MaxSpeed.Color = value >= 0.99f ? MaxColor : NormalColor;
         if (timer < REPORT_SECONDS) return;
-        if (data?.randomRange is { Count: > 0 } range) CalculateData(range[0], value * 100f, angle);
+        if (data?.randomRange is { Count: > 0 } range) CalculateData(range[0], Math.Clamp(value * 100f, 0f, 100f), angle);
         timer = 0;
     }
 

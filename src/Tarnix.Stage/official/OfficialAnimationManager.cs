@@ -10,7 +10,7 @@ namespace Officials;
 /// Plays the clip of an accepted action over the panel: the frame shows while it plays, over a dimmed
 /// backdrop unless the camera picture is on show. Clips come from the build's "animation/" folder.
 /// </summary>
-public sealed class OfficialAnimationManager : Tarnix.Platform.Scene.Component
+public sealed class OfficialAnimationManager : Tarnix.Platform.Scene.Component, Tarnix.Platform.Scene.IApplicationPauseHandler
 {
     public static readonly Color DimColor = new(0.113f, 0.113f, 0.113f, 0.719f);
 

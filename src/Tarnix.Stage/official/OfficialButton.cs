@@ -32,6 +32,13 @@ public class OfficialButton : CustomButton, IPointerDownHandler, IPointerClickHa
     public Color executingColor = Color.FromHex("#DCEBFF");
     public Color disableColor = Color.FromHex("#E2E2E2");
 
+    /// <summary>
+    /// Set by the panel while the camera picture shows: the face keeps the translucent camera colour through
+    /// its state changes, so a re-enabled button does not turn into an opaque disc over the picture.
+    /// </summary>
+    public bool cameraLook;
+    public Color cameraColor = new(1f, 1f, 1f, 0.28f);
+
     public override ButtonId buttonId => currentId;
     public override ButtonData? buttonData { get => data; set => data = value; }
     bool IsHold => data?.IsHold ?? false;
@@ -192,10 +199,21 @@ public class OfficialButton : CustomButton, IPointerDownHandler, IPointerClickHa
         if (BtnImage == null) return;
         (BtnImage.Sprite, BtnImage.Color) = spriteId switch
         {
-            1 => (executingSprite ?? normalSprite, executingColor),
-            2 => (disableSprite ?? normalSprite, disableColor),
-            _ => (normalSprite, normalColor),
+            1 => (executingSprite ?? normalSprite, cameraLook ? CameraFace(1.6f) : executingColor),
+            2 => (disableSprite ?? normalSprite, cameraLook ? CameraFace(0.5f) : disableColor),
+            _ => (normalSprite, cameraLook ? cameraColor : normalColor),
         };
+    }
+
+    /// <summary>The camera colour, more or less see-through: pressed buttons stand out, disabled ones fade.</summary>
+    Color CameraFace(float alphaScale) => cameraColor.WithAlpha(Math.Min(1f, cameraColor.A * alphaScale));
+
+    /// <summary>Takes or leaves the camera look; a disabled button keeps looking disabled in either.</summary>
+    public void SetCameraLook(bool shows, Color color)
+    {
+        cameraLook = shows;
+        cameraColor = color;
+        if (buttonState == ButtonState.disabled) SwitchSprite(2);
     }
 
     /// <summary>The idle colour of "Point": white over the camera picture, else the house blue.</summary>

@@ -11,7 +11,7 @@ namespace Officials;
 /// host's answers, and makes the 3D view's background clear while the host's camera picture shows behind it.
 /// A recording stops by itself when its ring runs out (about 33 s).
 /// </summary>
-public sealed class OfficialCameraManager : Component
+public sealed class OfficialCameraManager : Component, IApplicationPauseHandler
 {
     public enum CameraState { closed = 0, opened = 1, recording = 2, requestCapture = 3, capture = 4 }
 

@@ -63,6 +63,11 @@ public sealed class OfficialController : Component
         }
         // A mark released while the camera showed keeps white; the marks follow the camera's look both ways.
         var idle = isCameraOpened ? OfficialButton.CameraPointColor : OfficialButton.IdlePointColor;
-        foreach (var button in World.FindObjectsOfType<OfficialButton>()) button.ConvertPointColor(false, idle);
+        foreach (var button in World.FindObjectsOfType<OfficialButton>())
+        {
+            button.ConvertPointColor(false, idle);
+            // The panel's own buttons keep the camera look through their later state changes.
+            if (button.Node.Tag == ChangeableTag) button.SetCameraLook(isCameraOpened, recordColor);
+        }
     }
 }

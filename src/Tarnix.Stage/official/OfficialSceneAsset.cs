@@ -142,7 +142,9 @@ public static class OfficialSceneAsset
         manager.BgCamera = bg;
         manager.iconButton = iconButton;
 
-        var record = OfficialPanelLook.Place(canvas, "RecordGroup", new Vector2(220, 100), new Vector2(1, 1), new Vector2(-120, -62));
+        // Under the camera area, so that hiding the area for a photo's countdown also hides (and stops) the
+        // close and record buttons.
+        var record = OfficialPanelLook.Place(area, "RecordGroup", new Vector2(220, 100), new Vector2(0.5f, 0.5f), new Vector2(-56, -16));
         var recordGroup = record.AddComponent<CanvasGroup>();
         var close = OfficialPanelLook.Place(record, "CameraClose", new Vector2(56, 56), new Vector2(0.5f, 0.5f), new Vector2(-64, 0));
         var closeFace = close.AddComponent<Image>();

@@ -118,9 +118,10 @@ public class FrameLoopTests
         var script = new ScriptRunner(new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse("{\"key\":\"F1\"}\n{\"quit\":true}"));
         var (scripted, w2, world) = Make(script, host);
         Assert.True(scripted.Step());                   // the key goes down
-        Assert.False(scripted.Step());                  // the key comes up, then quit: this frame still runs
-        Assert.Equal(2, world.Time.FrameCount);
-        Assert.Equal(1, w2.Waits);                      // no wait after the last frame
+        Assert.True(scripted.Step());                   // the key comes up: the next step waits for that
+        Assert.False(scripted.Step());                  // quit: this frame still runs
+        Assert.Equal(3, world.Time.FrameCount);
+        Assert.Equal(2, w2.Waits);                      // no wait after the last frame
         Assert.Equal(new[] { "key F1", "quit" }, host.Events.Where(e => e != "|"));
     }
 

@@ -63,9 +63,9 @@ sealed class PanelRouteRig : IDisposable
     public PanelRouteRig()
     {
         Stage = StageApp.Start();
-        Host = new HostStandIn(Stage, new SimulatedBrain(log: Stage.World.Log));
+        Host = StageHostWiring.Connect(Stage, new HostStandIn(StageHostWiring.ContextFor(Stage), new SimulatedBrain(log: Stage.World.Log)));
         input = new InputMapper(window.Layout().Stage);
-        Side = new HostSideWindow(Host, showPanel: true, input.Synthetic, new NoTextures());
+        Side = new HostSideWindow(Stage, Host, showPanel: true, input.Synthetic, new NoTextures());
         Link = new PanelScriptLink { Window = Side };
         scriptHost = new SyntheticHost(input, Stage.World);
         Stage.World.BeforeUpdate += () => MostStageTouches = Math.Max(MostStageTouches, Stage.World.Input.TouchCount);

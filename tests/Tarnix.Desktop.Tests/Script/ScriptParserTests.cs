@@ -11,6 +11,16 @@ public class ScriptParserTests
     static List<ScriptLine> Parse(string text) => new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse(text);
 
     [Fact]
+    public void A_script_saved_with_windows_line_endings_reads_the_same()
+    {
+        const string text = "// a comment\n{\"wait\":0.5}\n\n{\"tap\":\"Save\"}\n{\"key\":\"F1\"}\n";
+        var unix = Parse(text);
+        var windows = Parse(text.Replace("\n", "\r\n"));
+        Assert.Equal(unix.Select(l => (l.LineNumber, l.Step.GetType())), windows.Select(l => (l.LineNumber, l.Step.GetType())));
+        Assert.Equal(new ScriptTarget.NodeNamed("Save"), Assert.IsType<TapStep>(windows[1].Step).Target);
+    }
+
+    [Fact]
     public void Reads_every_step_kind_and_skips_blank_and_comment_lines()
     {
         var lines = Parse("""
@@ -70,6 +80,8 @@ public class ScriptParserTests
     [InlineData("{\"screenshot\":\"\"}", "screenshot must be a file name")]
     [InlineData("{\"screenshot\":\"out.jpg\"}", "must end in .png")]
     [InlineData("{\"quit\":false}", "quit must be true")]
+    [InlineData("{\"wait_for\":\"\"}", "wait_for must name an interface node")]
+    [InlineData("{\"wait_for\":\"Save\",\"timeout\":-1}", "timeout must not be negative")]
     public void A_bad_line_fails_with_its_number_and_the_reason(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => Parse("{\"wait\":0}\n\n" + line));
@@ -85,7 +97,7 @@ public class ScriptParserTests
     public void A_host_message_is_a_step_keyed_by_to(string line, string to, string op, string arg)
     {
         var step = Assert.IsType<HostMessageStep>(Parse(line).Single().Step);
-        Assert.Equal(new Tarnix.Stage.Bridge.HostMessage(to, op, arg), step.Message);
+        Assert.Equal(new HostMessage(to, op, arg), step.Message);
 
         var host = new FakeScriptHost();
         Assert.True(step.Tick(host)); // handed over at once, delivered in this frame

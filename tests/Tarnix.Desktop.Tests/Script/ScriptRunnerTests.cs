@@ -21,7 +21,7 @@ public class ScriptRunnerTests
             {"quit":true}
             """);
         Run(runner, host, 10);
-        Assert.Equal(new[] { "|", "down 10,20", "|", "|", "up", "|", "key Enter", "|", "quit" }, host.Events);
+        Assert.Equal(new[] { "|", "down 10,20", "|", "|", "up", "|", "key Enter", "|", "|", "quit" }, host.Events);
         Assert.True(runner.Finished);
     }
 
@@ -44,7 +44,7 @@ public class ScriptRunnerTests
             {"key":"F2"}
             """);
         for (var i = 0; i < 10 && !runner.Finished; i++) host.Frame(runner, 0.125);
-        Assert.Equal(new[] { "|", "two down 600,400", "|", "two move 600,350", "|", "two move 600,300", "|", "two up", "|", "key F2", "|" }, host.Events);
+        Assert.Equal(new[] { "|", "two down 600,400", "|", "two move 600,350", "|", "two move 600,300", "|", "two up", "|", "key F2", "|", "|" }, host.Events);
     }
 
     [Fact]
@@ -102,5 +102,27 @@ public class ScriptRunnerTests
         h2.Frame(failing);
         var e = Assert.Throws<ScriptException>(() => failing.Tick(h2));
         Assert.Equal("line 2: screenshot: Access to the path '/root/x.png' is denied.", e.Message);
+    }
+
+    [Fact]
+    public void Key_steps_in_a_row_are_each_a_press_and_a_release()
+    {
+        var host = new FakeScriptHost();
+        var runner = Runner("""
+            {"key":"Right"}
+            {"key":"Right"}
+            {"key":"Right"}
+            """);
+        // A pulsed key is held in the frame after the pulse: count the frames where it goes down.
+        var held = new List<bool>();
+        for (var i = 0; i < 12 && !runner.Finished; i++)
+        {
+            var before = host.Events.Count;
+            host.Frame(runner);
+            held.Add(host.Events.Skip(before).Contains("key Right"));
+        }
+        held.Insert(0, false);
+        var presses = held.Zip(held.Skip(1)).Count(p => !p.First && p.Second);
+        Assert.Equal(3, presses);
     }
 }

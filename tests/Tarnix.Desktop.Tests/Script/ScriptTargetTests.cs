@@ -90,4 +90,51 @@ public class ScriptTargetTests
     [InlineData("""{"drag":{"from":"","to":[1,2]}}""")]
     public void Bad_targets_are_refused_when_the_file_is_read(string line) =>
         Assert.Throws<ScriptException>(() => new ScriptParser(ScriptStepRegistry.CreateDefault()).Parse(line));
+
+    public static TheoryData<string, string> Unseen => new()
+    {
+        // how the button is put out of sight, and what the failure says
+        { "right", "lies outside the stage" },
+        { "below", "lies outside the stage" },
+        { "clipped", "outside the visible part of \"Nav\"" },
+        { "transparent", "\"Nav\" over it is transparent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unseen))]
+    public void A_tap_drag_or_hold_at_a_node_out_of_sight_fails_with_why_instead_of_pressing(string how, string why)
+    {
+        foreach (var line in new[] { """{"tap":"Save"}""", """{"tap":"Save","hold":1}""", """{"drag":{"from":"Save","to":[10,10]}}""" })
+        {
+            var host = HostWithButton();
+            var nav = host.World.Find("Nav")!;
+            var save = host.World.Find("Save")!.RectTransform();
+            switch (how)
+            {
+                case "right": save.AnchoredPosition = new Vector2(1400, 600); break;
+                case "below": save.AnchoredPosition = new Vector2(200, -100); break;
+                case "clipped":
+                    nav.RectTransform().AnchorMax = new Vector2(0.1f, 1);
+                    nav.AddComponent<RectMask2D>();
+                    break;
+                case "transparent": nav.AddComponent<CanvasGroup>().Alpha = 0; break;
+            }
+            var e = Assert.Throws<ScriptException>(() => Run(Runner(line), host, 5));
+            Assert.Contains("\"Save\"", e.Message);
+            Assert.Contains(why, e.Message);
+            Assert.DoesNotContain(host.Events, x => x.StartsWith("down"));
+        }
+    }
+
+    [Fact]
+    public void Of_two_nodes_of_a_name_the_one_showing_is_pressed()
+    {
+        var host = HostWithButton();
+        var canvas = host.World.Find("Canvas")!;
+        var hidden = canvas.AddUiChild("Save", new Vector2(100, 40));
+        hidden.SetSiblingIndex(0);
+        hidden.RectTransform().AnchoredPosition = new Vector2(5000, 0);
+        Run(Runner("""{"tap":"Save"}"""), host, 5);
+        Assert.Equal("down 250,130", host.Events[1]);
+    }
 }

@@ -78,6 +78,29 @@ public sealed class BuildPreviewTests : IDisposable
     }
 
     [Fact]
+    public void The_brain_s_angle_reports_turn_the_joints_of_the_build_on_show()
+    {
+        var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"));
+        var data = DesktopDataFolder.Resolve(Path.Combine(root, "data"));
+        data.Prepare();
+        using var log = new DesktopLog();
+        var stage = DesktopStage.Start(new DesktopOptions(), data, log, build);
+        void Run(int frames) { for (var i = 0; i < frames; i++) stage.Step(1 / 60f); }
+        Run(120);
+
+        var shown = stage.World.FindObjectsOfType<ModuleAttributes>().Select(a => a.modelData()).OfType<ModelData>().ToList();
+        Assert.Equal(shown.Select(r => r.m_index).Order(), Singleton.GetInstance().moduleList.Select(r => r.m_index).Order());
+        var joint = Singleton.GetInstance().moduleList.Single(r => r.m_index == 3).modelGo!;
+        var half = Enumerable.Range(0, joint.ChildCount).Select(joint.GetChild).First(c => c.Tag == ModuleKinds.TurningHalfTag);
+        var before = half.LocalRotation;
+        stage.Post("GlobalManager", "StageReceiveOrder", "{\"commandType\":1003,\"data\":[{\"moduleId\":3,\"angle\":60}]}");
+        Run(120);
+        Assert.True(System.Numerics.Quaternion.Dot(before, half.LocalRotation) is < 0.99f and > -0.99f,
+            $"joint 3 did not turn: {before} → {half.LocalRotation}");
+        Assert.Equal(60f, Singleton.GetInstance().moduleList.Single(r => r.m_index == 3).angle);
+    }
+
+    [Fact]
     public void With_looks_the_build_stands_once_in_every_look_in_a_scene_of_its_own()
     {
         var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"), looks: true);

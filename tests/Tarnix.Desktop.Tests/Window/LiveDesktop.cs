@@ -32,6 +32,9 @@ sealed class LiveDesktop : IDisposable
 
     public string Stderr { get { lock (gate) return stderr.ToString(); } }
 
+    /// <summary>The program's process id (its window carries it, for tools that look windows up).</summary>
+    public int ProcessId => process.Id;
+
     public void Send(string line)
     {
         process.StandardInput.Write(line + "\n");

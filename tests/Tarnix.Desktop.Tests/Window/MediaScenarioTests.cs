@@ -34,9 +34,10 @@ public class MediaScenarioTests
             Assert.Equal(Path.ChangeExtension(video[i].GetProperty("avPath").GetString(), ".mp3"), audio[i].GetProperty("avPath").GetString());
             Assert.Equal(audio[i].GetProperty("avId").GetInt32(), screen[i].GetProperty("screenId").GetInt32());
         }
-        // "Arm swing" put back at the start, "Nod hello" moved across it to the first step after its first place.
-        Assert.Equal(("wave-arm.mp4", 0f), (video[0].GetProperty("avPath").GetString(), video[0].GetProperty("avStartTime").GetSingle()));
-        Assert.Equal(("nod.mp4", 3.5f), (video[1].GetProperty("avPath").GetString(), video[1].GetProperty("avStartTime").GetSingle()));
+        // The lists keep the order of the drops: "Nod hello" (moved across "Arm swing" to the first step after its
+        // first place), then "Arm swing", dropped again at the start.
+        Assert.Equal(("nod.mp4", 3.5f), (video[0].GetProperty("avPath").GetString(), video[0].GetProperty("avStartTime").GetSingle()));
+        Assert.Equal(("wave-arm.mp4", 0f), (video[1].GetProperty("avPath").GetString(), video[1].GetProperty("avStartTime").GetSingle()));
 
         SkipWhenTheTapWasALongPress(r.Stderr);
         // The robot's black face in the preview's decoded frame: far more dark pixels than the small covers had.

@@ -2,7 +2,7 @@ using DeviceMotion;
 using Tarnix.Host.Brain;
 using Tarnix.Host.StandIn;
 using Tarnix.Host.Tests.StandIn;
-using Tarnix.Stage.Games;
+using Tarnix.Platform.Input;
 
 namespace Tarnix.Host.Tests.Games;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ProEdit;
 using Tarnix.Host.Brain;
 using Tarnix.Host.Library;
@@ -17,12 +16,8 @@ namespace Tarnix.Host.Tests.Media;
 /// robot's screen plays an action's clips on its clock.</summary>
 public class MediaHostTests
 {
-    static string Samples([CallerFilePath] string here = "")
-    {
-        for (var dir = Path.GetDirectoryName(here); dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, MediaLibrary.SamplesFolder, MediaLibrary.DocumentName))) return Path.Combine(dir, MediaLibrary.SamplesFolder);
-        throw new InvalidOperationException("no sample media");
-    }
+    // Beside the tests, as beside the program.
+    static string Samples() => MediaLibrary.LocateSamples() ?? throw new InvalidOperationException("no sample media");
 
     [Fact]
     public void The_sample_library_seeds_MyAV_once_and_names_only_files_it_carries()

@@ -53,15 +53,34 @@ public class BlocksCardTests
     }
 
     [Theory]
-    [InlineData("rotate", "{\"interactType\":[3],\"info\":[{\"mIndex\":4,\"forward\":1}],\"editType\":1}")]
-    [InlineData("sensors", "{\"interactType\":[7,6,5,4],\"info\":[{\"mIndex\":5,\"forward\":1}],\"editType\":2}")]
-    [InlineData("any", "{\"interactType\":[7,6,5,4,3,2,1],\"info\":[{\"mIndex\":1,\"forward\":1}],\"editType\":3}")]
+    [InlineData("rotate", "{\"interactType\":[1,3],\"info\":[{\"mIndex\":1,\"forward\":1},{\"mIndex\":3,\"forward\":0}],\"editType\":1}")]
+    [InlineData("sensors", "{\"interactType\":[4],\"info\":[{\"mIndex\":5,\"forward\":1}],\"editType\":2}")]
+    [InlineData("joint", "{\"interactType\":[1],\"info\":[{\"mIndex\":1,\"forward\":1}],\"editType\":3}")]
     public void A_kept_block_without_an_answer_yet_holds_a_choice_from_the_build(string block, string request)
     {
         using var rig = BuiltRobot();
         rig.Tap("Block " + block + " kept");
         rig.Frame(6);
         Assert.Equal(request, rig.Rig.DeliveredOp("Graph_ReceiveInfo").Last().Arg);
+    }
+
+    [Theory]
+    [InlineData("servo", "Tap a Joint to set how its servo turns")]
+    [InlineData("rotate", "Tap a joint or wheel to set its rotation")]
+    [InlineData("sensors", "Tap the Distance sensor modules to use")]
+    [InlineData("joint", "Tap one Joint")]
+    public void Each_block_asks_for_what_its_title_and_the_stage_hint_name(string block, string hint)
+    {
+        using var rig = BuiltRobot();
+        rig.Tap("Block " + block);
+        rig.Frame(6);
+        var manager = rig.Rig.App.World.FindObjectOfType<GraphicManager>()!;
+        Assert.Equal(hint, manager.HintText);
+        // The title names the same kinds the request takes.
+        var kind = BlockRequests.All.Single(k => k.Id == block);
+        var title = kind.Title.ToLowerInvariant();
+        foreach (var k in kind.Kinds)
+            Assert.Contains(((ModuleType)k) switch { ModuleType.Joint => "joint", ModuleType.Wheel => "wheel", ModuleType.Infrared => "distance sensor", _ => "?" }, title);
     }
 
     [Theory]

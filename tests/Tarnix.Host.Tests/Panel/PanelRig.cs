@@ -10,9 +10,10 @@ namespace Tarnix.Host.Tests.Panel;
 /// <summary>The host rig with its panel, tapped through the panel's event system like a user would.</summary>
 internal sealed class PanelRig : IDisposable
 {
-    public PanelRig(int height = HostPanel.DefaultHeight, bool buildScreen = false)
+    public PanelRig(int height = HostPanel.DefaultHeight, bool buildScreen = false, Action<HostRig>? before = null)
     {
         Rig = new HostRig(buildScreen: buildScreen);
+        before?.Invoke(Rig);
         Panel = new HostPanel(Rig.Host, Clipboard, HostPanel.DefaultWidth, height);
         Frame();
     }

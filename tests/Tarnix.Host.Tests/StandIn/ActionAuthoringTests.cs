@@ -58,13 +58,13 @@ public class ActionAuthoringTests
             var perStep = ScalerUtil.ScalerPixelPerStep * World.Find("ActionProCanvas")!.GetComponent<Canvas>()!.ScaleFactor;
             rig.Input.Down(from);
             rig.Step();
-            // Past the drag threshold first: the drag starts there and counts its steps from there.
+            // Past the drag threshold first: the drag starts there, and counts its steps from the press.
             var start = from + new Vector2(MathF.Sign(steps) * 11, 0);
             rig.Input.Move(start);
             rig.Step();
             for (var i = 1; i <= Math.Abs(steps); i++)
             {
-                rig.Input.Move(start + new Vector2(MathF.Sign(steps) * perStep * i, 0));
+                rig.Input.Move(from + new Vector2(MathF.Sign(steps) * perStep * i, 0));
                 rig.Step();
             }
             rig.Input.Up();

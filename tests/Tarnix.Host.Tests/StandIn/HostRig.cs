@@ -30,7 +30,8 @@ internal sealed class HostRig : IDisposable
         Directory.CreateDirectory(PhotoFolder);
         // The build screen writes its photo into the stage's data folder: keep it out of the user's.
         GlobalUtility.PersistentDataPath = PhotoFolder + "/";
-        Host = new HostStandIn(App, Brain, withLibrary ? files.Library : null, new HostStandInOptions { PhotoFolder = PhotoFolder });
+        Host = new HostStandIn(StageHosting.ContextFor(App), Brain, withLibrary ? files.Library : null, new HostStandInOptions { PhotoFolder = PhotoFolder })
+            .Connect(App);
         App.Boundary.Receiving += Delivered.Add;
         Step();
         Delivered.Clear();

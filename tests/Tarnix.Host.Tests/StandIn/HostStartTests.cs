@@ -15,7 +15,7 @@ public class HostStartTests
         var stage = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
         try
         {
-            using var host = Tarnix.Host.StandIn.HostStandIn.StartWithLibrary(stage, samplesFolder: samples);
+            using var host = Tarnix.Host.StandIn.HostStandIn.StartWithLibrary(StageHosting.ContextFor(stage), samplesFolder: samples);
 
             Assert.Equal(fixture.Root, host.Library!.Root);
             Assert.Equal(["arm"], host.Library.List().Select(b => b.Name));
@@ -36,7 +36,7 @@ public class HostLanguageTests
         try
         {
             var stage = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
-            using (var host = new Tarnix.Host.StandIn.HostStandIn(stage, new Tarnix.Host.Brain.SimulatedBrain()))
+            using (var host = new Tarnix.Host.StandIn.HostStandIn(StageHosting.ContextFor(stage), new Tarnix.Host.Brain.SimulatedBrain()))
             {
                 Assert.Equal("en", host.Language);
                 Assert.True(host.SetLanguage("ja"));
@@ -44,7 +44,7 @@ public class HostLanguageTests
             Tarnix.Stage.Bridge.StageApp.ResetProcessState();
 
             var again = Tarnix.Stage.Bridge.StageApp.Start(new Tarnix.Stage.Bridge.StageOptions { Settings = settings });
-            using var next = new Tarnix.Host.StandIn.HostStandIn(again, new Tarnix.Host.Brain.SimulatedBrain());
+            using var next = new Tarnix.Host.StandIn.HostStandIn(StageHosting.ContextFor(again), new Tarnix.Host.Brain.SimulatedBrain());
             Assert.Equal("ja", next.Language);
         }
         finally

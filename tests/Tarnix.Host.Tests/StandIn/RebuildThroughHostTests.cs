@@ -119,7 +119,7 @@ public class RebuildThroughHostTests
     }
 
     /// <summary>Steps until the condition holds and returns what the stage received meanwhile.</summary>
-    static List<Tarnix.Stage.Bridge.HostMessage> StepUntil(HostRig rig, Func<bool> done, float seconds)
+    static List<HostMessage> StepUntil(HostRig rig, Func<bool> done, float seconds)
     {
         for (var t = 0f; t < seconds && !done(); t += HostRig.Frame) rig.Step();
         Assert.True(done(), $"still: {rig.Host.Scenarios.State} {rig.Host.Scenarios.Status}");

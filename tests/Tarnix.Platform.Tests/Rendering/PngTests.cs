@@ -97,11 +97,16 @@ public class PngTests
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode("not a png"u8.ToArray()));
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png[..30]));
 
+        // A header that claims more pixels than memory should hold is refused before any is decoded.
         var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, 9000);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 8000);
+        header[8] = 8; header[9] = 6;
+        Assert.Throws<NotSupportedException>(() => PngDecoder.Decode(Assemble(("IHDR", header), ("IEND", []))));
+        // A header with no image data is no picture.
         BinaryPrimitives.WriteInt32BigEndian(header, 4);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 4);
-        header[8] = 16; header[9] = 6;
-        Assert.Throws<NotSupportedException>(() => PngDecoder.Decode(Assemble(("IHDR", header), ("IEND", []))));
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(Assemble(("IHDR", header), ("IEND", []))));
     }
 
     [Fact]

@@ -58,6 +58,53 @@ public class TextTests
         Assert.Equal(lines.Split('|'), t.LayoutLines(out _).Select(l => l.Text));
     }
 
+    [Theory]
+    [InlineData("図のとおりに組み立てよう：次は光っているモジュールを取り付けてね", 150, "図のとおりに|組み立てよう：|次は光っている|モジュールを|取り付けてね")]
+    [InlineData("次はVarnの番！", 110, "次はVarnの|番！")]
+    [InlineData("一二三四五六七", 100, "一二三四五|六七")]                 // Chinese still breaks anywhere
+    [InlineData("とてもながいひらがなのぶんしょうです", 100, "とてもなが|いひらがな|のぶんしょ|うです")] // a phrase wider than the line breaks by characters
+    public void Japanese_breaks_between_phrases_not_inside_a_word(string value, float width, string lines)
+    {
+        var t = NewText(value, width: width, height: 400);
+        Assert.Equal(lines.Split('|'), t.LayoutLines(out _).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void At_any_width_a_japanese_word_keeps_its_particle()
+    {
+        const string tip = "図のとおりにロボットを組み立てよう：次は光っているモジュールを取り付けてね";
+        // From the width of its longest phrase ("組み立てよう：") on; a narrower line breaks phrases by characters.
+        for (var width = 140; width <= 600; width += 10)
+        {
+            var lines = NewText(tip, width: width, height: 800).LayoutLines(out _).Select(l => l.Text).ToList();
+            Assert.Equal(tip, string.Concat(lines));
+            Assert.True(!lines.Any(l => l.EndsWith('次') || l.EndsWith("組み") || l.EndsWith("ロボッ")), width + ": " + string.Join("|", lines));
+        }
+    }
+
+    [Fact]
+    public void A_single_line_label_joins_line_feeds_and_an_ellipsis_cuts_what_runs_past_its_box()
+    {
+        var t = NewText("two\nlines", width: 200, height: 30);
+        t.SingleLine = true;
+        Assert.Equal(["two lines"], t.LayoutLines(out _).Select(l => l.Text));
+
+        var cut = NewText("abcdefghijkl", width: 55, height: 30);
+        cut.SingleLine = true;
+        cut.Ellipsis = true;
+        var line = Assert.Single(cut.LayoutLines(out _));
+        Assert.Equal("abcd…", line.Text);
+        Assert.True(line.Width <= 55);
+
+        var fits = NewText("abc", width: 55, height: 30);
+        fits.Ellipsis = true;
+        Assert.Equal("abc", Assert.Single(fits.LayoutLines(out _)).Text);
+
+        var wide = NewText("一二三四五六", width: 75, height: 30);
+        wide.SingleLine = wide.Ellipsis = true;
+        Assert.Equal("一二三…", Assert.Single(wide.LayoutLines(out _)).Text);
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {

@@ -39,6 +39,16 @@ public sealed class HintLanguageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Russian", "№2 、№3 Шарнир")]
+    [InlineData("Deutsch", "Nr. 2 、Nr. 3 Gelenk")]
+    public void The_multi_select_hint_keeps_a_space_before_the_kind(string language, string hint)
+    {
+        LocalizeManager.SetLanguage(language);
+        blocks.Request(R(2, [1, 2], (2, 1), (3, 1)));
+        Assert.Equal(hint, blocks.Hint);
+    }
+
+    [Theory]
     [InlineData("English")]
     [InlineData("SimplifiedChinese")]
     [InlineData("TraditionalChinese")]

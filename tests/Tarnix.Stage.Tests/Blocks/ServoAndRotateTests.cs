@@ -57,4 +57,24 @@ public sealed class ServoAndRotateTests : IDisposable
         blocks.Press(Tarnix.Stage.Blocks.GraphPanelAsset.SAVE);
         Assert.Equal(["{\"info\":[{\"mIndex\":1,\"forward\":1},{\"mIndex\":4,\"forward\":0}]}"], blocks.Data(2));
     }
+
+    [Theory]
+    [InlineData(0, "cell_3")]
+    [InlineData(1, "wheel_4")]
+    public void Tapping_the_chosen_module_again_deselects_it_and_closes_its_card(int editType, string module)
+    {
+        blocks.Request(BlocksStage.RequestText(editType, [1, 3]));
+        var card = editType == 0 ? blocks.Manager.servoPanel! : blocks.Manager.rotatePanel!;
+        var normal = blocks.Look(module);
+        blocks.Tap(module);
+        Assert.Equal(1f, card.Alpha);
+        blocks.Tap(module);
+        Assert.Equal(normal, blocks.Look(module));
+        Assert.Null(blocks.Manager.current_selected_module);
+        Assert.Equal(0f, card.Alpha);
+        Assert.False(card.BlocksRaycasts);
+        // The next tap opens the card again for the module it picks.
+        blocks.Tap(module);
+        Assert.Equal(1f, card.Alpha);
+    }
 }

@@ -102,7 +102,7 @@ public sealed class MessageFuzzTests : IDisposable
         Assert.True(stage.Global.CheckBrainState());
         stage.ToGlobal("ProSetMatchState", "0");
         Assert.False(stage.Global.CheckBrainState());
-        Assert.Equal(new Tarnix.Stage.Bridge.HostCall("stageShowDialog", 8), stage.Calls[^1]);
+        Assert.Equal(new HostCall("stageShowDialog", 8), stage.Calls[^1]);
         Assert.Equal("CustomPage", stage.World.ActiveSceneName);
         Assert.Single(stage.World.AllNodes(), n => n.Name == "GlobalManager");
     }

@@ -51,6 +51,29 @@ public sealed class PlatformOrderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
+    public void Each_call_is_in_the_list_of_defined_calls_with_its_argument_types(string name, Action op, HostCallText expected, bool _)
+    {
+        op();
+        var call = Assert.Single(stage.Calls);
+        var defined = DefinedCalls.Find(call.Method);
+        Assert.True(defined != null, name + " calls " + call.Method + ", which the defined calls lack");
+        Assert.Equal(defined!.Args.Select(a => a.Type), call.Args.Select(TypeOf));
+        Assert.NotNull(expected);
+    }
+
+    [Fact]
+    public void The_view_login_is_a_defined_call_too() =>
+        Assert.NotNull(DefinedCalls.Find(ModelRotationScale.LoginMethod));
+
+    static CallArgType TypeOf(object? arg) => arg switch
+    {
+        int => CallArgType.Int,
+        float => CallArgType.Float,
+        _ => CallArgType.Text,
+    };
+
+    [Theory]
+    [MemberData(nameof(Operations))]
     public void A_host_error_is_logged_or_reaches_the_caller(string name, Action op, HostCallText expected, bool propagates)
     {
         stage.Host.Fail(expected.Call.Method, "host said no to " + name);

@@ -1,3 +1,4 @@
+using Tarnix.Platform.Input;
 using System.Numerics;
 using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Games;

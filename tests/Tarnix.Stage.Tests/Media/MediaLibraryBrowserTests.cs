@@ -49,14 +49,23 @@ public class MediaLibraryBrowserTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("not json")]
-    [InlineData("{\"resList\":[]}")]
-    public void An_empty_or_unreadable_library_shows_an_empty_grid(string library)
+    [InlineData("", VideoLibraryGridAdapter.EmptyKey)]
+    [InlineData("{\"resList\":[]}", VideoLibraryGridAdapter.EmptyKey)]
+    [InlineData("{}", VideoLibraryGridAdapter.EmptyKey)]
+    [InlineData("not json", VideoLibraryGridAdapter.UnreadableKey)]
+    [InlineData("{\"resList\":[{\"avTime\":", VideoLibraryGridAdapter.UnreadableKey)]
+    public void An_empty_or_unreadable_library_shows_an_empty_grid_and_a_line_saying_why(string library, string key)
     {
         using var m = new MediaStage(library);
         Assert.Empty(m.Grid.Data);
         Assert.Empty(m.Cells.VisibleCells);
+        var notice = m.Grid.emptyNotice!;
+        Assert.True(notice.Node.ActiveInHierarchy);
+        Assert.Equal(key, notice.key);
+        m.H.ToGlobal("StageLanguage", "de").Step(2);
+        Assert.Equal(LocalizeManager.Get(key), notice.text!.Value);
+        Assert.EndsWith(".", notice.text.Value);
+        Assert.NotEqual(key, notice.text.Value);
     }
 
     [Fact]
@@ -83,8 +92,10 @@ public class MediaLibraryBrowserTests
     public void A_library_handed_over_later_fills_the_grid()
     {
         using var m = new MediaStage("");
+        Assert.True(m.Grid.emptyNotice!.Node.ActiveInHierarchy);
         m.H.ToGlobal("StageReceiveProVideoLibJson", MediaStage.SixClips).Step(3);
         Assert.Equal(6, m.Grid.Data.Count);
+        Assert.False(m.Grid.emptyNotice.Node.ActiveInHierarchy);
         Assert.InRange(m.Cells.VisibleCells.Count, Math.Min(6, m.Cells.CellsPerRow), 6);
     }
 

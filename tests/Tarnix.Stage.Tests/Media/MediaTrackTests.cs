@@ -64,15 +64,16 @@ public class MediaTrackTests
     }
 
     [Fact]
-    public void An_item_dropped_before_another_is_sorted_in_so_the_last_one_ends_the_action()
+    public void An_item_dropped_before_another_is_appended_and_the_latest_end_still_ends_the_action()
     {
         using var m = new MediaStage(MediaStage.SixClips);
         m.DropOnTrack(cell: 1, step: 30);        // march, 4 s: 3.0–7.0
         m.DropOnTrack(cell: 3, step: 2);         // spin, 2.5 s: 0.2–2.7
-        Assert.Equal([0.2f, 3.0f], m.Action.VIDEO.Select(v => v.avStartTime));
-        Assert.Equal(["spin.mp3", "march.mp3"], m.Action.AUDIO.Select(a => a.avPath));
-        Assert.Equal([4, 2], m.Action.SCREEN.Select(s => s.screenId));
+        Assert.Equal([3.0f, 0.2f], m.Action.VIDEO.Select(v => v.avStartTime));
+        Assert.Equal(["march.mp3", "spin.mp3"], m.Action.AUDIO.Select(a => a.avPath));
+        Assert.Equal([2, 4], m.Action.SCREEN.Select(s => s.screenId));
         Assert.Equal(7.0f, MediaLists.EndTime(m.Action), 3);
+        Assert.Equal(7.0f, m.Actions.SendActionData2Brain(), 3);
     }
 
     [Fact]
@@ -274,8 +275,24 @@ public class MediaTrackTests
         Assert.Equal("wave", bars[0].Node.GetComponentInChildren<Text>()!.Value);
     }
 
+    [Fact]
+    public void A_document_saved_in_drop_order_loads_in_that_order_and_ends_at_its_latest_item()
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        var entries = JsonUtil.VideoLibSerialize(MediaStage.SixClips)!;
+        var action = new ActionValue();
+        MediaLists.Add(action, MediaItem.CreateAtStep(entries[1], 60));   // march, 4 s: 6.0–10.0
+        MediaLists.Add(action, MediaItem.CreateAtStep(entries[0], 5));
+        RaiseLoaded(m, action);
+        m.H.Step(3);
+
+        Assert.Equal([60, 5], m.Track.Bars.Select(b => b.time_index));
+        Assert.Equal([6.0f, 0.5f], m.Action.VIDEO.Select(v => v.avStartTime));
+        Assert.Equal(10.0f, m.Actions.SendActionData2Brain(), 3);
+    }
+
     static void RaiseLoaded(MediaStage m, ActionValue action) =>
-        m.Actions.GetActionProData(Tarnix.Stage.Actions.ActionDocument.Write(action));
+        m.Actions.GetActionProData(ActionDocument.Write(action));
 
     sealed class Vec2Close : IEqualityComparer<Vector2>
     {

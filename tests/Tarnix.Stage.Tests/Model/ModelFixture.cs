@@ -37,14 +37,8 @@ internal sealed class ModelFixture
     public static IEnumerable<string> SampleNames() =>
         Directory.GetFiles(SamplesFolder(), "*.json").Select(Path.GetFileName).Order()!;
 
-    // The tests build into a separate artifacts folder, so the samples are found from this source file.
-    static string SamplesFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "samples", "builds");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("samples/builds");
-    }
+    // The samples travel beside the tests as beside the program (samples/Samples.targets).
+    static string SamplesFolder() =>
+        Tarnix.Platform.Assets.ProgramSamples.Locate(Tarnix.Platform.Assets.ProgramSamples.Builds)
+        ?? throw new DirectoryNotFoundException("samples/builds");
 }

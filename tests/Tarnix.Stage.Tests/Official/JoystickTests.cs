@@ -76,4 +76,22 @@ public class JoystickTests
         Assert.Equal(JoystickButton.ActiveState.none, joystick.activeState);
         Assert.Equal(-1f, (float)Reports(o)[^1].Args[1]!);
     }
+
+    [Fact]
+    public void Drags_far_past_the_rim_at_any_angle_report_speeds_of_at_most_100()
+    {
+        using var o = new OfficialStage("varn");
+        var finger = new Finger(o);
+        finger.Down(new Vector2(0, 10));
+        for (var degrees = 1; degrees < 180; degrees += 2)
+        {
+            var rad = degrees * MathF.PI / 180f;
+            finger.Move(new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (JoystickAsset.Radius * (1.5f + degrees % 7)));
+            o.Stage.Step(1, 0.11f);
+        }
+        var speeds = Reports(o).Select(c => (float)c.Args[1]!).ToList();
+        Assert.True(speeds.Count > 50);
+        Assert.All(speeds, s => Assert.InRange(s, 0f, 100f));
+        Assert.Contains(100f, speeds);
+    }
 }

@@ -1,4 +1,5 @@
 using Officials;
+using Tarnix.Platform.Assets;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
@@ -47,15 +48,10 @@ internal sealed class OfficialStage : IDisposable
     public List<(int Button, int Command)> Requests() =>
         Stage.CallsTo("stageExecuteActionCommand").Select(c => ((int)c.Args[0]!, (int)c.Args[1]!)).ToList();
 
-    public static string Locate(string build)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "samples", "official", build);
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("samples/official/" + build);
-    }
+    public static string Locate(string build) =>
+        ProgramSamples.Locate(ProgramSamples.Official) is { } folder && Directory.Exists(Path.Combine(folder, build))
+            ? Path.Combine(folder, build)
+            : throw new DirectoryNotFoundException("samples/official/" + build);
 
     public void Dispose() => Stage.Dispose();
 }

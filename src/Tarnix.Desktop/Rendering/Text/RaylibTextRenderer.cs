@@ -61,6 +61,7 @@ public sealed class RaylibTextRenderer : ITextRenderer, IDisposable
         var start = x;
         var top = origin?.Y ?? 0;
         var baseline = main.File.AscentPerEm * size;
+        var density = draw ? Density() : 1f;
         foreach (var (face, group) in Groups(runes))
         {
             if (face == null)
@@ -73,7 +74,8 @@ public sealed class RaylibTextRenderer : ITextRenderer, IDisposable
                 continue;
             }
             var pixels = size * face.File.LineHeightPerEm;
-            var which = FontFace.AtlasFor(pixels);
+            // On a high-density window the glyphs come from the atlas of the real pixel size, so text is sharp.
+            var which = FontFace.AtlasFor(pixels * density);
             var atlas = face.Get(which, group);
             var scale = pixels / atlas.PixelSize;
             var glyphTop = top + baseline - face.File.AscentPerEm * size;
@@ -118,6 +120,15 @@ public sealed class RaylibTextRenderer : ITextRenderer, IDisposable
             list.Add(r.Value);
         }
         return list;
+    }
+
+    /// <summary>Framebuffer pixels per drawn unit: above 1 only straight into a high-density window (a
+    /// picture of its own, such as the stage's, has a pixel per unit).</summary>
+    static float Density()
+    {
+        if (Rlgl.GetActiveFramebuffer() != 0) return 1f;
+        var screen = Raylib.GetScreenWidth();
+        return screen > 0 ? Math.Max(1f, Raylib.GetRenderWidth() / (float)screen) : 1f;
     }
 
     static float MissingAdvance(float size) => size * 0.6f;

@@ -6,7 +6,8 @@ namespace Tarnix.Desktop.Script.Steps;
 
 /// <summary>
 /// {"key":"F1"} or a chord {"key":"Ctrl+Shift+Z"}: the keys are held together for one frame and released in
-/// the next. Ctrl, Shift and Alt stand for the left-hand modifier keys.
+/// the next; the step ends once that release has been seen, so two key steps in a row are two presses.
+/// Ctrl, Shift and Alt stand for the left-hand modifier keys.
 /// </summary>
 public sealed class KeyStep(IReadOnlyList<Key> keys) : IScriptStep
 {
@@ -15,7 +16,7 @@ public sealed class KeyStep(IReadOnlyList<Key> keys) : IScriptStep
         ["Ctrl"] = Key.LeftControl, ["Control"] = Key.LeftControl, ["Shift"] = Key.LeftShift, ["Alt"] = Key.LeftAlt,
     };
 
-    bool pressed;
+    int frame;
 
     public KeyStep(Key key) : this([key]) { }
 
@@ -48,9 +49,16 @@ public sealed class KeyStep(IReadOnlyList<Key> keys) : IScriptStep
 
     public bool Tick(IScriptHost host)
     {
-        if (pressed) return true;
-        pressed = true;
-        foreach (var k in keys) host.PulseKey(k);
-        return false;
+        switch (frame++)
+        {
+            case 0:
+                foreach (var k in keys) host.PulseKey(k);
+                return false;
+            case 1:
+                // Pulsed keys are held for one frame only: this one (or the one before) sees them up.
+                return false;
+            default:
+                return true;
+        }
     }
 }

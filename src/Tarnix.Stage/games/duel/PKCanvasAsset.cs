@@ -18,8 +18,11 @@ public static class PKCanvasAsset
     [StageAsset(PKManager.NODE_NAME)]
     public static Node Build()
     {
-        // Height-matched, so the halves (sized from the height) cover any width.
+        // Height-matched, so the halves (sized from the height) cover any width; a screen narrower than the
+        // 1334 × 750 design (4:3) shrinks it whole instead, so the avatars keep clear of the "ROUND" pill and
+        // the instructions stay in view.
         var root = UiNodes.NewCanvas(PKManager.NODE_NAME, matchWidthOrHeight: 1f, sortingOrder: 600);
+        root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         root.RectTransform().Stretch();
         var shaker = root.AddUiChild("Shaker");
         shaker.RectTransform().Stretch();

@@ -121,6 +121,11 @@ public sealed class PKSteps : Component
             if (panel.Find("Bg/ScorePanel/Score")?.GetComponent<Text>() is { } score) score.Value = BrainScore + " : " + userScore;
             panel.GetComponent<PKResult>()!.PkResult(outcome, 2f);
             Manager.PlayResultAudio(outcome, 2f);
+            // The round's caption and number go as the result comes in: the score card stands over them and
+            // they would peek out around it.
+            foreach (var part in new[] { "Round", "Number" })
+                if (Deep(part)?.GetComponent<CanvasGroup>() is { } group)
+                    World.Tweens().Sequence().SetTarget(group.Node).AppendInterval(2f).Append(group.Fade(0, 0.41f)).Play();
         }
         move.Play();
         step++;

@@ -37,4 +37,15 @@ public sealed class GoButton : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     public void Release() => GameTweens.MoveY(cap ?? Node, 0, 0.06f).Play();
+
+    public const float DisabledAlpha = 0.45f;
+
+    // The grey tint of the cap's picture hardly shows under its red top and white label: while it takes no
+    // touches the whole cap fades, so a running draw plainly shows Go off.
+    protected override void LateUpdate()
+    {
+        var group = GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
+        var alpha = Interactable() ? 1f : DisabledAlpha;
+        if (group.Alpha != alpha) group.Alpha = alpha;
+    }
 }

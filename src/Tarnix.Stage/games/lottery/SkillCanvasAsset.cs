@@ -15,6 +15,8 @@ public static class SkillCanvasAsset
     public const int CARD_COUNT = 9;
     public static readonly Vector2 CardSize = new(230, 290);
     public static readonly Vector2 MachineAt = new(120, 72);
+    /// <summary>The result caption stands right of the machine's middle, clear of Zell's head on the crate.</summary>
+    public const float CaptionX = 230;
     /// <summary>Where the drawing of Zell stands on the crate: the placement tables' spot plus the rig's offset.</summary>
     public const float CRATE_X = -449 + ZellRig.OFFSET;
     public const float GO_X = 15 + ZellRig.OFFSET;
@@ -34,6 +36,9 @@ public static class SkillCanvasAsset
     public static Node Build()
     {
         var root = UiNodes.NewCanvas(ZellSkillManager.NODE_NAME, matchWidthOrHeight: 1f, sortingOrder: 500);
+        // The whole 1334 × 750 stage stays in view: a 4:3 screen shrinks it rather than cut off its sides,
+        // where Zell walks in and the all-cards panel stands; wider screens still fit the height.
+        root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         root.RectTransform().Stretch();
         var content = root.AddUiChild("Content");
         content.RectTransform().Stretch();
@@ -41,13 +46,14 @@ public static class SkillCanvasAsset
         Backdrop(content);
         var crate = Crate(content);
         var machine = Machine(content, out var list);
-        var caption = Caption(content);
         var go = GoButtonNode(content, out var goImage);
         var zell = content.AddUiChild("Zell", new Vector2(10, 10));
         var zrt = zell.RectTransform();
         zrt.Pivot = new Vector2(0.5f, 0);
         zrt.AnchoredPosition = new Vector2(-928, ZellSkillManager.ZELL_Y);
         var rig = ZellRig.Build(zell);
+        // In front of Zell, whose head reaches up beside it while it stands on the crate.
+        var caption = Caption(content);
         var animator = zell.AddComponent<ZellAnimator>();
         animator.Rig = rig;
         var mask = Mask(content);
@@ -186,7 +192,7 @@ public static class SkillCanvasAsset
     static Node Caption(Node content)
     {
         var caption = content.AddUiChild("ResultText", new Vector2(380, 62));
-        caption.RectTransform().AnchoredPosition = new Vector2(MachineAt.X, -177);
+        caption.RectTransform().AnchoredPosition = new Vector2(CaptionX, -177);
         caption.AddComponent<CanvasGroup>().Alpha = 0;
         var pill = caption.AddComponent<Image>();
         pill.Sprite = Sprite.RoundedRect("skill-caption", 31);

@@ -228,6 +228,8 @@ public sealed partial class ZellSkillManager : Component
         if (maskGo.Find(effectCardTemplate.Name) is { } glow) World.Destroy(glow);
         if (pressCount < 2) return;
         machineGo.SetActive(false);
+        // The last draw's caption goes with the machine, not left peeking out under the panel.
+        ShowResultText(false, null);
         var content = Node.Find("Content") ?? Node;
         var panel = World.Instantiate(allCardsTemplate, content);
         panel.Name = allCardsTemplate.Name;

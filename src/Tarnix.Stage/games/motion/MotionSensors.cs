@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tarnix.Platform.Scene;
-using Tarnix.Stage.Games;
+using Tarnix.Platform.Input;
 
 /// <summary>The phone's sensors as the detectors read them: the device input plus whatever the desktop feeds in.</summary>
 public static class MotionSensors

@@ -44,7 +44,7 @@ public sealed class StageDiagnostics : IFrameSystem
         world.DontDestroyOnLoad(overlay);
     }
 
-    /// <summary>The overlay: a dark rounded card at the left edge with the two read-outs.</summary>
+    /// <summary>The overlay: a dark rounded card with the two read-outs, in a corner the screen leaves free.</summary>
     public static Node Build()
     {
         var root = UiNodes.NewCanvas(NAME, new Vector2(GlobalUtility.REFERENCE_WHDTH, GlobalUtility.REFERENCE_HEIGHT), sortingOrder: SortingOrder);
@@ -53,20 +53,18 @@ public sealed class StageDiagnostics : IFrameSystem
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        var card = root.AddUiChild("card", new Vector2(340, 74));
-        var rt = card.RectTransform();
-        // At the left edge, half way down: clear of the tips at the top and the buttons in the corners.
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
-        rt.Pivot = new Vector2(0f, 0.5f);
-        rt.AnchoredPosition = new Vector2(16, 0);
+        // Snug around its two lines, so that it fits the corners the screens leave free.
+        var card = root.AddUiChild("card", new Vector2(250, 64));
+        // Each screen has its buttons and cards elsewhere: the card keeps to a corner that is free there.
+        card.AddComponent<DiagnosticsCorner>();
         var image = card.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRect("diagnostics-card", 12);
         image.Color = new Color(0.08f, 0.1f, 0.14f, 0.78f);
         image.RaycastTarget = false;
 
-        var fps = Line(card, FPS_TEXT, -12, new Color(0.55f, 0.9f, 0.6f));
+        var fps = Line(card, FPS_TEXT, -8, new Color(0.55f, 0.9f, 0.6f));
         fps.Value = "帧间隔：…";
-        var interval = Line(card, INTERVAL_TEXT, -42, new Color(0.75f, 0.85f, 1f));
+        var interval = Line(card, INTERVAL_TEXT, -34, new Color(0.75f, 0.85f, 1f));
         card.AddComponent<ShowFpsInfo>().tvFpsInfo = fps;
         card.AddComponent<ShowRenderInterval>().readOut = interval;
         return root;
@@ -79,10 +77,10 @@ public sealed class StageDiagnostics : IFrameSystem
         rt.AnchorMin = new Vector2(0f, 1f);
         rt.AnchorMax = new Vector2(1f, 1f);
         rt.Pivot = new Vector2(0f, 1f);
-        rt.SizeDelta = new Vector2(-28, 24);
-        rt.AnchoredPosition = new Vector2(14, top);
+        rt.SizeDelta = new Vector2(-20, 22);
+        rt.AnchoredPosition = new Vector2(10, top);
         var text = node.AddComponent<Text>();
-        text.FontSize = 18;
+        text.FontSize = 16;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleLeft;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;

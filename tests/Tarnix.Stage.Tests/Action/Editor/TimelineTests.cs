@@ -62,7 +62,7 @@ public sealed class TimelineTests
     static void DragBy(EditorRig rig, PostureItem item, params int[] steps)
     {
         var x = 400f;
-        rig.Postures.BeginPostureDrag(item, Pointer.At(rig.World, x, x - 20));
+        rig.Postures.BeginPostureDrag(item, Pointer.At(rig.World, x, x - 2));
         foreach (var n in steps)
         {
             x += n * rig.StepPixels;
@@ -109,7 +109,7 @@ public sealed class TimelineTests
     {
         using var rig = new EditorRig(Action((0, 0, "0"), (0.4f, 0, "0"), (0.8f, 0, "0")));
         var second = rig.Items[1];
-        rig.Postures.BeginPostureDrag(second, Pointer.At(rig.World, 400, 380));
+        rig.Postures.BeginPostureDrag(second, Pointer.At(rig.World, 400, 398));
         second.OnDrag(Pointer.At(rig.World, 400 + 3 * rig.StepPixels, 0));
         Assert.Equal([0, 7, 11], rig.Indices);
         Assert.NotNull(rig.Screen.Find("dashTimeLine"));

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
+using Tarnix.Stage.Tests.Harness;
+
+namespace Tarnix.Stage.Tests.Games;
+
+/// <summary>The lottery's parts on screens of other shapes, and what shows while a draw runs and after the last.</summary>
+public sealed class LotteryLayoutTests : IDisposable
+{
+    readonly StageHarness stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    ZellSkillManager Skill => stage.Find("SkillCanvas")!.GetComponent<ZellSkillManager>()!;
+
+    void Open(int width, int height)
+    {
+        stage.World.Screen.Resize(width, height);
+        stage.ToGlobal("SetStageBrainState", "1|80").ToGlobal("ProSetMatchState", "1").ToGlobal("ZellCorrect", "1");
+        stage.ToGlobal("SkillInit", "1").Step(4);
+    }
+
+    static (Vector2 Min, Vector2 Max) ScreenRect(Node node)
+    {
+        var rt = node.RectTransform();
+        var a = rt.LocalToScreen(new Vector2(rt.Rect.XMin, rt.Rect.YMin));
+        var b = rt.LocalToScreen(new Vector2(rt.Rect.XMax, rt.Rect.YMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    void AssertOnScreen(Node node)
+    {
+        var (min, max) = ScreenRect(node);
+        Assert.True(min.X >= -1 && max.X <= stage.World.Screen.Width + 1, $"{node.Name} spans {min.X}..{max.X}");
+    }
+
+    [Theory]
+    [InlineData(1000, 750)]
+    [InlineData(1334, 750)]
+    [InlineData(1625, 750)]
+    public void The_whole_stage_and_the_all_cards_panel_stay_in_view(int width, int height)
+    {
+        Open(width, height);
+        foreach (var part in new[] { "Machine", "Crate", "GoButton", "ResultText" }) AssertOnScreen(stage.Find(part)!);
+        // Where Zell stands on the crate and by the Go button lies in view as well.
+        var zell = stage.Find("Zell")!.RectTransform();
+        foreach (var x in new[] { SkillCanvasAsset.CRATE_X, SkillCanvasAsset.GO_X })
+        {
+            var at = zell.Parent!.LocalToScreen(new Vector2(x, 0)).X;
+            Assert.InRange(at, 100, width - 100);
+        }
+
+        Skill.pressCount = 2;
+        Skill.ShowResultText(true, Skill.listManager.cards[0]);
+        stage.Wait(0.3f);
+        Skill.CloseSelectedCard();
+        stage.Wait(0.5f);
+        AssertOnScreen(stage.Find("AllCards")!.Find("Panel")!);
+        // The last caption goes with the machine instead of peeking out under the panel.
+        Assert.Equal(0f, stage.Find("ResultText")!.GetComponent<CanvasGroup>()!.Alpha, 2);
+    }
+
+    [Fact]
+    public void Go_plainly_fades_while_a_draw_runs_and_comes_back_when_the_card_closes()
+    {
+        Open(1334, 750);
+        var go = stage.Find("Go")!;
+        stage.Step(2);
+        Assert.Equal(1f, go.GetComponent<CanvasGroup>()!.Alpha);
+        go.GetComponent<Button>()!.Press();
+        stage.Step(2);
+        Assert.Equal(GoButton.DisabledAlpha, go.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(ZellSkillManager.GoGrey, go.GetComponent<Image>()!.Color);
+        Skill.CloseSelectedCard();
+        stage.Step(2);
+        Assert.Equal(1f, go.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void The_result_caption_is_drawn_in_front_of_Zell()
+    {
+        Open(1334, 750);
+        Assert.True(stage.Find("ResultText")!.SiblingIndex > stage.Find("Zell")!.SiblingIndex);
+    }
+}
