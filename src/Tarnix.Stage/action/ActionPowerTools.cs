@@ -15,6 +15,7 @@ public sealed class ActionPowerTools : Component
     public SavedIndicator? saved;
     public MirrorAction? mirror;
     public PostureValueEditor? values;
+    public PostureSelection? selection;
     bool attached;
 
     protected override void Update()
@@ -45,6 +46,10 @@ public sealed class ActionPowerTools : Component
         values.menu = tools.menu;
         Typing = () => values.IsOpen;
         tools.KeysTaken = Typing;
+
+        selection = Node.AddComponent<PostureSelection>();
+        selection.postures = postures;
+        selection.menu = tools.menu;
 
         var keys = Node.AddComponent<PowerShortcuts>();
         keys.power = this;

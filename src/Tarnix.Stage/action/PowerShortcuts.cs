@@ -5,7 +5,8 @@ namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The power tools' keys: P preview (Escape stops it too), L loop, [ and ] slower and faster, Ctrl+S save
-/// (exactly the "Save" button), each with the checks of its button.
+/// (exactly the "Save" button), Enter the exact values of the menu's posture, Home and End the first and last
+/// posture, Tab and Shift+Tab the next and previous one; each with the checks of its button.
 /// </summary>
 public sealed class PowerShortcuts : Component
 {
@@ -42,6 +43,17 @@ public sealed class PowerShortcuts : Component
         {
             nav?.SaveAction();
             return;
+        }
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (power.selection is { } selection && !alt && !ctrl)
+        {
+            var which = input.GetKeyDown(Key.Home) ? -2 : input.GetKeyDown(Key.End) ? 2 : input.GetKeyDown(Key.Tab) ? (shift ? -1 : 1) : 0;
+            if (which != 0)
+            {
+                if (selection.Neighbour(which) is { } next) selection.GoTo(next);
+                return;
+            }
         }
         // Enter with a posture's menu open: its exact values.
         if (input.GetKeyDown(Key.Enter) && power.tools?.menu is { isActive: true, isMultiSelect: false, current_trans: { IsDestroyed: false } target } menu)
