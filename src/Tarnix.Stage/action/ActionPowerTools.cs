@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tarnix.Platform.Scene;
+using Tarnix.Platform.UI;
 
 namespace Tarnix.Stage.Actions;
 
@@ -16,6 +18,9 @@ public sealed class ActionPowerTools : Component
     public MirrorAction? mirror;
     public PostureValueEditor? values;
     public PostureSelection? selection;
+    public CurvesView? curves;
+    Text? title;
+    Button? curvesToggle;
     bool attached;
 
     protected override void Update()
@@ -51,11 +56,45 @@ public sealed class ActionPowerTools : Component
         selection.postures = postures;
         selection.menu = tools.menu;
 
+        curves = Node.AddComponent<CurvesView>();
+        curves.postures = postures;
+        if (tools.actionProManager.actionPanel?.FindDeep("Card") is { } card)
+        {
+            curves.timeline = card.Find("Timeline");
+            curves.toggle = CurvesToggle(card);
+            curves.toggle.OnClick.AddListener(curves.Toggle);
+        }
+
         var keys = Node.AddComponent<PowerShortcuts>();
         keys.power = this;
         keys.nav = nav;
         keys.postures = postures;
     }
+
+    /// <summary>"Curves" beside the timeline's title.</summary>
+    Button CurvesToggle(Node card)
+    {
+        var button = EditorWidgets.TextButton(card, CurvesView.ToggleName, "pro_curves", new Vector2(96, 30), ActionLook.RowBackground, ActionLook.Text, Vector2.Zero, ActionLook.SmallSize);
+        var rt = button.Node.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 0.5f);
+        title = card.Find("TimelineTitle")?.GetComponent<Text>();
+        curvesToggle = button;
+        PlaceToggle();
+        LocalizeManager.onLocalize += PlaceToggle;
+        return button;
+    }
+
+    void PlaceToggle()
+    {
+        if (curvesToggle == null) return;
+        var text = curvesToggle.Node.Find("Text")?.GetComponent<Text>();
+        var rt = curvesToggle.Node.RectTransform();
+        rt.SizeDelta = new Vector2(MathF.Max(80, (text?.PreferredWidth ?? 50) + 28), 30);
+        rt.AnchoredPosition = new Vector2(24 + (title?.PreferredWidth ?? 90) + 16, -28);
+    }
+
+    protected override void OnDestroy() => LocalizeManager.onLocalize -= PlaceToggle;
 
     /// <summary>Something that takes the keyboard while open (set by the windows that type).</summary>
     public Func<bool> Typing = () => false;

@@ -5,7 +5,7 @@ namespace Tarnix.Stage.Actions;
 
 /// <summary>
 /// The power tools' keys: P preview (Escape stops it too), L loop, [ and ] slower and faster, Ctrl+S save
-/// (exactly the "Save" button), Enter the exact values of the menu's posture, Home and End the first and last
+/// (exactly the "Save" button), C the curves view, Enter the exact values of the menu's posture, Home and End the first and last
 /// posture, Tab and Shift+Tab the next and previous one; each with the checks of its button.
 /// </summary>
 public sealed class PowerShortcuts : Component
@@ -19,6 +19,8 @@ public sealed class PowerShortcuts : Component
         if (power?.preview is not { } preview || postures == null || power.Typing()) return;
         var input = World.Input;
         var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var modelWindow = power.tools?.modelInteract is { isEnterModelPanel: true };
         if (input.GetKeyDown(Key.L) && !ctrl)
         {
@@ -34,6 +36,11 @@ public sealed class PowerShortcuts : Component
             preview.Stop();
             return;
         }
+        if (input.GetKeyDown(Key.C) && !ctrl && !alt)
+        {
+            power.curves?.Toggle();
+            return;
+        }
         if (input.GetKeyDown(Key.P) && !ctrl)
         {
             preview.Toggle();
@@ -44,8 +51,6 @@ public sealed class PowerShortcuts : Component
             nav?.SaveAction();
             return;
         }
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (power.selection is { } selection && !alt && !ctrl)
         {
             var which = input.GetKeyDown(Key.Home) ? -2 : input.GetKeyDown(Key.End) ? 2 : input.GetKeyDown(Key.Tab) ? (shift ? -1 : 1) : 0;
