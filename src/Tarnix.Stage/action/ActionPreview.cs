@@ -142,6 +142,13 @@ public sealed class ActionPreview : Component
     /// <summary>The model takes the posture under the cursor even when the ruler did not move.</summary>
     void ShowAtCursor() => Node.GetComponentInChildren<ProModelnterplation>()?.ModelInterplationExecute(1f);
 
+    /// <summary>After an edit in place (mirror, typed values): the model shows the postures as they are now.</summary>
+    public static void ShowEdited(PosturesManager postures)
+    {
+        ProModelnterplation.ComputeInterplation(postures.GetPostureList());
+        postures.actionProManager?.GetComponent<ProModelnterplation>()?.ModelInterplationExecute(1f);
+    }
+
     /// <summary>Loop on: an action the robot played to its end is sent again, as the play button would.</summary>
     void ReplayOnRobot()
     {

@@ -46,12 +46,18 @@ public sealed class CurvePlot : CustomShape
                 var x0 = frame.X(c.KeyIndices[k]);
                 var x1 = frame.X(c.KeyIndices[k + 1]);
                 if (x1 < 0 || x0 > width) continue;
+                // The steepest the servo allows, towards the next key, as far as the next key's time or the
+                // edge of the plot.
+                var change = c.KeyAngles[k + 1] - c.KeyAngles[k];
+                if (MathF.Abs(change) < 1) continue;
+                var sign = MathF.Sign(change);
+                var reach = steps;
+                var bound = sign > 0 ? frame.High : frame.Low;
+                var room = MathF.Abs(bound - c.KeyAngles[k]) / perStep;
+                var length = MathF.Min(reach, room);
                 var start = P(new Vector2(x0, frame.Y(c.KeyAngles[k])));
-                foreach (var sign in new[] { 1f, -1f })
-                {
-                    var end = P(new Vector2(x1, frame.Y(c.KeyAngles[k] + sign * perStep * steps)));
-                    Dashed(mesh, start, end, 1.2f, c.Colour.WithAlpha(0.35f));
-                }
+                var end = P(new Vector2(x0 + (x1 - x0) * length / reach, frame.Y(c.KeyAngles[k] + sign * perStep * length)));
+                Dashed(mesh, start, end, 1.2f, (c.TooFast(k) ? TooFastRed : c.Colour).WithAlpha(0.45f));
             }
             var key = 0;
             for (var j = 0; j + 1 < c.Samples.Length; j++)

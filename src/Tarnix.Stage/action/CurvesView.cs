@@ -120,6 +120,7 @@ public sealed class CurvesView : Component
         bg.Sprite = Sprite.RoundedRect("curves-bg", 12);
         bg.Color = Color.FromHex("#FBFCFE");
         bg.RaycastTarget = true;
+        view.AddComponent<RectMask2D>();
         var plotNode = view.AddUiChild("Plot");
         plotNode.RectTransform().Stretch();
         plot = plotNode.AddComponent<CurvePlot>();
@@ -197,7 +198,7 @@ public sealed class CurvesView : Component
             for (var k = 0; k < c.KeyIndices.Length; k++)
             {
                 var at = frame.Point(c.KeyIndices[k], c.KeyAngles[k]);
-                if (at.X < PosturesManager.CursorOffset - 40 || at.X > frame.Size.X + 20) continue;
+                if (at.X < 0 || at.X > frame.Size.X) continue;
                 var node = keysLayer!.AddUiChild("CurveKey_" + c.ModuleId + "_" + k, new Vector2(22, 22));
                 var rt = node.RectTransform();
                 rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
@@ -326,6 +327,7 @@ public sealed class CurvesView : Component
             NavManager.isActionDataSaved = false;
             postures.RaiseChanged();
             postures.RaiseEdited("curve");
+            ActionPreview.ShowEdited(postures);
         }
         Rebuild();
     }

@@ -61,6 +61,11 @@ public sealed class MirrorAction : Component
         NavManager.isActionDataSaved = false;
         postures.RaiseChanged();
         postures.RaiseEdited("mirror");
+        // The cursor goes to the (first) mirrored posture, so the model shows the mirror image.
+        ProModelnterplation.ComputeInterplation(postures.GetPostureList());
+        var steps = items[0].timeIndex - ScalerUtil.CursorIndex;
+        if (steps != 0 && postures.scaler is { } ruler && !NavManager.isActionPlaying) ruler.DragScaler(-ScalerUtil.ScalerPixelPerStep * steps);
+        ActionPreview.ShowEdited(postures);
         if (mirrors.PairCount > 0) EditorNotice.Show(World, "pro_mirror_done", mirrors.PairCount);
         else EditorNotice.Show(World, "pro_mirror_none");
         return true;

@@ -45,30 +45,21 @@ public sealed class PostureValueEditor : Component
         if (postures != null) postures.PostureClicked -= OnPostureClicked;
     }
 
-    // A double tap: the pointer's own count of clicks on one spot, or (fingers, which the pointer forgets
-    // between touches) two taps on the same posture in a row, the second soon after the first.
-    int presses;
-    bool pressed;
-    (PostureItem? Item, float Time, int Press) lastClick;
+    // A double tap: the pointer's own count of clicks on one spot, or two taps on the same posture soon after
+    // each other with its menu standing from the first till the second (nothing else was pressed between).
+    (PostureItem? Item, float Time) lastClick;
 
     // The posture the menu stood on until this frame: the first tap of a double tap opened it there.
     PostureItem? menuWasOn;
 
     protected override void LateUpdate() => menuWasOn = menu is { isActive: true } ? menu.current_trans : null;
 
-    void CountPresses()
-    {
-        var down = World.Input.TouchCount > 0 || World.Input.GetMouseButton(0);
-        if (down && !pressed) presses++;
-        pressed = down;
-    }
-
     void OnPostureClicked(PostureItem item)
     {
         var now = World.Time.UnscaledTime;
         var twice = item.clickCount >= 2
-            || (lastClick.Item == item && lastClick.Press == presses - 1 && now - lastClick.Time <= World.Events().ClickInterval && menuWasOn == item);
-        lastClick = twice ? default : (item, now, presses);
+            || (lastClick.Item == item && now - lastClick.Time <= World.Events().ClickInterval && menuWasOn == item);
+        lastClick = twice ? default : (item, now);
         if (!twice || menu is { isMultiSelect: true } || postures is { IsCopying: true }) return;
         item.clickCount = 0;
         if (menu is { isActive: true }) menu.FocusLost();
@@ -105,7 +96,6 @@ public sealed class PostureValueEditor : Component
 
     protected override void Update()
     {
-        CountPresses();
         if (!IsOpen) return;
         if (Target is not { IsDestroyed: false })
         {
@@ -201,6 +191,7 @@ public sealed class PostureValueEditor : Component
         NavManager.isActionDataSaved = false;
         postures.RaiseChanged();
         postures.RaiseEdited("values");
+        ActionPreview.ShowEdited(postures);
         return true;
     }
 
