@@ -68,6 +68,7 @@ public sealed class ActionPreview : Component
     public void ToggleLoop()
     {
         Loop = !Loop;
+        if (!Loop) StopRoutine(ReplayRoutine);
         Notify.Raise(StateChanged, nameof(StateChanged));
     }
 
@@ -149,12 +150,22 @@ public sealed class ActionPreview : Component
         postures.actionProManager?.GetComponent<ProModelnterplation>()?.ModelInterplationExecute(1f);
     }
 
+    public const string ReplayRoutine = "LoopReplay";
+    /// <summary>The editor's timer ends a step before the Brain's last posture; a new action sent sooner would
+    /// cut the running one short, which the host answers as stopped.</summary>
+    public const float ReplayDelay = 0.5f;
+
     /// <summary>Loop on: an action the robot played to its end is sent again, as the play button would.</summary>
     void ReplayOnRobot()
     {
         if (!Loop || nav == null) return;
-        StageLog.Log("循环播放: 再次播放动作");
-        nav.StopRoutine(NavManager.RestoreRoutine);
-        nav.PlayAction();
+        StopRoutine(ReplayRoutine);
+        Invoke(ReplayRoutine, ReplayDelay, () =>
+        {
+            if (!Loop || nav == null || NavManager.isActionPlaying) return;
+            StageLog.Log("循环播放: 再次播放动作");
+            nav.StopRoutine(NavManager.RestoreRoutine);
+            nav.PlayAction();
+        });
     }
 }
