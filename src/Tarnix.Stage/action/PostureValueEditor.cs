@@ -97,7 +97,8 @@ public sealed class PostureValueEditor : Component
     protected override void Update()
     {
         if (!IsOpen) return;
-        if (Target is not { IsDestroyed: false })
+        // The posture went (an undo), or the action started to play: the window has nothing left to edit.
+        if (Target is not { IsDestroyed: false } || NavManager.isActionPlaying || postures?.isRequestAngle == true)
         {
             Close();
             return;

@@ -29,6 +29,9 @@ public class ActionPowerWindowTests
         var taken = r.Stderr.Split('\n').Count(l => l.Contains("Brain: action taken", StringComparison.Ordinal));
         Assert.Equal(2, taken);
 
+        // Shift+tap (the script's "with") and the box both chose a run.
+        Assert.Equal(2, r.Stderr.Split('\n').Count(l => l.Contains("选择一段姿态", StringComparison.Ordinal)));
+
         // Loop on the robot: played to the end, then sent again, the stop button red while it plays.
         Assert.Contains("循环播放: 再次播放动作", r.Stderr);
         Assert.True(Shot("14-robot-loop").Region(1100, 0, 1334, 56).Count(StopRed) > 300, "no red stop button in the second round");

@@ -56,4 +56,61 @@ public sealed class PreviewTests
         Press(rig, Key.Escape);
         Assert.False(Preview(rig).Playing);
     }
+
+    static string? Toast(EditorRig rig) => rig.World.Find("Toast")?.GetComponentInChildren<LanguageText>()?.key;
+
+    [Fact]
+    public void Ctrl_s_sends_the_document_as_save_does_the_dot_follows_and_the_answer_shows()
+    {
+        // A document of today (decimals, a mark, a name to escape) comes back byte for byte after the power
+        // tools looked at it: a preview, the curves, a values window cancelled, a chosen run.
+        var document = EditorRig.ActionText("wave \\u00E9", EditorRig.Posture(0, "2", (1, 12.5f), (3, -30.25f)), EditorRig.Posture(0.7f, "0", (1, 90), (3, 0.125f)));
+        using var rig = new EditorRig(document);
+        var saved = rig.World.FindObjectOfType<SavedIndicator>()!;
+        Press(rig, Key.P);
+        rig.Wait(1f);
+        Press(rig, Key.C);
+        Press(rig, Key.C);
+        rig.Menu().SetPostureMenuState(rig.Item(1));
+        Press(rig, Key.Enter);
+        Press(rig, Key.Escape);
+        rig.World.FindObjectOfType<PostureSelection>()!.SelectRun(rig.Item(0), rig.Item(1));
+        Press(rig, Key.Escape);
+        Assert.False(saved.DotShown);
+        Press(rig, Key.LeftControl, Key.S);
+        var sent = rig.Stage.CallsTo("stageStringData").Last();
+        Assert.Equal(10, sent.Args[0]);
+        Assert.Equal(document, sent.Args[1]);
+
+        rig.Drag(rig.Item(1).Node, rig.StepPixels * 2);
+        rig.Step();
+        Assert.True(saved.DotShown);
+        rig.Nav.SaveActionResult("0");
+        rig.Step(2);
+        Assert.Equal(SavedIndicator.NotSavedKey, Toast(rig));
+        Assert.True(saved.DotShown);
+        rig.Nav.SaveActionResult("1");
+        rig.Step(2);
+        Assert.Equal(SavedIndicator.SavedKey, Toast(rig));
+        Assert.False(saved.DotShown);
+    }
+
+    [Fact]
+    public void Loop_has_the_robot_play_again_when_the_action_ends_but_not_after_a_stop()
+    {
+        using var rig = new EditorRig(Three);
+        Press(rig, Key.L);
+        rig.Tap("Play");
+        int Sent() => rig.Stage.Calls.Count(c => c.Method == "stageBrainStringData" && (int)c.Args[0]! == 3);
+        Assert.Equal(1, Sent());
+        rig.Nav.ActionExecute("1");
+        rig.Wait(NavManager.LeadIn + 1f + ActionPreview.ReplayDelay + 0.2f);
+        Assert.Equal(2, Sent());
+        Assert.True(NavManager.isActionPlaying);
+        rig.Nav.ActionExecute("1");
+        Press(rig, Key.Space);
+        rig.Wait(NavManager.LeadIn + 1.5f + ActionPreview.ReplayDelay);
+        Assert.Equal(2, Sent());
+        Assert.False(NavManager.isActionPlaying);
+    }
 }
