@@ -1,4 +1,5 @@
 using Tarnix.Platform.Storage;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -23,7 +24,7 @@ public static class AtomicFile
     public static void Copy(string sourcePath, string path, string? within = null) =>
         Write(path, stream =>
         {
-            using var source = File.OpenRead(sourcePath);
+            using var source = SafeFile.OpenRead(sourcePath, FileKind.Picture);
             source.CopyTo(stream);
         }, within);
 

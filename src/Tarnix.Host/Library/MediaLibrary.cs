@@ -1,4 +1,5 @@
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -30,7 +31,7 @@ public sealed class MediaLibrary
     {
         try
         {
-            return File.Exists(DocumentPath) ? File.ReadAllText(DocumentPath) : "";
+            return File.Exists(DocumentPath) ? SafeFile.ReadText(DocumentPath, FileKind.Document) : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

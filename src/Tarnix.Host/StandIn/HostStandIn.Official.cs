@@ -4,6 +4,7 @@ using Tarnix.Host.Brain;
 using Tarnix.Host.Camera;
 using Tarnix.Host.Library;
 using Tarnix.Stage.Bridge;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.StandIn;
 
@@ -39,7 +40,7 @@ public sealed partial class HostStandIn
     {
         if (OfficialBuilds.Find(name) is not { } build) return false;
         string document;
-        try { document = File.ReadAllText(build.DocumentPath); }
+        try { document = SafeFile.ReadText(build.DocumentPath, FileKind.Document); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Note($"official build {name} cannot be read: {e.Message}");

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Platform.Rendering;
 
@@ -16,7 +17,7 @@ public static class PngDecoder
 
     public static PixelImage Decode(byte[] png) => Decode(png.AsSpan());
 
-    public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
+    public static PixelImage Load(string path) => Decode(SafeFile.ReadBytes(path, FileKind.Picture));
 
     public static PixelImage Decode(ReadOnlySpan<byte> png)
     {

@@ -1,6 +1,7 @@
 using System.Text;
 using Tarnix.Platform.Json;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Platform.Storage;
 
@@ -75,7 +76,7 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             if (!File.Exists(Path)) return;
-            json = File.ReadAllText(Path, Encoding.UTF8);
+            json = SafeFile.ReadText(Path, FileKind.Settings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,10 +1,13 @@
 using System.Collections;
 using Tarnix.Platform;
+using Tarnix.Platform.Files;
 using Tarnix.Platform.Media;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
+
+using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Media;
 
@@ -50,6 +53,11 @@ public sealed class CoverLoader : Component
                 cache[path] = task = Task.Run(() =>
                 {
                     try { return File.Exists(path) ? PngDecoder.Load(path) : null; }
+                    catch (RefusedFileException e)
+                    {
+                        StageLog.Warning("封面读取失败 " + e.Message);
+                        return null;
+                    }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException) { return null; }
                 });
             return task;
