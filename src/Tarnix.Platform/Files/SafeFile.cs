@@ -115,7 +115,7 @@ public static class SafeFile
             // A pipe, a socket or a terminal cannot seek: it has no length to read.
             try { length = RandomAccess.GetLength(handle); }
             catch (NotSupportedException) { throw new RefusedFileException(path, NotRegular); }
-            if (length == 0) throw new RefusedFileException(path, NotRegular);
+            if (length == 0 && !kind.MayBeEmpty) throw new RefusedFileException(path, NotRegular);
             if (length > kind.MaxBytes)
                 throw new RefusedFileException(path, string.Create(CultureInfo.InvariantCulture, $"{length} bytes, more than the {kind.MaxBytes} a {kind.Name} may have"));
             return handle;
