@@ -19,7 +19,19 @@ public sealed partial class HostStandIn
     public OfficialBuilds OfficialBuilds => officialBuilds ??= new OfficialBuilds(HostDataFolder, log: Log);
 
     /// <summary>The host's camera, shown behind the stage while open.</summary>
-    public HostCamera Camera => camera ??= new HostCamera(Stage.World, HostDataFolder);
+    public HostCamera Camera => camera ??= NewCamera();
+
+    // A photo or a recording that failed is told on the stage as a toast, besides the log's warning.
+    HostCamera NewCamera()
+    {
+        var c = new HostCamera(Stage.World, HostDataFolder, log: Log);
+        c.Failed += reason =>
+        {
+            Note("camera: " + reason);
+            Post(StageReceivers.Global, "ShowToast", "camera: " + reason);
+        };
+        return c;
+    }
 
     /// <summary>The official build whose panel was entered last; null after leaving.</summary>
     public OfficialBuild? OfficialBuild { get; private set; }
