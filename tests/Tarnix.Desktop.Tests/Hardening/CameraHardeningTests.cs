@@ -59,3 +59,38 @@ public class CameraHardeningTests
         Assert.Contains("leads out of", result.Stderr);
     }
 }
+
+/// <summary>A camera on a full disk: the photo and the video fail with a warning and leave no empty file.</summary>
+public class CameraFullDiskTests
+{
+    [SkippableFact]
+    public void On_a_full_disk_photos_and_videos_fail_with_a_warning_and_leave_no_file()
+    {
+        using var disk = SmallDisk.Mount(512);
+        Skip.If(Tarnix.Host.Camera.FfmpegTool.Path == null, "FFmpeg is not installed");
+        var log = new Tarnix.Platform.Logging.DebugLog();
+        var lines = new Tarnix.Platform.Logging.MemoryLogSink();
+        log.AddSink(lines);
+        var failures = new List<string>();
+        using var camera = new Tarnix.Host.Camera.HostCamera(new Tarnix.Platform.Scene.World(), disk.Path,
+            () => new Tarnix.Host.Camera.DrawnCameraSource(), log);
+        camera.Failed += failures.Add;
+        camera.Open();
+        Directory.CreateDirectory(camera.Folder);
+        disk.Fill();
+
+        Assert.Null(camera.TakePhoto());
+        if (camera.StartRecording())
+        {
+            for (var i = 0; i < 30; i++) camera.Update(1.0 / Tarnix.Host.Camera.HostCamera.FrameRate);
+            Assert.Null(camera.StopRecording());
+        }
+
+        Assert.Empty(Directory.GetFiles(camera.Folder));
+        Assert.Empty(camera.Photos);
+        Assert.Empty(camera.Recordings);
+        Assert.Equal(2, failures.Count);
+        Assert.StartsWith("the photo was not saved: ", failures[0]);
+        Assert.Equal(2, lines.Lines.Count(l => l.Level == Tarnix.Platform.Logging.LogLevel.Warning));
+    }
+}
