@@ -1,6 +1,6 @@
+using Raylib_cs;
 using Tarnix.Platform.Files;
 using Tarnix.Platform.Logging;
-using Raylib_cs;
 using Tarnix.Platform.Media;
 
 namespace Tarnix.Desktop.Media;

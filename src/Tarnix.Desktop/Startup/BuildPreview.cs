@@ -45,7 +45,8 @@ public sealed class BuildPreview
             if (Directory.Exists(path)) throw new BuildPreviewException($"build {path}: is a folder, not a structure document");
             if (!file.Exists) throw new BuildPreviewException($"build {path}: no such file");
             if (file.Length > MaxDocumentBytes) throw new BuildPreviewException($"build {path}: larger than {MaxDocumentBytes / (1024 * 1024)} MB, not a structure document");
-            json = StrictText(SafeFile.ReadBytes(path, FileKind.Document));
+            // An empty file is read, to be told apart as no structure document.
+            json = StrictText(SafeFile.ReadBytes(path, FileKind.Document with { MayBeEmpty = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or ArgumentException or NotSupportedException)
         {

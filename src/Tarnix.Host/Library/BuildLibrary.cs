@@ -176,7 +176,7 @@ public sealed class BuildLibrary
     /// <summary>The file in a build folder that holds the name the build was saved under.</summary>
     public const string NameFileName = "name.txt";
 
-    static readonly FileKind NameFileKind = new("name file", 64 * 1024);
+    static readonly FileKind NameFileKind = new("name file", 64 * 1024, MayBeEmpty: true);
 
     static string? SavedName(string folder)
     {

@@ -71,7 +71,7 @@ public sealed class MediaLibrary
         {
             var target = Path.Combine(Folder, Path.GetFileName(file));
             if (File.Exists(target)) continue;
-            AtomicFile.Copy(file, target);
+            AtomicFile.Copy(file, target, kind: FileKind.Clip); // clips, sounds and covers alike
             copied++;
         }
         AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"));

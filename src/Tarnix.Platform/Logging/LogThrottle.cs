@@ -1,18 +1,19 @@
 namespace Tarnix.Platform.Logging;
 
 /// <summary>
-/// Lets one line of a kind through per interval and counts the others, so that a flood (bad lines, knocking
-/// peers) cannot fill the log: the next line that passes carries the count of those held back.
+/// Lets a few lines of a kind through per interval and counts the others, so that a flood (bad lines, knocking
+/// peers) cannot fill the log: the first line that passes in a later interval carries the count of those held back.
 /// </summary>
-public sealed class LogThrottle(TimeSpan interval)
+public sealed class LogThrottle(TimeSpan interval, int burst)
 {
     public static readonly TimeSpan DefaultInterval = TimeSpan.FromSeconds(5);
+    public const int DefaultBurst = 10;
 
     readonly Lock gate = new();
-    DateTime last = DateTime.MinValue;
-    int held;
+    DateTime windowStart = DateTime.MinValue;
+    int passed, held;
 
-    public LogThrottle() : this(DefaultInterval) { }
+    public LogThrottle() : this(DefaultInterval, DefaultBurst) { }
 
     /// <summary>True when a line may be written now; <paramref name="heldBack"/> is how many were held back since the last one.</summary>
     public bool TryPass(out int heldBack)
@@ -20,13 +21,18 @@ public sealed class LogThrottle(TimeSpan interval)
         lock (gate)
         {
             var now = DateTime.UtcNow;
-            if (now - last < interval)
+            if (now - windowStart >= interval)
+            {
+                windowStart = now;
+                passed = 0;
+            }
+            if (passed >= burst)
             {
                 held++;
                 heldBack = 0;
                 return false;
             }
-            last = now;
+            passed++;
             heldBack = held;
             held = 0;
             return true;

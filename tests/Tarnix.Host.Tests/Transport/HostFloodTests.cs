@@ -60,7 +60,7 @@ public sealed class HostFloodTests : IDisposable
     }
 
     [Fact]
-    public async Task A_flood_of_bad_lines_logs_one_warning_and_the_count_of_the_others()
+    public async Task A_flood_of_bad_lines_logs_a_few_warnings_and_the_count_of_the_others()
     {
         var input = Lines(10_000, i => "not a message " + i);
         var log = new DebugLog();
@@ -70,9 +70,10 @@ public sealed class HostFloodTests : IDisposable
         await connection.ReadMessagesAsync(CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
 
         var warnings = lines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(LogThrottle.DefaultBurst + 1, warnings.Count);
         Assert.StartsWith("stdio: malformed line dropped (", warnings[0]);
         Assert.EndsWith("): not a message 0", warnings[0]);
-        Assert.Equal("stdio: 9999 more lines dropped since the last such line", warnings[1]);
+        Assert.EndsWith("): not a message 9", warnings[LogThrottle.DefaultBurst - 1]);
+        Assert.Equal($"stdio: {10_000 - LogThrottle.DefaultBurst} more lines dropped since the last such line", warnings[^1]);
     }
 }
