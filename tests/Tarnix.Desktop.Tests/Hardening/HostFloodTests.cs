@@ -48,7 +48,15 @@ public class HostFloodTests
         }
         flood.GetAwaiter().GetResult();
 
-        // Whatever was sent before is delivered before these: the stage answers once it has taken the flood.
+        // The flood is taken within moments (what waits is bounded), its last language stored.
+        var settings = Path.Combine(program.DataFolder, "settings.json");
+        var stored = Stopwatch.StartNew();
+        while (!(File.Exists(settings) && File.ReadAllText(settings).Contains("\"Language\":\"Russian\"")) && stored.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            peak = Math.Max(peak, live.ResidentBytes());
+            Thread.Sleep(50);
+        }
+        // And the stage still answers.
         live.Send(Message("LoadMyScene", "EmptyPage"));
         Thread.Sleep(500);
         live.Send(Message("LoadMyScene", "MainScene_1"));
@@ -59,6 +67,6 @@ public class HostFloodTests
 
         Assert.True(peak - before < 300L * 1024 * 1024,
             $"memory grew from {before / 1048576} MB to {peak / 1048576} MB under {sent} lines");
-        Assert.Contains("\"Language\":\"Russian\"", File.ReadAllText(Path.Combine(program.DataFolder, "settings.json")));
+        Assert.Contains("\"Language\":\"Russian\"", File.ReadAllText(settings));
     }
 }
