@@ -10,8 +10,8 @@ namespace Tarnix.Host.Transport;
 /// host call goes back to it as a line. Writing runs on its own task, so a slow peer never stalls the scene
 /// thread; a peer that falls behind by more than <see cref="MaxQueuedBytes"/> of calls is closed (with a log
 /// line) and its queue freed, so memory never grows without end. Reading waits while the boundary's intake is
-/// full, so a peer that sends faster than the stage takes feels it. Malformed lines are dropped and logged at
-/// most once per <see cref="LogThrottle.DefaultInterval"/>, with a count of the others.
+/// full, so a peer that sends faster than the stage takes feels it. Malformed lines are dropped and logged a few
+/// at a time (<see cref="LogThrottle"/>), with a count of the others.
 /// </summary>
 public sealed class HostConnection : IHostCalls, IAsyncDisposable
 {
