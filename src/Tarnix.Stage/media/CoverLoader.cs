@@ -1,10 +1,13 @@
 using System.Collections;
 using Tarnix.Platform;
+using Tarnix.Platform.Files;
 using Tarnix.Platform.Media;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
+using Tarnix.Stage.Bridge;
+
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Media;
