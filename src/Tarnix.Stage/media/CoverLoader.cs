@@ -8,8 +8,6 @@ using Tarnix.Platform.Timing;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
 
-using Tarnix.Stage.Bridge;
-
 namespace Tarnix.Stage.Media;
 
 /// <summary>

@@ -72,7 +72,7 @@ public class CameraFullDiskTests
         var lines = new Tarnix.Platform.Logging.MemoryLogSink();
         log.AddSink(lines);
         var failures = new List<string>();
-        using var camera = new Tarnix.Host.Camera.HostCamera(new Tarnix.Platform.Scene.World(), disk.Path,
+        using var camera = new Tarnix.Host.Camera.HostCamera(Tarnix.Platform.Rendering.PixelTexturesExtensions.PixelTextures(new Tarnix.Platform.Scene.World()), disk.Path,
             () => new Tarnix.Host.Camera.DrawnCameraSource(), log);
         camera.Failed += failures.Add;
         camera.Open();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tarnix.Host.Camera;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 
 namespace Tarnix.Host.Tests.Camera;
@@ -21,7 +22,7 @@ public sealed class CameraFileTests : IDisposable
         Directory.CreateDirectory(Data);
         var log = new DebugLog();
         log.AddSink(lines);
-        var camera = new HostCamera(new World(), Data, () => new DrawnCameraSource(), log)
+        var camera = new HostCamera(new World().PixelTextures(), Data, () => new DrawnCameraSource(), log)
         {
             Encoder = encoder, StallTimeout = TimeSpan.FromSeconds(1),
         };
