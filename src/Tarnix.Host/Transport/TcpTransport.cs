@@ -69,7 +69,8 @@ public sealed class TcpTransport : IAsyncDisposable
             {
                 client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            // A transport disposed as soon as it started stops its listener before the loop first asks it.
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or InvalidOperationException)
             {
                 break;
             }
