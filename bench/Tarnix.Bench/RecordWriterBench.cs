@@ -12,10 +12,10 @@ namespace Tarnix.Bench;
 [CategoriesColumn]
 public class RecordWriterBench
 {
-    private static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
 
-    private ActionEntry _action = null!;
-    private string _json = null!;
+    ActionEntry _action = null!;
+    string _json = null!;
 
     [GlobalSetup]
     public void Setup()

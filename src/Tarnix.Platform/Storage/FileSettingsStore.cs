@@ -11,9 +11,9 @@ namespace Tarnix.Platform.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private readonly MemorySettingsStore _values = new();
-    private readonly DebugLog _log;
-    private readonly bool _autoSave;
+    readonly MemorySettingsStore _values = new();
+    readonly DebugLog _log;
+    readonly bool _autoSave;
 
     /// <param name="path">The settings file; its folder is made on the first save.</param>
     /// <param name="log">Where read and write failures go; the process-wide log by default.</param>
@@ -64,12 +64,12 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private void Changed(bool changed)
+    void Changed(bool changed)
     {
         if (changed && _autoSave) Save();
     }
 
-    private void LoadFile()
+    void LoadFile()
     {
         string json;
         try
@@ -99,7 +99,7 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     // The unreadable file would be overwritten by the next save; keep a copy for whoever wants to look.
-    private void KeepAside()
+    void KeepAside()
     {
         try
         {
@@ -114,7 +114,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private static void TryDelete(string file)
+    static void TryDelete(string file)
     {
         try
         {
