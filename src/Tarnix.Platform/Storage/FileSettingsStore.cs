@@ -15,15 +15,15 @@ namespace Tarnix.Platform.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
-    private readonly TimeSpan _leastInterval;
-    private readonly Lock _writing = new();
-    private Timer? _timer;
-    private bool _waiting;
-    private long _lastWrite;
-    private int _writes;
-    private readonly MemorySettingsStore _values = new();
-    private readonly DebugLog _log;
-    private readonly bool _autoSave;
+    readonly TimeSpan _leastInterval;
+    readonly Lock _writing = new();
+    Timer? _timer;
+    bool _waiting;
+    long _lastWrite;
+    int _writes;
+    readonly MemorySettingsStore _values = new();
+    readonly DebugLog _log;
+    readonly bool _autoSave;
 
     /// <param name="path">The settings file; its folder is made on the first save.</param>
     /// <param name="log">Where read and write failures go; the process-wide log by default.</param>
@@ -121,12 +121,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void Changed(bool changed)
+    void Changed(bool changed)
     {
         if (changed && _autoSave) Save();
     }
 
-    private void LoadFile()
+    void LoadFile()
     {
         string json;
         try
@@ -156,7 +156,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     // The unreadable file would be overwritten by the next save; keep a copy for whoever wants to look.
-    private void KeepAside()
+    void KeepAside()
     {
         try
         {
@@ -171,7 +171,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private static void TryDelete(string file)
+    static void TryDelete(string file)
     {
         try
         {

@@ -49,6 +49,9 @@ sealed class LiveDesktop : IDisposable
         return "";
     }
 
+    /// <summary>The next line on standard output, or null when none comes within <paramref name="wait"/>.</summary>
+    public string? TryNextLine(TimeSpan wait) => stdout.TryTake(out var line, wait) ? line : null;
+
     /// <summary>Waits until standard error holds <paramref name="text"/>; returns all of it.</summary>
     public string WaitForStderr(string text)
     {
