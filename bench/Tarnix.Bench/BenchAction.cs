@@ -1,43 +1,23 @@
+using Tarnix.Platform.Tests.Json;
+
 namespace Tarnix.Bench;
 
-// An action-shaped document: the largest thing the record writer produces.
-public sealed class BenchModule
+/// <summary>
+/// An action-shaped document, the largest thing the record writer produces, in the records of the writer's
+/// own tests (linked from tests/Tarnix.Platform.Tests/Json/ActionRecords.cs, so both measure the same shape).
+/// </summary>
+public static class BenchAction
 {
-    public int moduleId;
-    public int type;
-    public float angle;
-    public bool rotate;
-    public bool forward;
-    public float speed;
-    public float inTangent;
-    public float outTangent;
-    public float inWeight;
-    public float outWeight;
-}
-
-public sealed class BenchPosture
-{
-    public float startTime;
-    public string poseRGB = "0";
-    public List<BenchModule> POSTURE = new();
-}
-
-public sealed class BenchAction
-{
-    public string? actName;
-    public int actIndex;
-    public List<BenchPosture> STEP = new();
-
-    public static BenchAction Make(int postures, int modules)
+    public static ActionEntry Make(int postures, int modules)
     {
         var random = new Random(7);
-        var action = new BenchAction { actName = "挥手 wave", actIndex = 3 };
+        var action = new ActionEntry { actName = "挥手 wave", actIndex = 3 };
         for (int p = 0; p < postures; p++)
         {
-            var posture = new BenchPosture { startTime = p * 5 * 0.1f, poseRGB = (p % 8).ToString() };
+            var posture = new PostureEntry { startTime = p * 5 * 0.1f, poseRGB = (p % 8).ToString() };
             for (int m = 0; m < modules; m++)
             {
-                posture.POSTURE.Add(new BenchModule
+                posture.POSTURE.Add(new ModuleEntry
                 {
                     moduleId = m + 1, type = 1, angle = (float)(random.NextDouble() * 360 - 180),
                     speed = random.Next(0, 200), inTangent = 1f / 3, outWeight = 0.5f,

@@ -2,6 +2,7 @@ using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Tarnix.Platform.Json;
+using Tarnix.Platform.Tests.Json;
 
 namespace Tarnix.Bench;
 
@@ -11,10 +12,10 @@ namespace Tarnix.Bench;
 [CategoriesColumn]
 public class RecordWriterBench
 {
-    private static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
 
-    private BenchAction _action = null!;
-    private string _json = null!;
+    ActionEntry _action = null!;
+    string _json = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,8 +31,8 @@ public class RecordWriterBench
     public string SystemTextJsonSerialize() => JsonSerializer.Serialize(_action, FieldOptions);
 
     [Benchmark(Baseline = true), BenchmarkCategory("read")]
-    public BenchAction RecordJsonDeserialize() => RecordJson.Deserialize<BenchAction>(_json);
+    public ActionEntry RecordJsonDeserialize() => RecordJson.Deserialize<ActionEntry>(_json);
 
     [Benchmark, BenchmarkCategory("read")]
-    public BenchAction? SystemTextJsonDeserialize() => JsonSerializer.Deserialize<BenchAction>(_json, FieldOptions);
+    public ActionEntry? SystemTextJsonDeserialize() => JsonSerializer.Deserialize<ActionEntry>(_json, FieldOptions);
 }

@@ -4,6 +4,7 @@ using Tarnix.Desktop.HostSide;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Script;
 using Tarnix.Desktop.Startup;
+using Tarnix.Platform.Files;
 
 var parsed = DesktopOptionsParser.Parse(args);
 if (parsed.Help)
@@ -44,7 +45,7 @@ if (options.ScriptPath != null)
 {
     try
     {
-        script = new ScriptParser(steps).Parse(File.ReadAllText(options.ScriptPath));
+        script = new ScriptParser(steps).Parse(SafeFile.ReadText(options.ScriptPath, FileKind.Document));
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {

@@ -10,8 +10,8 @@ namespace Tarnix.Bench.Actions;
 [MemoryDiagnoser]
 public class ActionDocumentBench
 {
-    private ActionValue _action = new();
-    private string _text = "";
+    ActionValue _action = new();
+    string _text = "";
 
     [GlobalSetup]
     public void Setup()

@@ -11,9 +11,9 @@ namespace Tarnix.Bench.Actions;
 [MemoryDiagnoser]
 public class ActionHistoryBench
 {
-    private ActionValue _action = new();
-    private ActionSnapshot _before = null!;
-    private readonly List<int> _ids = Enumerable.Range(1, 200).ToList();
+    ActionValue _action = new();
+    ActionSnapshot _before = null!;
+    readonly List<int> _ids = Enumerable.Range(1, 200).ToList();
 
     [GlobalSetup]
     public void Setup()

@@ -10,7 +10,7 @@ namespace Tarnix.Bench.Actions;
 [MemoryDiagnoser]
 public class ActionInterpolationBench
 {
-    private List<PostureValue> _postures = new();
+    List<PostureValue> _postures = new();
 
     [Params(10, 50, 200)]
     public int Joints { get; set; }

@@ -25,7 +25,7 @@ public static class ActionDocument
     /// <exception cref="JsonReadException">The text is not JSON or a value does not fit its field.</exception>
     public static PostureValue ReadPosture(string text) => Normalize(RecordJson.Deserialize<PostureValue>(text));
 
-    private static ActionValue Normalize(ActionValue action)
+    static ActionValue Normalize(ActionValue action)
     {
         action.STEP = Cleaned(action.STEP);
         foreach (var posture in action.STEP) Normalize(posture);
@@ -42,19 +42,19 @@ public static class ActionDocument
         return action;
     }
 
-    private static PostureValue Normalize(PostureValue posture)
+    static PostureValue Normalize(PostureValue posture)
     {
         posture.POSTURE = Cleaned(posture.POSTURE);
         return posture;
     }
 
-    private static void NullsOf<T>(List<T> list, HashSet<int> indices) where T : class
+    static void NullsOf<T>(List<T> list, HashSet<int> indices) where T : class
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i] is null) indices.Add(i);
     }
 
-    private static void WithoutIndices<T>(List<T> list, HashSet<int> indices) where T : class
+    static void WithoutIndices<T>(List<T> list, HashSet<int> indices) where T : class
     {
         if (indices.Count == 0) return;
         int kept = 0;
@@ -63,7 +63,7 @@ public static class ActionDocument
         list.RemoveRange(kept, list.Count - kept);
     }
 
-    private static List<T> Cleaned<T>(List<T>? list) where T : class
+    static List<T> Cleaned<T>(List<T>? list) where T : class
     {
         if (list is null) return new List<T>();
         list.RemoveAll(item => item is null);

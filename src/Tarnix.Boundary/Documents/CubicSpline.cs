@@ -66,7 +66,7 @@ public static class CubicSpline
     }
 
     /// <summary>The slopes k_i at the points: a tridiagonal system solved by the Thomas algorithm.</summary>
-    private static float[] SolveSlopes(ReadOnlySpan<float> x, ReadOnlySpan<float> y, float startSlope, float endSlope)
+    static float[] SolveSlopes(ReadOnlySpan<float> x, ReadOnlySpan<float> y, float startSlope, float endSlope)
     {
         int n = x.Length;
         var sub = new float[n];

@@ -97,6 +97,9 @@ public static class ProtocolReference
         Line($"  token in the environment variable `{TokenVariable}` of the program; without the variable the program makes a");
         Line("  random token and prints it on standard error. A connection that presents no valid token is closed and nothing");
         Line("  it sent is taken. Calls go to every connection that presented the token.");
+        Line("- A peer that sends faster than the stage takes its messages is slowed, not dropped: reading stops while");
+        Line("  thousands of messages wait, and each frame delivers them for a few milliseconds, the rest in later frames.");
+        Line("  A peer that stops reading its calls is closed once more than 8 MB of them wait for it.");
         Line();
         Line("```");
         Line($"$ {TokenVariable}=s3cret Tarnix.Desktop --host tcp:0");

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tarnix.Platform.Files;
+using Tarnix.Platform.Logging;
 
 namespace Tarnix.Desktop.HostSide;
 
@@ -9,7 +11,12 @@ public sealed class RaylibTextureLoader : ITextureLoader
     {
         texture = default;
         if (!File.Exists(path)) return false;
-        var image = Raylib.LoadImage(path);
+        if (!SafeFile.TryReadBytes(path, FileKind.Picture, out var bytes, out var problem))
+        {
+            DebugLog.Default.Warning($"picture {path} not shown: {problem}");
+            return false;
+        }
+        var image = Tarnix.Desktop.Media.RaylibMemoryFiles.LoadImage(path, bytes);
         try
         {
             if (image.Width <= 0 || image.Height <= 0) return false;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarnix.Platform.Files;
+using Tarnix.Platform.Media;
 
 namespace Tarnix.Desktop.Media;
 
@@ -15,16 +17,33 @@ public sealed record ClipInfo(int Width, int Height, double FrameRate, double Du
 
     static int Even(int v) => Math.Max(2, v & ~1);
 
+    /// <summary>How long ffprobe may take to answer.</summary>
+    public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+
     /// <summary>Probes a file; throws <see cref="IOException"/> with ffprobe's reason when it is no clip.</summary>
-    public static ClipInfo Probe(string path)
+    public static ClipInfo Probe(string path) =>
+        Probe(path, Ffmpeg.FfprobePath ?? throw new IOException(MediaErrors.NoDecoder), ProbeTimeout);
+
+    /// <summary>
+    /// Probes with <paramref name="probe"/> as ffprobe. Its answer is read while it runs, so the time-out counts
+    /// from the start; a probe that has not answered by then is ended with everything it started.
+    /// </summary>
+    public static ClipInfo Probe(string path, string probe, TimeSpan timeout)
     {
-        var probe = Ffmpeg.FfprobePath ?? throw new IOException(Tarnix.Platform.Media.MediaErrors.NoDecoder);
+        if (!SafeFile.Check(path, FileKind.Clip, out var problem)) throw new IOException($"cannot read {path}: {problem}");
         using var process = Ffmpeg.Start(probe,
             ["-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,avg_frame_rate,r_frame_rate,duration:format=duration",
              "-of", "json", Ffmpeg.Input(path)]);
-        var text = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(10_000)) { process.Kill(); throw new IOException("ffprobe did not answer for " + path); }
-        return Parse(text) ?? throw new IOException("not a video clip: " + path);
+        using var child = ChildProcesses.Track(process);
+        var answer = process.StandardOutput.ReadToEndAsync();
+        // A child it left behind may hold the answer open after it ended: the same time-out covers both.
+        var answered = Task.WhenAll(answer, process.WaitForExitAsync()).Wait(timeout);
+        if (!answered)
+        {
+            ChildProcesses.EndTree(process);
+            throw new IOException("ffprobe did not answer for " + path);
+        }
+        return Parse(answer.Result) ?? throw new IOException("not a video clip: " + path);
     }
 
     /// <summary>Reads ffprobe's JSON answer; null when it names no video stream.</summary>

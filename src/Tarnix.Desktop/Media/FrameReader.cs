@@ -16,6 +16,7 @@ public sealed class FrameReader : IDisposable
     readonly BlockingCollection<byte[]> frames = new(QueueLength);
     readonly CancellationTokenSource stop = new();
     readonly Process process;
+    readonly IDisposable tracked;
     readonly Thread thread;
 
     /// <param name="startSeconds">Where decoding begins; the first frame is the one shown at that time.</param>
@@ -29,6 +30,7 @@ public sealed class FrameReader : IDisposable
             "-vf", string.Create(CultureInfo.InvariantCulture, $"fps={info.FrameRate:0.######},scale={info.OutputWidth}:{info.OutputHeight}"),
             "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"]);
         process = Ffmpeg.Start(ffmpeg, args);
+        tracked = Tarnix.Platform.Media.ChildProcesses.Track(process);
         thread = new Thread(Read) { IsBackground = true, Name = "ffmpeg frames" };
         thread.Start();
     }
@@ -74,12 +76,9 @@ public sealed class FrameReader : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        try
-        {
-            if (!process.HasExited) process.Kill();
-        }
-        catch (InvalidOperationException) { }
+        Tarnix.Platform.Media.ChildProcesses.EndTree(process);
         thread.Join(1000);
+        tracked.Dispose();
         process.Dispose();
         frames.Dispose();
         stop.Dispose();

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tarnix.Platform.Files;
+using Tarnix.Platform.Logging;
 using Tarnix.Platform.Media;
 
 namespace Tarnix.Desktop.Media;
@@ -11,6 +13,7 @@ namespace Tarnix.Desktop.Media;
 public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
 {
     Music music;
+    MemoryMusic? stream;
     bool hasMusic, pendingLoaded, pendingFailed;
     float volume = 1f;
 
@@ -49,10 +52,18 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
             pendingFailed = true;
             return;
         }
+        if (!SafeFile.TryReadBytes(Path, FileKind.Sound, out var bytes, out var problem))
+        {
+            Error = "cannot read " + Path + ": " + problem;
+            DebugLog.Default.Warning("audio: " + Error);
+            pendingFailed = true;
+            return;
+        }
         if (deviceReady)
         {
-            music = Raylib.LoadMusicStream(Path);
-            hasMusic = Raylib.IsMusicValid(music);
+            stream = new MemoryMusic(Path, bytes);
+            music = stream.Music;
+            hasMusic = stream.Valid;
             if (hasMusic)
             {
                 music.Looping = false;
@@ -60,7 +71,7 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
                 Duration = Raylib.GetMusicTimeLength(music);
             }
         }
-        else Duration = LengthOf(Path);
+        else Duration = LengthOf(Path, bytes);
         if (Duration <= 0 && !hasMusic)
         {
             Error = "not an audio file raylib can read: " + Path;
@@ -72,9 +83,12 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
     }
 
     /// <summary>Seconds of an audio file, decoded without a device; 0 when raylib cannot read it.</summary>
-    public static double LengthOf(string path)
+    public static double LengthOf(string path) =>
+        SafeFile.TryReadBytes(path, FileKind.Sound, out var bytes, out _) ? LengthOf(path, bytes) : 0;
+
+    static double LengthOf(string path, byte[] bytes)
     {
-        var wave = Raylib.LoadWave(path);
+        var wave = RaylibMemoryFiles.LoadWave(path, bytes);
         if (!Raylib.IsWaveValid(wave)) return 0;
         // The binding calls the count of frames (samples per channel) SampleCount.
         var seconds = wave.SampleRate > 0 ? (double)wave.SampleCount / wave.SampleRate : 0;
@@ -133,7 +147,8 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
 
     void Unload()
     {
-        if (hasMusic) Raylib.UnloadMusicStream(music);
+        stream?.Dispose();
+        stream = null;
         hasMusic = false;
         pendingLoaded = pendingFailed = false;
     }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tarnix.Platform.Files;
+using Tarnix.Platform.Logging;
 using Tarnix.Platform.Media;
 
 namespace Tarnix.Desktop.Media;
@@ -27,7 +29,16 @@ public sealed class RaylibSoundPool(bool deviceReady) : ISoundPool, IDisposable
         if (!loaded.TryGetValue(name, out var sound))
         {
             if (!File.Exists(path)) return;
-            sound = Raylib.LoadSound(path);
+            if (!SafeFile.TryReadBytes(path, FileKind.Sound, out var bytes, out var problem))
+            {
+                // Asked again on every play: said once.
+                paths.Remove(name);
+                DebugLog.Default.Warning($"sound {name}: cannot read {path}: {problem}");
+                return;
+            }
+            var wave = RaylibMemoryFiles.LoadWave(path, bytes);
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
             if (!Raylib.IsSoundValid(sound)) return;
             loaded[name] = sound;
         }

@@ -1,6 +1,7 @@
 using System.Text;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Desktop.Startup;
 
@@ -26,6 +27,13 @@ public sealed class BuildPreview
     public string Json { get; }
     public bool Looks { get; }
 
+    // UTF-8 only (a byte order mark is skipped): a byte that is not UTF-8 is no structure document.
+    static string StrictText(byte[] bytes)
+    {
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
+    }
+
     /// <summary>Reads and checks the document.</summary>
     /// <exception cref="BuildPreviewException">The file cannot be read or is no structure document; the message says why.</exception>
     public static BuildPreview Load(string path, bool looks = false)
@@ -37,7 +45,8 @@ public sealed class BuildPreview
             if (Directory.Exists(path)) throw new BuildPreviewException($"build {path}: is a folder, not a structure document");
             if (!file.Exists) throw new BuildPreviewException($"build {path}: no such file");
             if (file.Length > MaxDocumentBytes) throw new BuildPreviewException($"build {path}: larger than {MaxDocumentBytes / (1024 * 1024)} MB, not a structure document");
-            json = File.ReadAllText(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true));
+            // An empty file is read, to be told apart as no structure document.
+            json = StrictText(SafeFile.ReadBytes(path, FileKind.Document with { MayBeEmpty = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or ArgumentException or NotSupportedException)
         {

@@ -15,7 +15,8 @@ public static class DesktopStage
     public static StageApp Start(DesktopOptions options, DesktopDataFolder data, DesktopLog log, BuildPreview? build = null)
     {
         log.AttachTo(DebugLog.Default);
-        var settings = new FileSettingsStore(data.SettingsPath, DebugLog.Default);
+        // A host that sends the language again and again gets a few writes a second, the last language winning.
+        var settings = new FileSettingsStore(data.SettingsPath, DebugLog.Default, leastInterval: TimeSpan.FromMilliseconds(250));
         var stage = StageApp.Start(new StageOptions
         {
             Settings = settings,
@@ -24,6 +25,8 @@ public static class DesktopStage
             ScreenHeight = options.StageHeight,
         });
         log.AttachTo(stage.World.Log);
+        // A flood of host messages costs a frame at most half its time; the rest waits for the next frames.
+        stage.Boundary.DeliveryBudget = TimeSpan.FromMilliseconds(8);
         GlobalUtility.PersistentDataPath = data.PersistentDataPath;
         stage.World.Log.Log($"desktop: data folder {data.Path}");
 

@@ -11,7 +11,7 @@ public static class ActionLimits
     public const float LongestSeconds = 60f;
 
     // A time written with seven significant digits may stand a hair past the last step.
-    private const float Slack = 1e-3f;
+    const float Slack = 1e-3f;
 
     /// <summary>Why the Brain refuses the action, or null when it takes it.</summary>
     public static string? Refusal(IReadOnlyList<PostureOrder> postures)

@@ -12,17 +12,17 @@ public sealed class ActionPlayback
     /// <summary>Seconds between taking the action and its time 0.</summary>
     public const double LeadIn = 1.0;
 
-    private const double Tolerance = 1e-9;
+    const double Tolerance = 1e-9;
 
-    private readonly IReadOnlyList<PostureOrder> _postures;
-    private readonly Func<int, PhysicalModule?> _findJoint;
-    private readonly JointMotion _motion;
-    private readonly Dictionary<int, float[]> _curves;
-    private readonly int _lastTick;
+    readonly IReadOnlyList<PostureOrder> _postures;
+    readonly Func<int, PhysicalModule?> _findJoint;
+    readonly JointMotion _motion;
+    readonly Dictionary<int, float[]> _curves;
+    readonly int _lastTick;
     // The next posture whose segment has not begun: segment k starts at posture k-1's start time.
-    private int _nextSegment;
+    int _nextSegment;
     // The next 0.1 s tick of the curves.
-    private int _nextTick;
+    int _nextTick;
 
     public ActionPlayback(IEnumerable<PostureOrder> postures, Func<int, PhysicalModule?> findJoint, JointMotion motion)
     {

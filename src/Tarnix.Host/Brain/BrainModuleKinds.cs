@@ -4,11 +4,11 @@ namespace Tarnix.Host.Brain;
 /// can sense of it.</summary>
 public static class BrainModuleKinds
 {
-    private static readonly int[] None = [];
-    private static readonly int[] BrainInterfaces = [0, 1];
-    private static readonly int[] JointInterfaces = [0, 1, 2, 3];
-    private static readonly int[] RodInterfaces = [0, 1];
-    private static readonly int[] One = [0];
+    static readonly int[] None = [];
+    static readonly int[] BrainInterfaces = [0, 1];
+    static readonly int[] JointInterfaces = [0, 1, 2, 3];
+    static readonly int[] RodInterfaces = [0, 1];
+    static readonly int[] One = [0];
 
     public static bool IsKnown(int kind) => Enum.IsDefined((ModuleType)kind);
 

@@ -55,13 +55,13 @@ public static class BrainReports
     }
 
     // Servos report to a hundredth of a degree; it also keeps float noise out of the reports.
-    private static double ReportedAngle(double angle) => Math.Round(JointAngles.Normalize(angle), 2);
+    static double ReportedAngle(double angle) => Math.Round(JointAngles.Normalize(angle), 2);
 
     // A float's shortest decimal form, so 0.1 in the target stays 0.1 in the report.
-    private static double Shortest(float value) =>
+    static double Shortest(float value) =>
         double.Parse(value.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
 
-    private static JsonDocumentWriter BeginStructure()
+    static JsonDocumentWriter BeginStructure()
     {
         var writer = new JsonDocumentWriter().BeginObject().Key("STRUCTURE").BeginArray();
         WriteModule(writer, (int)ModuleType.Brain, PhysicalBuild.BrainIndex, 0, 0, 0, 0, false);
@@ -69,7 +69,7 @@ public static class BrainReports
     }
 
     // Leaves the module's object open for the caller's extra keys.
-    private static void WriteModule(JsonDocumentWriter writer, int kind, int index, int ownInterface, int parentIndex,
+    static void WriteModule(JsonDocumentWriter writer, int kind, int index, int ownInterface, int parentIndex,
         int parentInterface, double angle, bool parallel) =>
         writer.BeginObject()
             .Property("type", kind)

@@ -72,7 +72,7 @@ public static class BuildFitter
         return true;
     }
 
-    private static bool TryNext(MatchResult match, out StructureRecord record, out ModuleType kind, out int parent)
+    static bool TryNext(MatchResult match, out StructureRecord record, out ModuleType kind, out int parent)
     {
         record = default;
         kind = default;
@@ -86,17 +86,17 @@ public static class BuildFitter
     }
 
     // Takes off whatever the Brain took for the next module, so the user starts that module afresh.
-    private static void TakeOff(PhysicalBuild build, MatchResult match)
+    static void TakeOff(PhysicalBuild build, MatchResult match)
     {
         if (match.Counterparts[match.NextPosition] is { } fitted) build.Unplug(fitted.Index);
     }
 
-    private static void ClearSlot(PhysicalBuild build, int parent, int parentInterface, PhysicalModule? keep = null)
+    static void ClearSlot(PhysicalBuild build, int parent, int parentInterface, PhysicalModule? keep = null)
     {
         if (build.ChildAt(parent, parentInterface) is { } occupant && occupant != keep) build.Unplug(occupant.Index);
     }
 
-    private static void Plug(PhysicalBuild build, MatchResult match, StructureRecord record, ModuleType kind, int parent,
+    static void Plug(PhysicalBuild build, MatchResult match, StructureRecord record, ModuleType kind, int parent,
         int parentInterface, int ownInterface, bool parallel, bool ownIndex)
     {
         ClearSlot(build, parent, parentInterface);

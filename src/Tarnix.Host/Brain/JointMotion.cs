@@ -6,13 +6,13 @@ namespace Tarnix.Host.Brain;
 /// </summary>
 public sealed class JointMotion
 {
-    private sealed class Drive(double target, double speed)
+    sealed class Drive(double target, double speed)
     {
         public double Target { get; } = target;
         public double Speed { get; } = speed;
     }
 
-    private readonly Dictionary<PhysicalModule, Drive> _drives = new();
+    readonly Dictionary<PhysicalModule, Drive> _drives = new();
 
     public bool IsMoving => _drives.Count > 0;
 

@@ -19,7 +19,7 @@ public static class LockListReader
         return states;
     }
 
-    private static T Read<T>(JsonObject entry, string key, Func<JsonObject, string, T> read, int position)
+    static T Read<T>(JsonObject entry, string key, Func<JsonObject, string, T> read, int position)
     {
         try
         {

@@ -34,7 +34,7 @@ public sealed class MatchResult
 
     // Nearest the Brain first, as the user builds outward: a module to set right comes before any new one,
     // then the first missing module whose parent stands right.
-    private int FindNext()
+    int FindNext()
     {
         foreach (int p in Target.BuildPositions)
             if (Verdicts[p] is MatchVerdict.WrongKind or MatchVerdict.WrongOrientation or MatchVerdict.WrongPosition)
@@ -44,7 +44,7 @@ public sealed class MatchResult
         return -1;
     }
 
-    private bool ParentStandsRight(int position)
+    bool ParentStandsRight(int position)
     {
         int parent = Target.Records[position].ParentIndex;
         return parent == PhysicalBuild.BrainIndex || VerdictOf(parent) == MatchVerdict.Matched;

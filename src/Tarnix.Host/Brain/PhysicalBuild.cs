@@ -8,9 +8,9 @@ public sealed class PhysicalBuild
 {
     public const int BrainIndex = 0;
 
-    private readonly List<PhysicalModule> _modules = new();
-    private int _batchDepth;
-    private bool _changedInBatch;
+    readonly List<PhysicalModule> _modules = new();
+    int _batchDepth;
+    bool _changedInBatch;
 
     /// <summary>Raised after every change of what is plugged where, once for a <see cref="Batch"/>.</summary>
     public event Action? Changed;
@@ -147,20 +147,20 @@ public sealed class PhysicalBuild
         RaiseChanged();
     }
 
-    private void RaiseChanged()
+    void RaiseChanged()
     {
         if (_batchDepth > 0) _changedInBatch = true;
         else Changed?.Invoke();
     }
 
-    private void SetIndex(PhysicalModule module, int newIndex)
+    void SetIndex(PhysicalModule module, int newIndex)
     {
         foreach (var child in ChildrenOf(module.Index).ToList()) child.ParentIndex = newIndex;
         module.Index = newIndex;
     }
 
     // The module and its descendants, in list order (parents first).
-    private List<PhysicalModule> Subtree(int index)
+    List<PhysicalModule> Subtree(int index)
     {
         var inside = new HashSet<int> { index };
         var subtree = new List<PhysicalModule>();

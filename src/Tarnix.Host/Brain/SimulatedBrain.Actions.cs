@@ -3,7 +3,7 @@ namespace Tarnix.Host.Brain;
 // The angle request is answered a moment later, as a real Brain reads its servos first.
 public sealed partial class SimulatedBrain
 {
-    private double? _angleAnswerIn;
+    double? _angleAnswerIn;
 
     /// <summary>Seconds between an angle request and its answer; 0 answers at once. Above five seconds the
     /// editor gives up waiting (a Brain that is too slow to answer).</summary>
@@ -14,13 +14,13 @@ public sealed partial class SimulatedBrain
     /// <summary>An angle request waits for its answer.</summary>
     public bool IsAnsweringAngles => _angleAnswerIn is not null;
 
-    private void RequestAngles()
+    void RequestAngles()
     {
         if (AngleAnswerDelay <= 0) ReportAngles();
         else _angleAnswerIn ??= AngleAnswerDelay;
     }
 
-    private void AdvanceAngleAnswer(double seconds)
+    void AdvanceAngleAnswer(double seconds)
     {
         if (_angleAnswerIn is not { } left) return;
         left -= seconds;

@@ -6,7 +6,7 @@ namespace Tarnix.Host.Brain;
 // grasper opened and closed.
 public sealed partial class SimulatedBrain
 {
-    private readonly HashSet<int> _openGraspers = new();
+    readonly HashSet<int> _openGraspers = new();
 
     /// <summary>A grasper opened (true) or closed (false), by module index.</summary>
     public event Action<int, bool>? GrasperChanged;
@@ -43,7 +43,7 @@ public sealed partial class SimulatedBrain
     }
 
     // Each named joint turns at full servo speed; joints already on their way keep going unless named.
-    private void DriveArm(IReadOnlyList<ArmOrderEntry> entries)
+    void DriveArm(IReadOnlyList<ArmOrderEntry> entries)
     {
         EndAction(finished: false);
         AfterMotionStarts(() =>
@@ -57,7 +57,7 @@ public sealed partial class SimulatedBrain
         _log.Log($"Brain: arm to {string.Join(", ", entries.Select(e => $"{e.ModuleId}→{e.Angle:0.#}°"))}");
     }
 
-    private void SetGrasper(int index, bool open)
+    void SetGrasper(int index, bool open)
     {
         if (Build.Find(index) is not { Kind: ModuleType.MachineHand })
         {

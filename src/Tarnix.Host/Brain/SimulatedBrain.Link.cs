@@ -9,8 +9,8 @@ public sealed partial class SimulatedBrain
     public const string CharacterModeCode = "2";
     public const string FirmwareUpdateCode = "5";
 
-    private double _firmwareSeconds;
-    private double _firmwareElapsed;
+    double _firmwareSeconds;
+    double _firmwareElapsed;
 
     public BrainLink Link { get; private set; } = BrainLink.Hotspot;
 
@@ -80,14 +80,14 @@ public sealed partial class SimulatedBrain
         PublishModes();
     }
 
-    private void PublishModes()
+    void PublishModes()
     {
         Send(SendCharacterState, CharacterCode);
         Send(SendMatchState, MatchCode);
         SendReport();
     }
 
-    private void AdvanceFirmware(double seconds)
+    void AdvanceFirmware(double seconds)
     {
         if (!IsUpdatingFirmware) return;
         _firmwareElapsed += seconds;

@@ -5,8 +5,8 @@ namespace Tarnix.Host.Brain;
 // The structure report, the target build and the match, and the user's fitting.
 public sealed partial class SimulatedBrain
 {
-    private TargetBuild? _target;
-    private bool _renumbering;
+    TargetBuild? _target;
+    bool _renumbering;
 
     /// <summary>The last comparison with the target; null while no target is set.</summary>
     public MatchResult? LastMatch { get; private set; }
@@ -92,7 +92,7 @@ public sealed partial class SimulatedBrain
     /// <summary>Fits the next module on an interface where it does not belong.</summary>
     public bool FitWrongPosition() => Fit(BuildFitter.FitWrongPosition);
 
-    private bool Fit(Func<PhysicalBuild, MatchResult, bool> fit)
+    bool Fit(Func<PhysicalBuild, MatchResult, bool> fit)
     {
         if (LastMatch is not { } match) return false;
         bool fitted = false;
@@ -100,7 +100,7 @@ public sealed partial class SimulatedBrain
         return fitted;
     }
 
-    private void OnBuildChanged()
+    void OnBuildChanged()
     {
         if (_renumbering) return;
         _motion.RetainOnly(Build.Joints.ToList());
@@ -108,7 +108,7 @@ public sealed partial class SimulatedBrain
         else SendReport();
     }
 
-    private void Rematch()
+    void Rematch()
     {
         string before = MatchCode;
         LastMatch = StructureMatcher.Match(_target!, Build);
@@ -119,7 +119,7 @@ public sealed partial class SimulatedBrain
 
     // A module the Brain recognises as one of the target's takes that record's id, so that the stage's orders,
     // which name the target's ids, reach it.
-    private void AdoptTargetIndices(MatchResult match)
+    void AdoptTargetIndices(MatchResult match)
     {
         _renumbering = true;
         try
@@ -136,5 +136,5 @@ public sealed partial class SimulatedBrain
         }
     }
 
-    private void SendReport() => Send(SendStructure, MatchReport() ?? StructureReport());
+    void SendReport() => Send(SendStructure, MatchReport() ?? StructureReport());
 }

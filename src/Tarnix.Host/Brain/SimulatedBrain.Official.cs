@@ -19,18 +19,18 @@ public sealed partial class SimulatedBrain
     public const int DuelEnterCommand = 100;
     public const int DuelLeaveCommand = 99;
 
-    private readonly Dictionary<int, IReadOnlyList<PostureOrder>> _officialActions = new();
-    private readonly HashSet<int> _holdButtons = new();
-    private IReadOnlyList<PostureOrder>? _looping;
-    private readonly List<(PhysicalModule Joint, int Side)> _wheels = new();
-    private double _leftRate, _rightRate, _driveSinceReport;
+    readonly Dictionary<int, IReadOnlyList<PostureOrder>> _officialActions = new();
+    readonly HashSet<int> _holdButtons = new();
+    IReadOnlyList<PostureOrder>? _looping;
+    readonly List<(PhysicalModule Joint, int Side)> _wheels = new();
+    double _leftRate, _rightRate, _driveSinceReport;
 
     /// <summary>The racer's place on the floor (metres) and heading (degrees, 0 = facing +Y).</summary>
     public (double X, double Y, double Heading) RacerPose { get; private set; }
 
     /// <summary>Where the racer has been, for the host panel's map.</summary>
     public IReadOnlyList<(double X, double Y)> RacerTrail => _trail;
-    private readonly List<(double X, double Y)> _trail = new();
+    readonly List<(double X, double Y)> _trail = new();
 
     public bool IsDriving => _leftRate != 0 || _rightRate != 0;
 
@@ -120,14 +120,14 @@ public sealed partial class SimulatedBrain
     }
 
     // A refused execute request is an ordinary answer, not a fault.
-    private bool Decline(string why)
+    bool Decline(string why)
     {
         _log.Log("Brain: " + why);
         return false;
     }
 
     /// <summary>The stop order ends a repeating action and the driving.</summary>
-    private void StopOfficial()
+    void StopOfficial()
     {
         _looping = null;
         OfficialCommand = null;
@@ -179,7 +179,7 @@ public sealed partial class SimulatedBrain
     }
 
     /// <summary>The joints that carry a wheel, with the side of the Brain their branch starts from.</summary>
-    private void FindWheels()
+    void FindWheels()
     {
         _wheels.Clear();
         foreach (var wheel in Build.Modules.Where(m => m.Kind == ModuleType.Wheel))

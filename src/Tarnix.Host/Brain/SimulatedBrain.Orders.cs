@@ -126,9 +126,9 @@ public sealed partial class SimulatedBrain
         return true;
     }
 
-    private PhysicalModule? FindJoint(int index) => Build.Find(index) is { IsJoint: true } joint ? joint : null;
+    PhysicalModule? FindJoint(int index) => Build.Find(index) is { IsJoint: true } joint ? joint : null;
 
-    private bool Refuse(string why)
+    bool Refuse(string why)
     {
         _log.Warning("Brain: " + why);
         return false;

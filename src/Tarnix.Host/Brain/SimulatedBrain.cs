@@ -13,13 +13,13 @@ public sealed partial class SimulatedBrain
     /// <summary>Seconds between two angle reports while joints move.</summary>
     public const double ReportInterval = 0.1;
 
-    private const double Tolerance = 1e-9;
+    const double Tolerance = 1e-9;
 
-    private readonly IBrainDocumentReader _reader;
-    private readonly DebugLog _log;
-    private readonly JointMotion _motion = new();
-    private ActionPlayback? _playback;
-    private double _sinceReport;
+    readonly IBrainDocumentReader _reader;
+    readonly DebugLog _log;
+    readonly JointMotion _motion = new();
+    ActionPlayback? _playback;
+    double _sinceReport;
 
     public SimulatedBrain(IBrainDocumentReader? reader = null, DebugLog? log = null)
     {
@@ -94,17 +94,17 @@ public sealed partial class SimulatedBrain
     /// <summary>The official builds' part: repeating actions and the racer's wheels.</summary>
     partial void AdvanceOfficial(double seconds);
 
-    private void ReportAngles() => Send(SendOrder, BrainReports.AngleReport(Build.Joints));
+    void ReportAngles() => Send(SendOrder, BrainReports.AngleReport(Build.Joints));
 
     // Report ticks count from the moment joints start out of rest.
-    private void AfterMotionStarts(Action start)
+    void AfterMotionStarts(Action start)
     {
         bool wasMoving = _motion.IsMoving;
         start();
         if (!wasMoving && _motion.IsMoving) _sinceReport = 0;
     }
 
-    private void EndAction(bool finished)
+    void EndAction(bool finished)
     {
         if (_playback is null) return;
         _playback = null;
@@ -113,7 +113,7 @@ public sealed partial class SimulatedBrain
     }
 
     // Orders and reports travel only while the link is up.
-    private void Send(Action<string>? channel, string text)
+    void Send(Action<string>? channel, string text)
     {
         if (Link.IsConnected()) channel?.Invoke(text);
     }

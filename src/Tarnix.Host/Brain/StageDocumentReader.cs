@@ -36,7 +36,7 @@ public sealed class StageDocumentReader(DebugLog? log = null) : IBrainDocumentRe
 
     public IReadOnlyList<LockState> ReadLockStates(string json) => LockListReader.Read(json);
 
-    private static PostureOrder ToOrder(PostureValue posture, string path)
+    static PostureOrder ToOrder(PostureValue posture, string path)
     {
         if (!float.IsFinite(posture.startTime))
             throw new JsonReadException(path + "startTime", "the start time is not a number");

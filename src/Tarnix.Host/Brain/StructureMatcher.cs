@@ -49,7 +49,7 @@ public static class StructureMatcher
         return new MatchResult(target, verdicts, counterparts);
     }
 
-    private static MatchVerdict Compare(StructureRecord record, ModuleType kind, PhysicalModule module)
+    static MatchVerdict Compare(StructureRecord record, ModuleType kind, PhysicalModule module)
     {
         if (module.Kind != kind) return MatchVerdict.WrongKind;
         if (BrainModuleKinds.MountsByOwnInterface(kind) && module.OwnInterface != record.OwnInterface) return MatchVerdict.WrongPosition;
@@ -59,7 +59,7 @@ public static class StructureMatcher
 
     // The physical id of the record's parent, when the parent is the Brain or a module that is fitted in its
     // place the right way round or merely turned (what hangs on a turned module still hangs on the same interfaces).
-    private static bool TryFindParent(TargetBuild target, StructureRecord record, MatchVerdict[] verdicts,
+    static bool TryFindParent(TargetBuild target, StructureRecord record, MatchVerdict[] verdicts,
         PhysicalModule?[] counterparts, out int parentIndex)
     {
         parentIndex = PhysicalBuild.BrainIndex;
@@ -71,7 +71,7 @@ public static class StructureMatcher
     }
 
     // A module of the record's kind on an interface of the parent that the target leaves empty.
-    private static PhysicalModule? FindMisplaced(TargetBuild target, PhysicalBuild build, StructureRecord record,
+    static PhysicalModule? FindMisplaced(TargetBuild target, PhysicalBuild build, StructureRecord record,
         ModuleType kind, int parentIndex, HashSet<PhysicalModule> claimed)
     {
         var used = target.UsedInterfaces(record.ParentIndex).ToHashSet();

@@ -6,8 +6,8 @@ namespace Tarnix.Host.Brain;
 /// </summary>
 public sealed class TargetBuild
 {
-    private readonly bool[] _valid;
-    private readonly Dictionary<int, int> _positionOfIndex = new();
+    readonly bool[] _valid;
+    readonly Dictionary<int, int> _positionOfIndex = new();
 
     public TargetBuild(IReadOnlyList<StructureRecord> records)
     {

@@ -14,9 +14,9 @@ public static class FfmpegTool
     /// Starts FFmpeg with the arguments (each passed as it is, never through a shell) and its standard error
     /// read and dropped so it cannot fill up; null when FFmpeg is missing or will not start.
     /// </summary>
-    public static Process? TryStart(IEnumerable<string> arguments, bool readOutput)
+    public static Process? TryStart(IEnumerable<string> arguments, bool readOutput, string? program = null)
     {
-        if (Path is not { } ffmpeg) return null;
+        if ((program ?? Path) is not { } ffmpeg) return null;
         var info = new ProcessStartInfo(ffmpeg)
         {
             RedirectStandardInput = true, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false,

@@ -94,8 +94,7 @@ public sealed class WebcamSource : ICameraSource
     public void Dispose()
     {
         stopping = true;
-        try { if (!process.HasExited) process.Kill(); }
-        catch (InvalidOperationException) { }
+        Tarnix.Platform.Media.ChildProcesses.EndTree(process);
         process.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -23,7 +24,15 @@ public sealed class ActionStore
         return name;
     }
 
-    public string? Read(string name) => File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+    /// <summary>The action's document; null when there is none or it cannot be read (logged).</summary>
+    public string? Read(string name)
+    {
+        var path = PathOf(name);
+        if (!File.Exists(path)) return null;
+        if (SafeFile.TryReadText(path, FileKind.Document, out var text, out var problem)) return text;
+        Tarnix.Platform.Logging.DebugLog.Default.Warning($"actions: cannot read {path}: {problem}");
+        return null;
+    }
 
     public IReadOnlyList<string> Names() =>
         Directory.Exists(Folder)

@@ -1,4 +1,5 @@
 using Tarnix.Platform.Storage;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -20,10 +21,11 @@ public static class AtomicFile
             writer.Write(text);
         }, within);
 
-    public static void Copy(string sourcePath, string path, string? within = null) =>
+    /// <param name="kind">What the source is (a photo by default): it is read only as a regular file of that kind's size.</param>
+    public static void Copy(string sourcePath, string path, string? within = null, FileKind? kind = null) =>
         Write(path, stream =>
         {
-            using var source = File.OpenRead(sourcePath);
+            using var source = SafeFile.OpenRead(sourcePath, kind ?? FileKind.Picture);
             source.CopyTo(stream);
         }, within);
 

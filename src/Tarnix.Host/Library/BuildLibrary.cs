@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Storage;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -63,7 +64,7 @@ public sealed class BuildLibrary
     {
         try
         {
-            return File.ReadAllText(build.DocumentPath);
+            return SafeFile.ReadText(build.DocumentPath, FileKind.Document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -139,7 +140,7 @@ public sealed class BuildLibrary
             try
             {
                 var photo = Path.ChangeExtension(file, ".png");
-                Save(name, File.ReadAllText(file), File.Exists(photo) ? photo : null);
+                Save(name, SafeFile.ReadText(file, FileKind.Document), File.Exists(photo) ? photo : null);
                 added++;
             }
             catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
@@ -215,12 +216,14 @@ public sealed class BuildLibrary
     /// <summary>The file in a build folder that holds the name the build was saved under.</summary>
     public const string NameFileName = "name.txt";
 
+    static readonly FileKind NameFileKind = new("name file", 64 * 1024, MayBeEmpty: true);
+
     static string? SavedName(string folder)
     {
         try
         {
             var path = Path.Combine(folder, NameFileName);
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? SafeFile.ReadText(path, NameFileKind) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

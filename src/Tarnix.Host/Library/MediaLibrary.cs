@@ -1,5 +1,6 @@
 using Tarnix.Platform.Assets;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -31,7 +32,7 @@ public sealed class MediaLibrary
     {
         try
         {
-            return File.Exists(DocumentPath) ? File.ReadAllText(DocumentPath) : "";
+            return File.Exists(DocumentPath) ? SafeFile.ReadText(DocumentPath, FileKind.Document) : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +64,7 @@ public sealed class MediaLibrary
         {
             var target = Path.Combine(Folder, Path.GetFileName(file));
             if (File.Exists(target)) continue;
-            AtomicFile.Copy(file, target);
+            AtomicFile.Copy(file, target, kind: FileKind.Clip); // clips, sounds and covers alike
             copied++;
         }
         AtomicFile.WriteAllText(mark, DateTime.UtcNow.ToString("O"));

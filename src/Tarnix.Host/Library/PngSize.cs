@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.Library;
 
@@ -14,7 +15,7 @@ public static class PngSize
         Span<byte> head = stackalloc byte[24];
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = SafeFile.OpenRead(path, FileKind.Picture);
             if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tarnix.Host.Brain;
 using Tarnix.Host.Camera;
 using Tarnix.Host.Library;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Host.StandIn;
 
@@ -17,7 +18,19 @@ public sealed partial class HostStandIn
     public OfficialBuilds OfficialBuilds => officialBuilds ??= new OfficialBuilds(HostDataFolder, log: Log);
 
     /// <summary>The host's camera, shown behind the stage while open.</summary>
-    public HostCamera Camera => camera ??= new HostCamera(Context.Device.Pictures, HostDataFolder);
+    public HostCamera Camera => camera ??= NewCamera();
+
+    // A photo or a recording that failed is told on the stage as a toast, besides the log's warning.
+    HostCamera NewCamera()
+    {
+        var c = new HostCamera(Context.Device.Pictures, HostDataFolder, log: Log);
+        c.Failed += reason =>
+        {
+            Note("camera: " + reason);
+            Post(StageReceivers.Global, "ShowToast", "camera: " + reason);
+        };
+        return c;
+    }
 
     /// <summary>The official build whose panel was entered last; null after leaving.</summary>
     public OfficialBuild? OfficialBuild { get; private set; }
@@ -38,7 +51,7 @@ public sealed partial class HostStandIn
     {
         if (OfficialBuilds.Find(name) is not { } build) return false;
         string document;
-        try { document = File.ReadAllText(build.DocumentPath); }
+        try { document = SafeFile.ReadText(build.DocumentPath, FileKind.Document); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Note($"official build {name} cannot be read: {e.Message}");

@@ -8,7 +8,9 @@ namespace Tarnix.Host.Transport;
 /// One peer of the boundary over a pair of streams: each line it sends becomes a queued host message, and each
 /// host call goes back to it as a line. Writing runs on its own task, so a slow peer never stalls the scene
 /// thread; a peer that falls behind by more than <see cref="MaxQueuedBytes"/> of calls is closed (with a log
-/// line) and its queue freed, so memory never grows without end. Malformed lines are logged and dropped.
+/// line) and its queue freed, so memory never grows without end. Reading waits while the boundary's intake is
+/// full, so a peer that sends faster than the stage takes feels it. Malformed lines are dropped and logged a few
+/// at a time (<see cref="LogThrottle"/>), with a count of the others.
 /// </summary>
 public sealed class HostConnection : IHostCalls, IAsyncDisposable
 {
@@ -16,6 +18,7 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
 
     readonly IStageLink boundary;
     readonly DebugLog log;
+    readonly HostWarnings warnings;
     readonly Stream output;
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     readonly Task writer;
@@ -25,8 +28,10 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
     /// <summary>Calls that may wait for a peer that does not read (about 8 MB of text).</summary>
     public const long DefaultMaxQueuedBytes = 8 * 1024 * 1024;
 
-    public HostConnection(string name, LineReader input, Stream output, IStageLink boundary, DebugLog log)
+    /// <param name="warnings">Throttles this connection's warnings; connections of one transport share one.</param>
+    public HostConnection(string name, LineReader input, Stream output, IStageLink boundary, DebugLog log, HostWarnings? warnings = null)
     {
+        this.warnings = warnings ?? new HostWarnings();
         Name = name;
         Input = input;
         this.output = output;
@@ -54,28 +59,31 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
                 if (line == null) break;
                 if (tooLong)
                 {
-                    log.Warning($"{Name}: line too long, dropped");
+                    warnings.Lines.Warning(log, $"{Name}: line too long, dropped", HostWarnings.LinesLike);
                     continue;
                 }
                 if (line.Trim().Length == 0) continue;
+                HostMessage? message = null;
                 try
                 {
-                    if (HostLine.TryParseMessage(line, out var message, out var error)) boundary.Post(message);
-                    else log.Warning($"{Name}: malformed line dropped ({error}): {Shorten(line)}");
+                    if (HostLine.TryParseMessage(line, out var parsed, out var error)) message = parsed;
+                    else warnings.Lines.Warning(log, $"{Name}: malformed line dropped ({error}): {Shorten(line)}", HostWarnings.LinesLike);
                 }
                 catch (Exception e)
                 {
                     // Whatever a line holds, the connection keeps reading.
-                    log.Warning($"{Name}: line dropped ({e.Message}): {Shorten(line)}");
+                    warnings.Lines.Warning(log, $"{Name}: line dropped ({e.Message}): {Shorten(line)}", HostWarnings.LinesLike);
                 }
+                if (message != null) await boundary.PostAsync(message, cancel).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException) { }
         catch (IOException e)
         {
-            log.Warning($"{Name}: input closed: {e.Message}");
+            warnings.Connections.Warning(log, $"{Name}: input closed: {e.Message}", HostWarnings.ConnectionsLike);
         }
         catch (ObjectDisposedException) { }
+        warnings.SayHeldBack(log, Name);
     }
 
     public void Call(string method, params object?[] args)
@@ -121,7 +129,7 @@ public sealed class HostConnection : IHostCalls, IAsyncDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
         {
-            log.Warning($"{Name}: output closed: {e.Message}");
+            warnings.Connections.Warning(log, $"{Name}: output closed: {e.Message}", HostWarnings.ConnectionsLike);
         }
     }
 

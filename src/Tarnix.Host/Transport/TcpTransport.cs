@@ -23,6 +23,8 @@ public sealed class TcpTransport : IAsyncDisposable
     readonly TcpListener listener;
     readonly CancellationTokenSource stop = new();
     readonly List<Task> connections = new();
+    // One flood over many connections is still one flood.
+    readonly HostWarnings warnings = new();
     Task? accepting;
     int nextId;
 
@@ -67,7 +69,8 @@ public sealed class TcpTransport : IAsyncDisposable
             {
                 client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            // A transport disposed as soon as it started stops its listener before the loop first asks it.
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or InvalidOperationException)
             {
                 break;
             }
@@ -86,7 +89,7 @@ public sealed class TcpTransport : IAsyncDisposable
             if (!await Authenticate(reader, name).ConfigureAwait(false)) return;
             reader.MaxLineBytes = LineReader.DefaultMaxLineBytes;
 
-            var connection = new HostConnection(name, reader, stream, boundary, log) { MaxQueuedBytes = MaxQueuedBytes };
+            var connection = new HostConnection(name, reader, stream, boundary, log, warnings) { MaxQueuedBytes = MaxQueuedBytes };
             boundary.AddSink(connection);
             log.Log($"{name}: host connected");
             try

@@ -12,13 +12,13 @@ namespace Tarnix.Platform.Json;
 /// </code></example>
 public sealed class JsonDocumentWriter
 {
-    private enum Container { Object, Array }
+    enum Container { Object, Array }
 
-    private readonly JsonTextBuffer _output = new(128, pooled: false);
-    private readonly Stack<Container> _open = new();
-    private bool _needsComma;
-    private bool _keyWritten;
-    private bool _complete;
+    readonly JsonTextBuffer _output = new(128, pooled: false);
+    readonly Stack<Container> _open = new();
+    bool _needsComma;
+    bool _keyWritten;
+    bool _complete;
 
     /// <summary>True once exactly one whole value (usually an object or array) has been written.</summary>
     public bool IsComplete => _complete;
@@ -94,7 +94,7 @@ public sealed class JsonDocumentWriter
     /// <summary>The text written so far, finished or not.</summary>
     public override string ToString() => _output.ToString();
 
-    private JsonDocumentWriter Open(Container container, char bracket)
+    JsonDocumentWriter Open(Container container, char bracket)
     {
         BeforeValue();
         _output.Append(bracket);
@@ -104,7 +104,7 @@ public sealed class JsonDocumentWriter
         return this;
     }
 
-    private JsonDocumentWriter Close(Container container, char bracket)
+    JsonDocumentWriter Close(Container container, char bracket)
     {
         if (_open.Count == 0 || _open.Peek() != container || _keyWritten)
             throw new InvalidOperationException($"'{bracket}' does not close what is open here.");
@@ -113,7 +113,7 @@ public sealed class JsonDocumentWriter
         return AfterValue();
     }
 
-    private void BeforeValue()
+    void BeforeValue()
     {
         if (_complete) throw new InvalidOperationException("The document already holds its one value.");
         if (_open.Count == 0) return;
@@ -127,7 +127,7 @@ public sealed class JsonDocumentWriter
         }
     }
 
-    private JsonDocumentWriter AfterValue()
+    JsonDocumentWriter AfterValue()
     {
         _keyWritten = false;
         _needsComma = true;

@@ -5,7 +5,7 @@ namespace Tarnix.Platform.Json;
 /// <summary>Texts of JSON elements for reading and for failure messages.</summary>
 internal static class JsonElementText
 {
-    private const int ShownLength = 40;
+    const int ShownLength = 40;
 
     public static string StringOf(JsonElement value)
     {
@@ -22,7 +22,7 @@ internal static class JsonElementText
     public static JsonReadException NotA(JsonElement value, string expected) =>
         new($"{Show(value)} is not {expected}");
 
-    private static string Show(JsonElement value) => value.ValueKind switch
+    static string Show(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
@@ -30,6 +30,6 @@ internal static class JsonElementText
         _ => Shorten(value.GetRawText()),
     };
 
-    private static string Shorten(string text) =>
+    static string Shorten(string text) =>
         text.Length <= ShownLength ? text : string.Concat(text.AsSpan(0, ShownLength), "…");
 }

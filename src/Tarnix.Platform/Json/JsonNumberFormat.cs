@@ -13,11 +13,11 @@ namespace Tarnix.Platform.Json;
 /// </remarks>
 internal static class JsonNumberFormat
 {
-    private const int MaxChars = 32;
+    const int MaxChars = 32;
 
     // Whole values below 10^7 have at most 7 digits, so general format prints them as plain integers;
     // writing those as integers is exact and much cheaper (angles like 90 and speeds are mostly whole).
-    private const float PlainIntegerLimit = 10_000_000f;
+    const float PlainIntegerLimit = 10_000_000f;
 
     public static void WriteRecordFloat(JsonTextBuffer output, float value)
     {
@@ -71,6 +71,6 @@ internal static class JsonNumberFormat
         output.Advance(written);
     }
 
-    private static void WriteNonFinite(JsonTextBuffer output, double value) =>
+    static void WriteNonFinite(JsonTextBuffer output, double value) =>
         output.Append(double.IsNaN(value) ? "\"NaN\"" : value > 0 ? "\"Infinity\"" : "\"-Infinity\"");
 }

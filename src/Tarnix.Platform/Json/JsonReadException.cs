@@ -33,6 +33,6 @@ public sealed class JsonReadException : Exception
         return new JsonReadException(path, Reason, InnerException);
     }
 
-    private static string Describe(string fieldPath, string reason) =>
+    static string Describe(string fieldPath, string reason) =>
         fieldPath.Length == 0 ? reason : $"Field \"{fieldPath}\": {reason}";
 }

@@ -109,13 +109,13 @@ public static class JsonText
     public static string ReadString(JsonObject record, string key) =>
         TryReadString(Value(record, key), out string value) ? value : throw NotA(record, key, "a text");
 
-    private static JsonNode? Value(JsonObject record, string key)
+    static JsonNode? Value(JsonObject record, string key)
     {
         ArgumentNullException.ThrowIfNull(record);
         return record.TryGetPropertyValue(key, out var node) ? node : null;
     }
 
-    private static JsonReadException NotA(JsonObject record, string key, string expected)
+    static JsonReadException NotA(JsonObject record, string key, string expected)
     {
         if (!record.TryGetPropertyValue(key, out var node)) return new JsonReadException(key, "the key is missing");
         string shown = node is null ? "null" : node is JsonValue ? node.ToJsonString() : node is JsonArray ? "a list" : "an object";
@@ -123,7 +123,7 @@ public static class JsonText
     }
 
     // JsonNode builds objects lazily; walking the tree now makes a duplicate key fail inside Parse.
-    private static JsonNode? Materialize(JsonNode? node)
+    static JsonNode? Materialize(JsonNode? node)
     {
         switch (node)
         {

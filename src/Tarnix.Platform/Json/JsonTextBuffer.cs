@@ -5,9 +5,9 @@ namespace Tarnix.Platform.Json;
 /// <summary>A growable char buffer for building JSON text; rents from the shared pool when asked to.</summary>
 internal sealed class JsonTextBuffer : IDisposable
 {
-    private readonly bool _pooled;
-    private char[] _chars;
-    private int _length;
+    readonly bool _pooled;
+    char[] _chars;
+    int _length;
 
     public JsonTextBuffer(int capacity = 256, bool pooled = true)
     {
@@ -53,7 +53,7 @@ internal sealed class JsonTextBuffer : IDisposable
         if (_pooled && chars.Length > 0) ArrayPool<char>.Shared.Return(chars);
     }
 
-    private void Grow(int needed)
+    void Grow(int needed)
     {
         int size = Math.Max(_chars.Length * 2, _length + needed);
         var larger = _pooled ? ArrayPool<char>.Shared.Rent(size) : new char[size];

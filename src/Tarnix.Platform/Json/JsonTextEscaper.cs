@@ -9,7 +9,7 @@ namespace Tarnix.Platform.Json;
 /// </summary>
 internal static class JsonTextEscaper
 {
-    private static readonly SearchValues<char> Plain = SearchValues.Create(
+    static readonly SearchValues<char> Plain = SearchValues.Create(
         " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
 
     public static void Write(JsonTextBuffer output, string? text)
@@ -44,7 +44,7 @@ internal static class JsonTextEscaper
         return buffer.ToString();
     }
 
-    private static void WriteEscape(JsonTextBuffer output, char c)
+    static void WriteEscape(JsonTextBuffer output, char c)
     {
         switch (c)
         {

@@ -9,7 +9,7 @@ namespace Tarnix.Platform.Json;
 /// </summary>
 public static class RecordJson
 {
-    private static readonly ConcurrentDictionary<Type, Func<JsonElement, object>> BoxedReaders = new();
+    static readonly ConcurrentDictionary<Type, Func<JsonElement, object>> BoxedReaders = new();
 
     /// <summary>Writes <paramref name="record"/> by its runtime type; nested members by their declared type.</summary>
     public static string Serialize(object? record)

@@ -40,7 +40,7 @@ internal sealed class RecordMember
         return members;
     }
 
-    private static RecordMember? FromField(Type level, FieldInfo field)
+    static RecordMember? FromField(Type level, FieldInfo field)
     {
         if (field.IsDefined(typeof(NonSerializedAttribute))) return null;
         if (field.IsPublic) return field.IsInitOnly || field.IsLiteral ? null : new RecordMember(field, field.FieldType);
@@ -53,10 +53,10 @@ internal sealed class RecordMember
         return new RecordMember(property, property.PropertyType);
     }
 
-    private static bool IsWritableValue(Type type) =>
+    static bool IsWritableValue(Type type) =>
         !typeof(Delegate).IsAssignableFrom(type) && !type.IsPointer && !type.IsByRefLike;
 
-    private static IEnumerable<Type> BaseFirst(Type type)
+    static IEnumerable<Type> BaseFirst(Type type)
     {
         var chain = new Stack<Type>();
         for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Push(t);

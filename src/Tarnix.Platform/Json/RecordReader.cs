@@ -11,12 +11,12 @@ namespace Tarnix.Platform.Json;
 /// </summary>
 internal static class RecordReader<T>
 {
-    private delegate void MemberSetter(ref T record, JsonElement value);
+    delegate void MemberSetter(ref T record, JsonElement value);
 
-    private sealed record Entry(string Name, byte[] Utf8Name, MemberSetter Set, bool NullKeepsDefault);
+    sealed record Entry(string Name, byte[] Utf8Name, MemberSetter Set, bool NullKeepsDefault);
 
-    private static readonly Func<T>? Create = CompileCreate();
-    private static readonly Entry[] Members = RecordMember.Of(typeof(T)).Select(CompileEntry).ToArray();
+    static readonly Func<T>? Create = CompileCreate();
+    static readonly Entry[] Members = RecordMember.Of(typeof(T)).Select(CompileEntry).ToArray();
 
     public static T Read(JsonElement value)
     {
@@ -38,7 +38,7 @@ internal static class RecordReader<T>
     }
 
     // Keys usually come in field order, so the search starts after the last match.
-    private static Entry? Find(JsonProperty property, ref int next)
+    static Entry? Find(JsonProperty property, ref int next)
     {
         for (int k = 0; k < Members.Length; k++)
         {
@@ -50,7 +50,7 @@ internal static class RecordReader<T>
         return null;
     }
 
-    private static Func<T>? CompileCreate()
+    static Func<T>? CompileCreate()
     {
         if (typeof(T).IsValueType) return () => default!;
         var constructor = typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
@@ -58,7 +58,7 @@ internal static class RecordReader<T>
             : Expression.Lambda<Func<T>>(Expression.New(constructor)).Compile();
     }
 
-    private static Entry CompileEntry(RecordMember member)
+    static Entry CompileEntry(RecordMember member)
     {
         var record = Expression.Parameter(typeof(T).MakeByRefType(), "record");
         var value = Expression.Parameter(typeof(JsonElement), "value");

@@ -12,7 +12,7 @@ internal static class RecordValueReader<T>
 /// <summary>Builds the reader for one value type; scalars are read leniently from their text.</summary>
 internal static class RecordReaderFactory
 {
-    private const BindingFlags Helpers = BindingFlags.Static | BindingFlags.NonPublic;
+    const BindingFlags Helpers = BindingFlags.Static | BindingFlags.NonPublic;
 
     public static Func<JsonElement, T> Create<T>()
     {
@@ -44,27 +44,27 @@ internal static class RecordReaderFactory
         (Func<JsonElement, object>)typeof(RecordReaderFactory).GetMethod(nameof(ReadBoxed), Helpers)!
             .MakeGenericMethod(type).CreateDelegate(typeof(Func<JsonElement, object>));
 
-    private static Func<JsonElement, T> Helper<T>(string name, params Type[] typeArguments)
+    static Func<JsonElement, T> Helper<T>(string name, params Type[] typeArguments)
     {
         var method = typeof(RecordReaderFactory).GetMethod(name, Helpers)!.MakeGenericMethod(typeArguments);
         return (Func<JsonElement, T>)method.CreateDelegate(typeof(Func<,>).MakeGenericType(typeof(JsonElement), method.ReturnType));
     }
 
-    private static Func<JsonElement, T> Unsupported<T>(string why) =>
+    static Func<JsonElement, T> Unsupported<T>(string why) =>
         _ => throw new NotSupportedException($"Cannot read a {typeof(T)}: {why}.");
 
-    private static object ReadBoxed<T>(JsonElement value) =>
+    static object ReadBoxed<T>(JsonElement value) =>
         RecordValueReader<T>.Read(value) ?? throw new JsonReadException("The document is null, not a value.");
 
-    private static int ReadInt(JsonElement value) =>
+    static int ReadInt(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : ReadInteger<int>(value);
 
-    private static T ReadInteger<T>(JsonElement value) where T : System.Numerics.IBinaryInteger<T> =>
+    static T ReadInteger<T>(JsonElement value) where T : System.Numerics.IBinaryInteger<T> =>
         ScalarText.TryParseInteger(TextOf(value, "a whole number"), out T number)
             ? number
             : throw JsonElementText.NotA(value, "a whole number");
 
-    private static float ReadFloat(JsonElement value)
+    static float ReadFloat(JsonElement value)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float fast) && float.IsFinite(fast)) return fast;
         return ScalarText.TryParseFloat(TextOf(value, "a number"), out float number)
@@ -72,7 +72,7 @@ internal static class RecordReaderFactory
             : throw JsonElementText.NotA(value, "a number");
     }
 
-    private static double ReadDouble(JsonElement value)
+    static double ReadDouble(JsonElement value)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double fast) && double.IsFinite(fast)) return fast;
         return ScalarText.TryParseDouble(TextOf(value, "a number"), out double number)
@@ -80,7 +80,7 @@ internal static class RecordReaderFactory
             : throw JsonElementText.NotA(value, "a number");
     }
 
-    private static bool ReadBool(JsonElement value) => value.ValueKind switch
+    static bool ReadBool(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
@@ -89,14 +89,14 @@ internal static class RecordReaderFactory
     };
 
     // A text field takes only a JSON text: a number where a text belongs means the document is not ours.
-    private static string? ReadString(JsonElement value) => value.ValueKind switch
+    static string? ReadString(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => JsonElementText.StringOf(value),
         JsonValueKind.Null => null,
         _ => throw JsonElementText.NotA(value, "a text"),
     };
 
-    private static TEnum ReadEnum<TEnum>(JsonElement value) where TEnum : struct, Enum
+    static TEnum ReadEnum<TEnum>(JsonElement value) where TEnum : struct, Enum
     {
         string text = TextOf(value, "a kind number");
         if (ScalarText.TryParseInteger(text, out long number)) return (TEnum)Enum.ToObject(typeof(TEnum), number);
@@ -104,10 +104,10 @@ internal static class RecordReaderFactory
         throw JsonElementText.NotA(value, $"a {typeof(TEnum).Name} value");
     }
 
-    private static T? ReadNullable<T>(JsonElement value) where T : struct =>
+    static T? ReadNullable<T>(JsonElement value) where T : struct =>
         value.ValueKind == JsonValueKind.Null ? null : RecordValueReader<T>.Read(value);
 
-    private static T[]? ReadArray<T>(JsonElement value)
+    static T[]? ReadArray<T>(JsonElement value)
     {
         if (value.ValueKind == JsonValueKind.Null) return null;
         if (value.ValueKind != JsonValueKind.Array) throw JsonElementText.NotA(value, "a list");
@@ -123,7 +123,7 @@ internal static class RecordReaderFactory
         return items;
     }
 
-    private static List<T>? ReadList<T>(JsonElement value)
+    static List<T>? ReadList<T>(JsonElement value)
     {
         if (value.ValueKind == JsonValueKind.Null) return null;
         if (value.ValueKind != JsonValueKind.Array) throw JsonElementText.NotA(value, "a list");
@@ -137,7 +137,7 @@ internal static class RecordReaderFactory
         return items;
     }
 
-    private static string TextOf(JsonElement value, string expected) => value.ValueKind switch
+    static string TextOf(JsonElement value, string expected) => value.ValueKind switch
     {
         JsonValueKind.Number => value.GetRawText(),
         JsonValueKind.String => JsonElementText.StringOf(value),

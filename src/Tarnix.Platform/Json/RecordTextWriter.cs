@@ -6,11 +6,11 @@ namespace Tarnix.Platform.Json;
 internal sealed class RecordTextWriter : IDisposable
 {
     // Deep enough for any real document; a reference cycle fails here instead of overflowing the stack.
-    private const int MaxDepth = 64;
+    const int MaxDepth = 64;
 
-    private static readonly ConcurrentDictionary<Type, Action<RecordTextWriter, object>> BoxedWriters = new();
+    static readonly ConcurrentDictionary<Type, Action<RecordTextWriter, object>> BoxedWriters = new();
 
-    private int _depth;
+    int _depth;
 
     public JsonTextBuffer Output { get; } = new(1024);
 

@@ -9,7 +9,7 @@ namespace Tarnix.Platform.Json;
 /// </summary>
 internal static class RecordWriterFactory
 {
-    private const BindingFlags Helpers = BindingFlags.Static | BindingFlags.NonPublic;
+    const BindingFlags Helpers = BindingFlags.Static | BindingFlags.NonPublic;
 
     public static Action<RecordTextWriter, T> Create<T>()
     {
@@ -41,7 +41,7 @@ internal static class RecordWriterFactory
         (Action<RecordTextWriter, object>)typeof(RecordWriterFactory).GetMethod(nameof(WriteBoxed), Helpers)!
             .MakeGenericMethod(type).CreateDelegate(typeof(Action<RecordTextWriter, object>));
 
-    private static Action<RecordTextWriter, T> CompileRecord<T>()
+    static Action<RecordTextWriter, T> CompileRecord<T>()
     {
         var writer = Expression.Parameter(typeof(RecordTextWriter), "writer");
         var record = Expression.Parameter(typeof(T), "record");
@@ -68,7 +68,7 @@ internal static class RecordWriterFactory
         return Expression.Lambda<Action<RecordTextWriter, T>>(body, writer, record).Compile();
     }
 
-    private static Expression WriteValue(ParameterExpression writer, Expression value, Type type)
+    static Expression WriteValue(ParameterExpression writer, Expression value, Type type)
     {
         string? direct =
             type == typeof(int) ? nameof(RecordTextWriter.WriteInt)
@@ -83,7 +83,7 @@ internal static class RecordWriterFactory
             : Expression.Call(writer, nameof(RecordTextWriter.WriteValue), [type], value);
     }
 
-    private static Action<RecordTextWriter, T> CompileEnum<T>()
+    static Action<RecordTextWriter, T> CompileEnum<T>()
     {
         var underlying = Enum.GetUnderlyingType(typeof(T));
         var writer = Expression.Parameter(typeof(RecordTextWriter), "writer");
@@ -93,25 +93,25 @@ internal static class RecordWriterFactory
         return Expression.Lambda<Action<RecordTextWriter, T>>(call, writer, value).Compile();
     }
 
-    private static Action<RecordTextWriter, T> Helper<T>(string name, params Type[] typeArguments) =>
+    static Action<RecordTextWriter, T> Helper<T>(string name, params Type[] typeArguments) =>
         (Action<RecordTextWriter, T>)typeof(RecordWriterFactory).GetMethod(name, Helpers)!
             .MakeGenericMethod(typeArguments).CreateDelegate(typeof(Action<RecordTextWriter, T>));
 
-    private static Action<RecordTextWriter, T> Unsupported<T>(string why) =>
+    static Action<RecordTextWriter, T> Unsupported<T>(string why) =>
         (_, _) => throw new NotSupportedException($"Cannot write a {typeof(T)}: {why}.");
 
-    private static void WriteBoxed<T>(RecordTextWriter writer, object value) => RecordValueWriter<T>.Write(writer, (T)value);
+    static void WriteBoxed<T>(RecordTextWriter writer, object value) => RecordValueWriter<T>.Write(writer, (T)value);
 
-    private static void WriteInteger<T>(RecordTextWriter writer, T value) where T : ISpanFormattable =>
+    static void WriteInteger<T>(RecordTextWriter writer, T value) where T : ISpanFormattable =>
         JsonNumberFormat.WriteInteger(writer.Output, value);
 
-    private static void WriteNullable<T>(RecordTextWriter writer, T? value) where T : struct
+    static void WriteNullable<T>(RecordTextWriter writer, T? value) where T : struct
     {
         if (value.HasValue) RecordValueWriter<T>.Write(writer, value.GetValueOrDefault());
         else writer.WriteNull();
     }
 
-    private static void WriteArray<T>(RecordTextWriter writer, T[]? items)
+    static void WriteArray<T>(RecordTextWriter writer, T[]? items)
     {
         if (items is null)
         {
@@ -128,7 +128,7 @@ internal static class RecordWriterFactory
         writer.WriteChar(']');
     }
 
-    private static void WriteList<T>(RecordTextWriter writer, List<T>? items)
+    static void WriteList<T>(RecordTextWriter writer, List<T>? items)
     {
         if (items is null)
         {
@@ -145,7 +145,7 @@ internal static class RecordWriterFactory
         writer.WriteChar(']');
     }
 
-    private static void WriteSequence<TSequence, T>(RecordTextWriter writer, TSequence? items) where TSequence : IEnumerable<T>
+    static void WriteSequence<TSequence, T>(RecordTextWriter writer, TSequence? items) where TSequence : IEnumerable<T>
     {
         if (items is null)
         {

@@ -26,7 +26,7 @@ internal static class TypeShape
         (type.IsClass || (type.IsValueType && !type.IsPrimitive))
         && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 
-    private static bool Implements(Type type, Type openInterface) =>
+    static bool Implements(Type type, Type openInterface) =>
         (type.IsGenericType && type.GetGenericTypeDefinition() == openInterface)
         || type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == openInterface);
 }

@@ -11,14 +11,14 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
 {
     public const int DefaultCapacity = 1024;
 
-    private readonly object _gate = new();
-    private readonly Queue<string> _queue = new();
-    private readonly TextWriter _writer;
-    private readonly Thread _thread;
-    private long _dropped;
-    private long _unreported;
-    private bool _busy;
-    private bool _stopped;
+    readonly object _gate = new();
+    readonly Queue<string> _queue = new();
+    readonly TextWriter _writer;
+    readonly Thread _thread;
+    long _dropped;
+    long _unreported;
+    bool _busy;
+    bool _stopped;
 
     public ConsoleLogSink(TextWriter writer, int capacity = DefaultCapacity)
     {
@@ -79,7 +79,7 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
         }
     }
 
-    private void Run()
+    void Run()
     {
         var batch = new List<string>();
         while (true)

@@ -6,8 +6,8 @@ namespace Tarnix.Platform.Logging;
 /// </summary>
 public sealed class DebugLog
 {
-    private readonly Lock _gate = new();
-    private volatile ILogSink[] _sinks = [];
+    readonly Lock _gate = new();
+    volatile ILogSink[] _sinks = [];
 
     /// <summary>The process-wide log. Tests that read lines give their code a log of its own instead.</summary>
     public static DebugLog Default { get; } = new();

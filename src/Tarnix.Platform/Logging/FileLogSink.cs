@@ -11,13 +11,13 @@ namespace Tarnix.Platform.Logging;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly Lock _gate = new();
-    private FileStream? _stream;
-    private long _length;
-    private long _dropped;
-    private bool _disposed;
+    readonly Lock _gate = new();
+    FileStream? _stream;
+    long _length;
+    long _dropped;
+    bool _disposed;
 
     /// <exception cref="IOException">The file cannot be opened for appending.</exception>
     public FileLogSink(string path, long maxBytes = long.MaxValue)
@@ -69,10 +69,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private FileStream Open() =>
+    FileStream Open() =>
         new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
 
-    private bool TryAppend(byte[] bytes)
+    bool TryAppend(byte[] bytes)
     {
         try
         {
@@ -89,7 +89,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private void Roll()
+    void Roll()
     {
         Close();
         try
@@ -111,7 +111,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private void Close()
+    void Close()
     {
         var stream = _stream;
         _stream = null;

@@ -3,8 +3,8 @@ namespace Tarnix.Platform.Logging;
 /// <summary>Keeps every line, for tests to look at.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly Lock _gate = new();
-    private readonly List<LogLine> _lines = new();
+    readonly Lock _gate = new();
+    readonly List<LogLine> _lines = new();
 
     /// <summary>A snapshot of the lines so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines
@@ -34,7 +34,7 @@ public sealed class MemoryLogSink : ILogSink
         lock (_gate) _lines.Clear();
     }
 
-    private bool Find(Predicate<LogLine> match)
+    bool Find(Predicate<LogLine> match)
     {
         lock (_gate) return _lines.Exists(match);
     }

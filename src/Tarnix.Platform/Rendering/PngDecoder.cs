@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Platform.Rendering;
 
@@ -31,7 +32,7 @@ public static class PngDecoder
 
     public static PixelImage Decode(ReadOnlySpan<byte> picture) => Decode(picture.ToArray());
 
-    public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
+    public static PixelImage Load(string path) => Decode(SafeFile.ReadBytes(path, FileKind.Picture));
 
     // The decoder reports a file it cannot read with a plain exception carrying its reason.
     static T ReadOrRefuse<T>(Func<T> read)

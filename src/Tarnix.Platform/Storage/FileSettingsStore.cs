@@ -1,30 +1,46 @@
+using System.Diagnostics;
 using System.Text;
 using Tarnix.Platform.Json;
 using Tarnix.Platform.Logging;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Platform.Storage;
 
 /// <summary>
 /// Settings in a JSON file. Saving writes a temporary file beside it and renames it over the old one, so the
 /// file on disk is always either the old or the new settings. A file that cannot be read is logged, kept aside
-/// as "name.corrupt", and the store starts empty.
+/// as "name.corrupt", and the store starts empty. Given a least interval between writes, saves are coalesced:
+/// one that comes sooner is written once the interval is over, with the values of then (the last one wins), and
+/// one still waiting is written by <see cref="Flush"/> and when the process exits.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
-    private readonly MemorySettingsStore _values = new();
-    private readonly DebugLog _log;
-    private readonly bool _autoSave;
+    readonly TimeSpan _leastInterval;
+    readonly Lock _writing = new();
+    Timer? _timer;
+    bool _waiting;
+    long _lastWrite;
+    int _writes;
+    readonly MemorySettingsStore _values = new();
+    readonly DebugLog _log;
+    readonly bool _autoSave;
 
     /// <param name="path">The settings file; its folder is made on the first save.</param>
     /// <param name="log">Where read and write failures go; the process-wide log by default.</param>
     /// <param name="autoSave">Save after every change, so a setting is never lost to a missed <see cref="Save"/>.</param>
-    public FileSettingsStore(string path, DebugLog? log = null, bool autoSave = true)
+    /// <param name="leastInterval">The least time between two writes of the file; zero writes on every save.</param>
+    public FileSettingsStore(string path, DebugLog? log = null, bool autoSave = true, TimeSpan leastInterval = default)
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log ?? DebugLog.Default;
         _autoSave = autoSave;
+        _leastInterval = leastInterval;
         LoadFile();
+        if (_leastInterval > TimeSpan.Zero) AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
     }
+
+    /// <summary>How many times the file was written.</summary>
+    public int Writes => Volatile.Read(ref _writes);
 
     public string Path { get; }
 
@@ -45,6 +61,47 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public void Save()
     {
+        if (_leastInterval <= TimeSpan.Zero)
+        {
+            lock (_writing) Write();
+            return;
+        }
+        lock (_writing)
+        {
+            if (_waiting) return;
+            var since = _lastWrite == 0 ? TimeSpan.MaxValue : Stopwatch.GetElapsedTime(_lastWrite);
+            if (since >= _leastInterval)
+            {
+                Write();
+                return;
+            }
+            _waiting = true;
+            _timer ??= new Timer(_ => Flush());
+            _timer.Change(_leastInterval - since, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    /// <summary>Writes a save that still waits for its interval.</summary>
+    public void Flush()
+    {
+        lock (_writing)
+        {
+            if (!_waiting) return;
+            _waiting = false;
+            Write();
+        }
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        _timer?.Dispose();
+    }
+
+    private void Write()
+    {
+        _lastWrite = Stopwatch.GetTimestamp();
+        Interlocked.Increment(ref _writes);
         string temp = $"{Path}.{Guid.NewGuid():N}.tmp";
         try
         {
@@ -64,18 +121,18 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private void Changed(bool changed)
+    void Changed(bool changed)
     {
         if (changed && _autoSave) Save();
     }
 
-    private void LoadFile()
+    void LoadFile()
     {
         string json;
         try
         {
             if (!File.Exists(Path)) return;
-            json = File.ReadAllText(Path, Encoding.UTF8);
+            json = SafeFile.ReadText(Path, FileKind.Settings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,7 +156,7 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     // The unreadable file would be overwritten by the next save; keep a copy for whoever wants to look.
-    private void KeepAside()
+    void KeepAside()
     {
         try
         {
@@ -114,7 +171,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private static void TryDelete(string file)
+    static void TryDelete(string file)
     {
         try
         {

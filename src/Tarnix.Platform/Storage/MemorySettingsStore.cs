@@ -3,8 +3,8 @@ namespace Tarnix.Platform.Storage;
 /// <summary>Settings kept in memory only: for tests, and the working copy behind the file store.</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
-    private readonly Lock _gate = new();
-    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    readonly Lock _gate = new();
+    readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
 
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, out var value) && value.Kind == SettingKind.Text ? value.Text : defaultValue;
@@ -66,7 +66,7 @@ public sealed class MemorySettingsStore : ISettingsStore
         lock (_gate) return _values.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
     }
 
-    private bool TryGet(string key, out SettingValue value)
+    bool TryGet(string key, out SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate) return _values.TryGetValue(key, out value);

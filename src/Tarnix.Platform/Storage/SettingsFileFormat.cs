@@ -9,9 +9,9 @@ namespace Tarnix.Platform.Storage;
 /// </summary>
 internal static class SettingsFileFormat
 {
-    private const string Texts = "texts";
-    private const string Ints = "ints";
-    private const string Floats = "floats";
+    const string Texts = "texts";
+    const string Ints = "ints";
+    const string Floats = "floats";
 
     public static string Write(IReadOnlyCollection<KeyValuePair<string, SettingValue>> values)
     {
@@ -41,7 +41,7 @@ internal static class SettingsFileFormat
         return values;
     }
 
-    private static bool TryRead(string section, JsonNode? node, out SettingValue value)
+    static bool TryRead(string section, JsonNode? node, out SettingValue value)
     {
         value = default;
         switch (section)
@@ -60,7 +60,7 @@ internal static class SettingsFileFormat
         }
     }
 
-    private static void WriteSection(JsonDocumentWriter writer, string section,
+    static void WriteSection(JsonDocumentWriter writer, string section,
         IReadOnlyCollection<KeyValuePair<string, SettingValue>> values, SettingKind kind)
     {
         writer.Key(section).BeginObject();

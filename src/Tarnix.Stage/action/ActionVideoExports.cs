@@ -25,5 +25,6 @@ public interface IActionVideoExporter
 /// <summary>Where the editor finds the exporter; none (headless, tests) hides nothing but says so when asked.</summary>
 public static class ActionVideoExports
 {
+    [field: Tarnix.Stage.Bridge.KeptAcrossStarts("the desktop program sets it once, before a stage starts")]
     public static IActionVideoExporter? Exporter { get; set; }
 }

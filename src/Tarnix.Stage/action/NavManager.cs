@@ -19,6 +19,13 @@ public sealed partial class NavManager : Component
     /// <summary>The action has no unsaved changes; true at process start.</summary>
     public static bool isActionDataSaved = true;
 
+    [ResetOnStart]
+    static void ResetShared()
+    {
+        isActionPlaying = false;
+        isActionDataSaved = true;
+    }
+
     /// <summary>Playback is about to start (the ruler returns to the start).</summary>
     public event Action? OnReadyPlayAction;
     /// <summary>The robot starts, with the action's end time in seconds.</summary>

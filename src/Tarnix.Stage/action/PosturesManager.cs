@@ -25,6 +25,8 @@ public sealed partial class PosturesManager : Component
     /// <summary>Visible horizontal range of the posture area in screen x (for buttons that follow a posture).</summary>
     public static float LEFT_EDGE, RIGHT_EDGE;
 
+    [ResetOnStart] static void ResetShared() => LEFT_EDGE = RIGHT_EDGE = 0;
+
     static readonly string[] names = Enumerable.Range(0, 1024).Select(i => PosturePrefix + i).ToArray();
 
     public ActionProManager? actionProManager;

@@ -14,6 +14,8 @@ public sealed class ProModelnterplation : Component
     /// <summary>Module id → angle at time index k (k × 0.1 s). Shared by the whole process.</summary>
     public static readonly Dictionary<int, float[]> model_id_interplationY_dic = new();
 
+    [ResetOnStart] static void ResetShared() => model_id_interplationY_dic.Clear();
+
     /// <summary>
     /// Rebuilds the table from the action's postures (in STEP order). Called when a ruler drag starts.
     /// </summary>

@@ -16,6 +16,7 @@ public static class ScalerUtil
     public static int CursorIndex;
     public static int ScalerEndIndex = DEFAULT_END_INDEX;
 
+    [Tarnix.Stage.Bridge.ResetOnStart]
     public static void ResetScalerValue()
     {
         ScalerStart = 0f;

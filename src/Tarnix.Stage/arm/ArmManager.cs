@@ -42,7 +42,8 @@ public sealed partial class ArmManager : Component
 
     DragRoundPoint? subscribedKnob;
 
-    /// <summary>Resets the class-wide state (a fresh process; tests).</summary>
+    /// <summary>Resets the class-wide state, as a fresh process has it.</summary>
+    [ResetOnStart]
     public static void ResetShared()
     {
         cell3need180 = cell5need180 = cell7need180 = false;

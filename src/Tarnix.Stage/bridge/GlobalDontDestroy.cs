@@ -14,6 +14,8 @@ public sealed class GlobalDontDestroy : Component
     /// <summary>The created component, or none.</summary>
     public static GlobalDontDestroy? mInstance;
 
+    [ResetOnStart] static void ResetShared() => mInstance = null;
+
     /// <summary>Setting it to true creates the receiver unless it exists.</summary>
     public static bool createInstanceOnload
     {

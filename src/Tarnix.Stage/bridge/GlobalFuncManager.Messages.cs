@@ -6,6 +6,7 @@ using Tarnix.Stage.Services;
 // The host's messages to "GlobalManager". Each public method is one operation, named as the host sends it.
 public sealed partial class GlobalFuncManager
 {
+    [KeptAcrossStarts("a fixed table")]
     static readonly Dictionary<string, string> languageByCode = new()
     {
         ["en"] = "English",
@@ -16,6 +17,7 @@ public sealed partial class GlobalFuncManager
         ["ru"] = "Russian",
     };
 
+    [KeptAcrossStarts("a fixed table")]
     static readonly Dictionary<string, string> connectionLines = new()
     {
         ["0"] = "Brain连接已断开",

@@ -19,7 +19,9 @@ public static class GlobalUtility
     public static Vector2 CANVAS_SIZE = new(1, 1);
     public static float PIXEL_PER_Unit = 1;
     public static readonly Color BLUE_COLOR = new(0.18f, 0.518f, 0.996f, 1f);
+    [KeptAcrossStarts("where the program keeps its files: set before a stage starts")]
     public static string DataPath = AppContext.BaseDirectory;
+    [KeptAcrossStarts("where the program keeps its files: set before a stage starts")]
     public static string PersistentDataPath = DefaultPersistentDataPath();
     /// <summary>Viewport of the model camera while the action editor is open.</summary>
     public static readonly ViewportRect PRO_MODEL_RECT = new(0, 0, 0.33f, 0.93f);
@@ -48,6 +50,7 @@ public static class GlobalUtility
     }
 
     /// <summary>Back to the defaults of a fresh process (tests, a new stage).</summary>
+    [ResetOnStart]
     public static void Reset()
     {
         touchType = TouchType.none;
@@ -57,6 +60,8 @@ public static class GlobalUtility
         PIXEL_PER_Unit = 1;
         REFERENCE_WHDTH = 1334;
         REFERENCE_HEIGHT = 750;
+        SCREEN_WIDTH = 1334;
+        SCREEN_HEIGHT = 750;
         animCount = 0;
         isFPSLocked = false;
         RunningTweenCount = () => 0;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Tarnix.Platform.Scene;
 
 namespace Tarnix.Stage.Bridge;
@@ -7,10 +8,17 @@ namespace Tarnix.Stage.Bridge;
 /// The one crossing between the stage and its host. Messages may be posted from any thread; they are queued
 /// and delivered on the scene thread at the start of the next frame, in arrival order. Calls out go to every
 /// attached host sink in the order they were added (the host stand-in, a transport, a recorder...).
+/// A transport posts through <see cref="PostAsync"/>, which waits while <see cref="IntakeCapacity"/> of its
+/// messages are queued: its reading stops and the peer feels the back-pressure, and nothing is dropped. With a
+/// <see cref="DeliveryBudget"/>, a frame delivers messages for that long and leaves the rest for the next one.
 /// </summary>
 public sealed class HostBoundary : IHostCalls, IStageLink
 {
-    readonly ConcurrentQueue<HostMessage> inbox = new();
+    /// <summary>Messages from transports that may wait to be delivered.</summary>
+    public const int IntakeCapacity = 4096;
+
+    readonly ConcurrentQueue<(HostMessage Message, bool Held)> inbox = new();
+    readonly SemaphoreSlim room = new(IntakeCapacity, IntakeCapacity);
     readonly Lock gate = new();
     volatile IHostCalls[] sinks = [];
     World? world;
@@ -22,6 +30,9 @@ public sealed class HostBoundary : IHostCalls, IStageLink
 
     public int Pending => inbox.Count;
 
+    /// <summary>How long one frame may spend delivering messages (at least one is delivered); null: all that were queued.</summary>
+    public TimeSpan? DeliveryBudget { get; set; }
+
     /// <summary>Starts delivering queued messages in <paramref name="target"/>'s frames.</summary>
     public void Attach(World target)
     {
@@ -32,7 +43,14 @@ public sealed class HostBoundary : IHostCalls, IStageLink
     }
 
     /// <summary>Queues a message from the host. Safe from any thread.</summary>
-    public void Post(HostMessage message) => inbox.Enqueue(message);
+    public void Post(HostMessage message) => inbox.Enqueue((message, false));
+
+    /// <summary>Queues a message from a transport, first waiting while <see cref="IntakeCapacity"/> of them wait.</summary>
+    public async ValueTask PostAsync(HostMessage message, CancellationToken cancel = default)
+    {
+        await room.WaitAsync(cancel).ConfigureAwait(false);
+        inbox.Enqueue((message, true));
+    }
 
     public void Post(string to, string op, string arg = "") => Post(new HostMessage(to, op, arg));
 
@@ -60,13 +78,16 @@ public sealed class HostBoundary : IHostCalls, IStageLink
         foreach (var sink in sinks) sink.Call(method, args);
     }
 
-    /// <summary>Delivers what was queued before this frame began; messages posted meanwhile wait for the next one.</summary>
+    /// <summary>Delivers what was queued before this frame began, within the budget; messages posted meanwhile wait for the next one.</summary>
     public void DeliverPending()
     {
         if (world == null) return;
         var count = inbox.Count;
-        for (var i = 0; i < count && inbox.TryDequeue(out var message); i++)
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < count && inbox.TryDequeue(out var entry); i++)
         {
+            if (entry.Held) room.Release();
+            var message = entry.Message;
             try
             {
                 Receiving?.Invoke(message);
@@ -76,6 +97,7 @@ public sealed class HostBoundary : IHostCalls, IStageLink
             {
                 StageLog.Error($"host message {message} failed: {e}");
             }
+            if (DeliveryBudget is { } budget && Stopwatch.GetElapsedTime(started) >= budget) break;
         }
     }
 }

@@ -9,6 +9,7 @@ using Tarnix.Stage.Bridge;
 public sealed class MainPageManager : Tarnix.Platform.Scene.Component
 {
     /// <summary>The display's refresh rate as the platform reports it (logged at start).</summary>
+    [KeptAcrossStarts("what the platform reports")]
     public static int ScreenRefreshRate = 60;
 
     protected override void Start()

@@ -13,6 +13,7 @@ namespace Tarnix.Stage.Bridge;
 /// </summary>
 public static class MessageRouter
 {
+    [KeptAcrossStarts("what reflection finds on a type never changes")]
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> operations = new();
 
     /// <summary>Delivers the message; false when nobody took it.</summary>

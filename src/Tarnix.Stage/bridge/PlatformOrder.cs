@@ -11,6 +11,8 @@ public static class PlatformOrder
     /// <summary>The stored host object, kept for the life of the process once the stage has started.</summary>
     public static IHostCalls? Host { get; set; }
 
+    [ResetOnStart] static void ResetShared() => Host = null;
+
     /// <summary>The host's current activity. Here it is the same host as <see cref="Host"/>.</summary>
     public static IHostCalls? CurrentActivity => Host;
 

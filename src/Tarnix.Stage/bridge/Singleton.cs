@@ -18,5 +18,6 @@ public sealed class Singleton
     public static Singleton GetInstance() => instance ??= new Singleton();
 
     /// <summary>Forgets the instance so the next use starts from the defaults (a fresh stage, a test).</summary>
+    [Tarnix.Stage.Bridge.ResetOnStart]
     public static void Reset() => instance = null;
 }

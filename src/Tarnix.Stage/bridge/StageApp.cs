@@ -71,24 +71,11 @@ public sealed class StageApp
     /// <summary>One whole frame without drawing.</summary>
     public void Step(float deltaSeconds, InputFrame? input = null) => World.Step(deltaSeconds, input);
 
-    /// <summary>Forgets every process-wide object of the stage, as a fresh process would have them.</summary>
-    public static void ResetProcessState()
-    {
-        Singleton.Reset();
-        RobotEditorAttribute.Reset();
-        Tarnix.Stage.Actions.ScalerUtil.ResetScalerValue();
-        Tarnix.Stage.Actions.ProModelnterplation.model_id_interplationY_dic.Clear();
-        Tarnix.Stage.Actions.NavManager.isActionPlaying = false;
-        Tarnix.Stage.Actions.NavManager.isActionDataSaved = true;
-        GlobalDontDestroy.mInstance = null;
-        GlobalUtility.Reset();
-        LocalizeManager.Reset();
-        AddressableManager.Reset();
-        StageScenes.Reset();
-        StartupSplash.isFinished = true;
-        PlatformOrder.Host = null;
-        StageContext.World = null;
-        StageContext.Settings = null;
-        Current = null;
-    }
+    /// <summary>
+    /// Forgets every process-wide object of the stage, as a fresh process would have them: each class resets
+    /// its own fields with a <see cref="ResetOnStartAttribute"/> method beside them.
+    /// </summary>
+    public static void ResetProcessState() => ProcessState.ResetAll();
+
+    [ResetOnStart] static void ResetShared() => Current = null;
 }

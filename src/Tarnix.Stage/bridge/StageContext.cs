@@ -18,4 +18,11 @@ public static class StageContext
 
     /// <summary>The persistent settings ("Language").</summary>
     public static ISettingsStore? Settings { get; set; }
+
+    [ResetOnStart]
+    static void ResetShared()
+    {
+        World = null;
+        Settings = null;
+    }
 }

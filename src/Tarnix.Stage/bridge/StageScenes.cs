@@ -62,6 +62,7 @@ public static class StageScenes
     };
 
     /// <summary>Forgets registrations and reads the marked builders of the stage's assembly again.</summary>
+    [ResetOnStart]
     public static void Reset()
     {
         contents.Clear();

@@ -4,4 +4,6 @@ namespace Tarnix.Stage.Bridge;
 public static class StartupSplash
 {
     public static bool isFinished = true;
+
+    [ResetOnStart] static void ResetShared() => isFinished = true;
 }

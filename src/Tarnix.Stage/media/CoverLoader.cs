@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarnix.Platform;
+using Tarnix.Platform.Files;
 using Tarnix.Platform.Media;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
@@ -54,7 +55,8 @@ public sealed class CoverLoader : Component
         }
     }
 
-    /// <summary>Forgets cached covers (a library that changed on disk).</summary>
+    /// <summary>Forgets cached covers (a library that changed on disk, a new stage).</summary>
+    [Tarnix.Stage.Bridge.ResetOnStart]
     public static void ClearCache()
     {
         lock (cache)

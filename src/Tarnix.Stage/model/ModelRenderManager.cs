@@ -21,6 +21,12 @@ public static class ModelRenderManager
     public static Material? wheel_tyre_mat;
     public static Material? wheel_inside_mat;
 
+    /// <summary>Empties the slots: a new stage loads its own (a look before then builds its material on the spot).</summary>
+    [Tarnix.Stage.Bridge.ResetOnStart]
+    static void ResetShared() =>
+        moduleLockMat = moduleEntityMat = connector_entity_mat = selectMat = WrongMat = parallelWrongMat =
+            wheel_outside_mat = wheel_tyre_mat = wheel_inside_mat = null;
+
     /// <summary>Starts the nine loads one after another; each slot fills when its own load completes.</summary>
     public static void LoadMat() =>
         LoadMat(Tarnix.Stage.Bridge.StageContext.World ?? throw new InvalidOperationException("the stage has not started"));

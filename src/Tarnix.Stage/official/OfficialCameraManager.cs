@@ -20,6 +20,8 @@ public sealed class OfficialCameraManager : Component, IApplicationPauseHandler
     /// <summary>One camera state for the whole process.</summary>
     public static CameraState cameraState = CameraState.closed;
 
+    [ResetOnStart] static void ResetShared() => cameraState = CameraState.closed;
+
     public event Action<bool>? CameraStateChangeAction;
     public event Action<string>? CameraRequstResultAction;
 

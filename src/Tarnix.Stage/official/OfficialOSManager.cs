@@ -7,6 +7,7 @@ using Tarnix.Platform.Scene;
 using Tarnix.Platform.Tweening;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Services;
+using Tarnix.Platform.Files;
 
 namespace Officials;
 
@@ -34,7 +35,7 @@ public sealed class OfficialOSManager : Component
         var file = dir + "subtitle/subtitle.json";
         if (dir.Length > 0 && File.Exists(file))
         {
-            try { OSValueItems = RecordJson.Deserialize<List<OSValueItem>>(File.ReadAllText(file)); }
+            try { OSValueItems = RecordJson.Deserialize<List<OSValueItem>>(SafeFile.ReadText(file, FileKind.Document)); }
             catch (Exception e) when (e is JsonReadException or IOException) { StageLog.Warning("字幕文件读取失败 " + e.Message); }
         }
         BuildTimeline();

@@ -50,6 +50,7 @@ public static class AddressableManager
     }
 
     /// <summary>Drops every listener (a fresh stage).</summary>
+    [ResetOnStart]
     public static void Reset()
     {
         onAddressableAssetFinished = null;

@@ -70,6 +70,7 @@ public static class LocalizeManager
     }
 
     /// <summary>Forgets the language, the table and the subscribers (a fresh stage, a test).</summary>
+    [ResetOnStart]
     public static void Reset()
     {
         mLanguage = null;

@@ -30,9 +30,7 @@ public class HostPathTests
                 live.Send(Message("StageReceiveFileInfo", $$"""{"filePath":"{{path}}"}"""));
             }
             live.Send(Message("MatchEnter", fifo));
-            live.Send(Message("LoadMyScene", "EmptyPage"));
-            Thread.Sleep(500);
-            live.Send(Message("LoadMyScene", "MainScene_1"));
+            SceneRoundTrip.ReturnHome(live.Send, live);
             // The protocol after the /dev/stdin read is still the stage's: it answers.
             while (live.NextLine() != EnterHome) { }
             Assert.Contains("读取文件失败 " + fifo, live.WaitForStderr("读取文件失败 /dev/zero"));

@@ -54,10 +54,7 @@ public class LogHardeningTests
         // Far more log than a pipe holds (64 KB).
         var noisy = Message("SetStageBrainState", "1|" + new string('9', 1000));
         for (int i = 0; i < 300; i++) live.Send(noisy);
-        live.Send(Message("LoadMyScene", "EmptyPage"));
-        Thread.Sleep(500);
-        live.Send(Message("LoadMyScene", "MainScene_1"));
-        Assert.Equal(EnterHome, live.NextLine());
+        SceneRoundTrip.ReturnHomeUnseen(live, EnterHome);
         live.CloseInput();
         Assert.Equal(0, live.WaitForExit().ExitCode);
     }

@@ -13,15 +13,6 @@ public partial class HostProcessTests
 
     static string Message(string op, string arg) => HostLine.FormatMessage(new HostMessage("GlobalManager", op, arg));
 
-    /// <summary>Leaves the main scene and comes back to it: the main page greets the host again.</summary>
-    static void ReturnHome(Action<string> send)
-    {
-        send(Message("LoadMyScene", "EmptyPage"));
-        // A scene loads at the end of its frame; the next load must find it loaded.
-        Thread.Sleep(500);
-        send(Message("LoadMyScene", "MainScene_1"));
-    }
-
     [SkippableFact]
     public void A_parent_process_drives_the_stage_over_standard_input_and_reads_only_calls_on_standard_output()
     {
@@ -45,7 +36,7 @@ public partial class HostProcessTests
         Assert.True(shots.Any(shot => new Picture(shot).Region(300, 560, 1034, 720).Count(c => c.R > 240 && c.G > 240 && c.B > 240) > 5000),
             "no toast in the screenshots");
 
-        ReturnHome(live.Send);
+        SceneRoundTrip.ReturnHome(live.Send, live);
         Assert.Equal(EnterHome, live.NextLine());
 
         live.CloseInput();
@@ -88,7 +79,7 @@ public partial class HostProcessTests
         var reader = new StreamReader(stream, Encoding.UTF8);
         void Send(string line) => stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
         Send($$"""{"token":"{{token}}"}""");
-        ReturnHome(Send);
+        SceneRoundTrip.ReturnHome(Send, live);
         Assert.Equal(EnterHome, reader.ReadLine());
 
         var log = live.Stderr;
@@ -98,19 +89,22 @@ public partial class HostProcessTests
         Assert.Equal("", live.Kill());
     }
 
-    static void WaitForFile(string path)
+    static void WaitForFile(string path) => Eventually.Until(() => IsWholePng(path), "a whole screenshot at " + path);
+
+    // A PNG is written whole once it ends with its IEND chunk.
+    static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    static bool IsWholePng(string path)
     {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until)
+        try
         {
-            if (File.Exists(path))
-            {
-                Thread.Sleep(300); // written whole
-                return;
-            }
-            Thread.Sleep(50);
+            var bytes = File.ReadAllBytes(path);
+            return bytes.AsSpan().EndsWith(PngEnd);
         }
-        Assert.Fail("no screenshot at " + path);
+        catch (IOException)
+        {
+            return false; // not there yet
+        }
     }
 
     [GeneratedRegex(@"listening on 127\.0\.0\.1:(\d+)")]

@@ -49,6 +49,9 @@ sealed class LiveDesktop : IDisposable
         return "";
     }
 
+    /// <summary>The next line on standard output, or null when none comes within <paramref name="wait"/>.</summary>
+    public string? TryNextLine(TimeSpan wait) => stdout.TryTake(out var line, wait) ? line : null;
+
     /// <summary>Waits until standard error holds <paramref name="text"/>; returns all of it.</summary>
     public string WaitForStderr(string text)
     {
@@ -65,6 +68,22 @@ sealed class LiveDesktop : IDisposable
     }
 
     public void CloseInput() => process.StandardInput.Close();
+
+    /// <summary>The program's standard input as bytes, for a host that floods it.</summary>
+    public Stream Input => process.StandardInput.BaseStream;
+
+    /// <summary>The program's resident memory now, in bytes (Linux), 0 once it ended.</summary>
+    public long ResidentBytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException) { }
+        return 0;
+    }
 
     /// <summary>Waits for the end; returns the exit code and everything written on standard output.</summary>
     public (int ExitCode, string Stdout) WaitForExit()

@@ -10,7 +10,7 @@ namespace Tarnix.Host.Tests.Brain;
 /// </summary>
 internal static class BuildText
 {
-    private const string Kinds = "BJRWIFHS";
+    const string Kinds = "BJRWIFHS";
 
     public static string Document(string build)
     {

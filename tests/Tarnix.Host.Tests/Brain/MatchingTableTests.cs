@@ -5,7 +5,7 @@ namespace Tarnix.Host.Tests.Brain;
 /// <summary>The Brain's comparison of physical builds with targets, one row per situation.</summary>
 public class MatchingTableTests
 {
-    private const string Arm = "J1@0.0/2 R2@1.0/0p J3@2.1/0 W4@3.3p";
+    const string Arm = "J1@0.0/2 R2@1.0/0p J3@2.1/0 W4@3.3p";
 
     public static TheoryData<string, string, string, string> Cases => new()
     {

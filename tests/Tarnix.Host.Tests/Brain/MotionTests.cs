@@ -5,7 +5,7 @@ namespace Tarnix.Host.Tests.Brain;
 /// <summary>Joints turning at servo speed on posture and action orders, stops, locks and posing by hand.</summary>
 public class MotionTests
 {
-    private const string TwoJoints = "J1@0.0/2 J2@0.1/2=170";
+    const string TwoJoints = "J1@0.0/2 J2@0.1/2=170";
 
     [Theory]
     [InlineData(1.0)]

@@ -7,7 +7,7 @@ public class RebuildWalkTests
 {
     // Joint on the Brain, a turned rod, a joint, a turned wheel, a foot the Brain cannot sense and a joint
     // that cannot hang on a wheel at all.
-    private const string Target = "J1@0.0/2=30 R2@1.0/0p J3@2.1/0=-45 W4@3.3p F5@3.1 J6@4.0/0";
+    const string Target = "J1@0.0/2=30 R2@1.0/0p J3@2.1/0=-45 W4@3.3p F5@3.1 J6@4.0/0";
 
     [Fact]
     public void Fitting_module_by_module_walks_through_every_verdict_to_the_full_match()

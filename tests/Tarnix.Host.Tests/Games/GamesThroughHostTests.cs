@@ -57,9 +57,19 @@ public sealed class GamesThroughHostTests : IDisposable
     public void Fixed_robot_points_give_the_outcome_they_must()
     {
         rig.Brain.DuelPlan.FixedPoints = [5, 3, 0];
-        PlayDuel(5, 3, 0);
+        var chance = PKResult.Random;
+        PKResult.Random = new SecondOfThePair();
+        try
+        {
+            PlayDuel(5, 3, 0);
+        }
+        finally
+        {
+            PKResult.Random = chance;
+        }
         Assert.Equal("a draw", rig.Host.DuelOutcome);
-        Assert.Contains(rig.Brain.LastReaction!.Value, new[] { 121, 122 });
+        // A draw's reaction is drawn from 121 and 122: the second of the pair here.
+        Assert.Equal(122, rig.Brain.LastReaction!.Value);
     }
 
     [Theory]
@@ -95,5 +105,10 @@ public sealed class GamesThroughHostTests : IDisposable
         Assert.Contains("draw 1 started", rig.Host.LotteryNews);
         rig.Wait(8f);
         Assert.Contains("performs skill 1", rig.Host.LotteryNews);
+    }
+
+    sealed class SecondOfThePair : Random
+    {
+        public override int Next(int maxValue) => 1;
     }
 }

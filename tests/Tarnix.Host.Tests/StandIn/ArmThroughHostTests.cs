@@ -19,7 +19,6 @@ public class ArmThroughHostTests
     [Fact]
     public void The_arm_screen_opens_for_the_arm_build_and_the_model_ends_where_the_drag_left_it()
     {
-        ArmManager.ResetShared();
         using var rig = new HostRig(buildScreen: true);
         rig.AddBuild("arm", ArmDocument);
         var panel = new HostPanel(rig.Host);

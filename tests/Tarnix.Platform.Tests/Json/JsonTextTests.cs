@@ -6,7 +6,7 @@ namespace Tarnix.Platform.Tests.Json;
 public class JsonTextTests
 {
     // The angle report: numbers may come as JSON numbers or as numeric text.
-    private static readonly JsonObject Report = JsonText.ParseObject(
+    static readonly JsonObject Report = JsonText.ParseObject(
         "{\"commandType\":1003,\"data\":[{\"moduleId\":2,\"angle\":87.5},{\"moduleId\":\"5\",\"angle\":\"-30\"}],"
         + "\"flag\":\"True\",\"off\":false,\"name\":\"挥手\",\"whole\":3.0,\"nothing\":null,\"tiny\":1E-05}");
 

@@ -4,7 +4,7 @@ namespace Tarnix.Platform.Tests.Json;
 
 public class RecordJsonReadTests
 {
-    private const string WaveAction =
+    const string WaveAction =
         "{\"actName\":\"wave\",\"actIndex\":3,\"STEP\":[{\"startTime\":0,\"poseRGB\":\"0\",\"POSTURE\":[{\"moduleId\":2,\"type\":1,\"angle\":90,\"rotate\":false,\"forward\":false,\"speed\":0,\"inTangent\":0,\"outTangent\":0,\"inWeight\":0,\"outWeight\":0}]},{\"startTime\":0.4,\"poseRGB\":\"2\",\"POSTURE\":[{\"moduleId\":2,\"type\":1,\"angle\":-12.5,\"rotate\":false,\"forward\":false,\"speed\":0,\"inTangent\":0,\"outTangent\":0,\"inWeight\":0,\"outWeight\":0}]}],\"VIDEO\":[],\"AUDIO\":[],\"SCREEN\":[]}";
 
     [Fact]

@@ -73,7 +73,7 @@ public class RecordJsonWriteTests
 
     public enum Kind { Brain, Joint, Skeleton, Wheel }
 
-    private sealed class Mixed
+    sealed class Mixed
     {
         public Kind kind;
         public string? name = "x";
@@ -90,7 +90,7 @@ public class RecordJsonWriteTests
         }
     }
 
-    private class Base
+    class Base
     {
         public int a;
         public int B { get; set; }
@@ -98,7 +98,7 @@ public class RecordJsonWriteTests
         public const int Constant = 9;
     }
 
-    private sealed class Derived : Base
+    sealed class Derived : Base
     {
         public int c;
         public readonly int fixedValue = 9;
@@ -107,24 +107,24 @@ public class RecordJsonWriteTests
         public int Computed => c * 2;
         public int GetOnly { get; } = 9;
         public Action? onChanged = () => { };
-        private int hidden = 9;
+        int hidden = 9;
         public int Hidden() => hidden;
     }
 
-    private struct Point
+    struct Point
     {
         public float x;
         public float y;
     }
 
-    private sealed class Empty;
+    sealed class Empty;
 
-    private sealed class Holder
+    sealed class Holder
     {
         public object? payload;
     }
 
-    private sealed class Chain
+    sealed class Chain
     {
         public Chain? next;
     }

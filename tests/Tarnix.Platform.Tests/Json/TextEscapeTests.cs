@@ -42,7 +42,7 @@ public class TextEscapeTests
     public void Keys_are_escaped_too() =>
         Assert.Equal("{\"\\u540D\":1}", new JsonDocumentWriter().BeginObject().Property("名", 1).EndObject().ToJson());
 
-    private sealed class TextBox
+    sealed class TextBox
     {
         public string? text;
     }

@@ -4,7 +4,7 @@ namespace Tarnix.Platform.Tests.Logging;
 
 public sealed class LogSinkTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tarnix-log-").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("tarnix-log-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -60,7 +60,7 @@ public sealed class LogSinkTests : IDisposable
         Assert.Empty(File.ReadAllLines(path));
     }
 
-    private static string[] ReadShared(string path)
+    static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);

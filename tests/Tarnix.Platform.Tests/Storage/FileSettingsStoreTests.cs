@@ -5,17 +5,17 @@ namespace Tarnix.Platform.Tests.Storage;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
-    private readonly DebugLog _log = new();
-    private readonly MemoryLogSink _lines = new();
+    readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
+    readonly DebugLog _log = new();
+    readonly MemoryLogSink _lines = new();
 
     public FileSettingsStoreTests() => _log.AddSink(_lines);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string SettingsPath => Path.Combine(_folder, "data", "settings.json");
+    string SettingsPath => Path.Combine(_folder, "data", "settings.json");
 
-    private FileSettingsStore Open(bool autoSave = true) => new(SettingsPath, _log, autoSave);
+    FileSettingsStore Open(bool autoSave = true) => new(SettingsPath, _log, autoSave);
 
     [Fact]
     public void Settings_survive_a_restart_with_their_kinds_and_exact_values()

@@ -5,13 +5,13 @@ namespace Tarnix.Platform.Tests.Storage;
 /// <summary>What every settings store does, run against both stores.</summary>
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static TheoryData<string> Stores => ["memory", "file"];
 
-    private ISettingsStore Make(string kind) =>
+    ISettingsStore Make(string kind) =>
         kind == "memory" ? new MemorySettingsStore() : new FileSettingsStore(Path.Combine(_folder, "settings.json"));
 
     [Theory]

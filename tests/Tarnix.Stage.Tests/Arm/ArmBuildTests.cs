@@ -17,7 +17,6 @@ public sealed class ArmBuildTests : IDisposable
 
     public ArmBuildTests()
     {
-        ArmManager.ResetShared();
         screen.Open("0").Step(3);
         screen.Report(ModelFixture.Sample("arm.json"));
         screen.Send("CustomModelInit", "GetNativeOrder", "1").Step(3);

@@ -14,7 +14,6 @@ public sealed class ConversionTests : IDisposable
 
     public ConversionTests()
     {
-        ArmManager.ResetShared();
         var node = stage.World.CreateNode("arm");
         arm = node.AddComponent<ArmManager>();
         shoulder = stage.World.CreateNode("cell_top");
@@ -26,11 +25,7 @@ public sealed class ConversionTests : IDisposable
         arm.cell7trans = wrist;
     }
 
-    public void Dispose()
-    {
-        ArmManager.ResetShared();
-        stage.Dispose();
-    }
+    public void Dispose() => stage.Dispose();
 
     static void Flags(bool top, bool need180)
     {

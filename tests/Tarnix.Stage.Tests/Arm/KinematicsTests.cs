@@ -14,7 +14,6 @@ public sealed class KinematicsTests : IDisposable
 
     public KinematicsTests()
     {
-        ArmManager.ResetShared();
         var panel = stage.World.Instantiate(ArmPanelAsset.Build());
         panel.Name = "arm";
         stage.Step(2);

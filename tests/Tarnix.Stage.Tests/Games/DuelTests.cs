@@ -11,17 +11,19 @@ public sealed class DuelTests : IDisposable
 
     IReadOnlyList<object?>[] ActionCalls() => rig.Stage.CallsTo("stageExecuteActionCommand").Select(c => c.Args).ToArray();
 
-    public static TheoryData<int[], int, int[], string> Outcomes => new()
+    public static TheoryData<int[], int, int[], int, string> Outcomes => new()
     {
-        // user / robot points of rounds 1 to 3, the outcome, the reaction pair, its sound
-        { [5, 5, 3, 3, 0, 0], 0, [121, 122], GameSounds.ResultDraw },
-        { [7, 2, 4, 4, 1, 0], 1, [101, 102], GameSounds.ResultWin },
-        { [1, 6, 2, 2, 3, 3], -1, [111, 112], GameSounds.ResultLose },
+        // user / robot points of rounds 1 to 3, the outcome, the reaction pair, which of the two is drawn, its sound
+        { [5, 5, 3, 3, 0, 0], 0, [121, 122], 0, GameSounds.ResultDraw },
+        { [5, 5, 3, 3, 0, 0], 0, [121, 122], 1, GameSounds.ResultDraw },
+        { [7, 2, 4, 4, 1, 0], 1, [101, 102], 1, GameSounds.ResultWin },
+        { [1, 6, 2, 2, 3, 3], -1, [111, 112], 0, GameSounds.ResultLose },
     };
 
     [Theory, MemberData(nameof(Outcomes))]
-    public void A_whole_duel_ends_with_its_outcome_reaction_and_sound(int[] points, int outcome, int[] reactions, string sound)
+    public void A_whole_duel_ends_with_its_outcome_reaction_and_sound(int[] points, int outcome, int[] reactions, int draw, string sound)
     {
+        PKResult.Random = new FixedDraw(draw);
         rig.Open();
         rig.Stage.ClearRecords();
         rig.Sounds.StopAll();
@@ -35,7 +37,7 @@ public sealed class DuelTests : IDisposable
         var calls = ActionCalls();
         var only = Assert.Single(calls);
         Assert.Equal(-1, only[0]);
-        Assert.Contains((int)only[1]!, reactions);
+        Assert.Equal(reactions[draw], (int)only[1]!);
         Assert.Contains(sound, rig.Sounds.Played.Skip(played));
         var result = rig.Duel!.Find("Shaker/PKResult")!;
         Assert.Equal(1f, result.GetComponent<CanvasGroup>()!.Alpha, 3);

@@ -96,29 +96,39 @@ public class PanelButtonTests
     {
         using var o = new OfficialStage();
         var feed = o.Button<SizuEatButton>("b_1");
-        void Meal(float wait)
-        {
-            o.Click("b_1");
-            o.Stage.Wait(wait);
-        }
-        Meal(6); Meal(6); Meal(6); Meal(6);
+        Meal(o); Meal(o); Meal(o); Meal(o);
         Assert.Equal([501, 502, 503, 503], o.Requests().Select(r => r.Command));
         // After 503 it stays full, also once the window has run out.
-        feed.StopIntervals();
-        Meal(6);
+        PastTheWindow(o);
+        Assert.False(feed.intervalTiming);
+        Meal(o);
         Assert.Equal(503, o.Requests()[^1].Command);
+    }
 
-        // A third meal more than 300 s after the second starts over.
-        feed.currentInOrderCommand = 501;
-        Meal(6);
-        Assert.Equal(502, o.Requests()[^1].Command);
+    [Fact]
+    public void A_third_meal_more_than_300_seconds_after_the_second_starts_over()
+    {
+        using var o = new OfficialStage();
+        var feed = o.Button<SizuEatButton>("b_1");
+        Meal(o); Meal(o);
+        Assert.Equal([501, 502], o.Requests().Select(r => r.Command));
         Assert.True(feed.intervalTiming);
-        o.Stage.Step(1000, 0.31f);
+        PastTheWindow(o);
         Assert.False(feed.intervalTiming);
         Assert.Contains("间隔时间完毕", o.Stage.LogTexts);
-        Meal(6);
+        Meal(o);
         Assert.Equal(501, o.Requests()[^1].Command);
     }
+
+    /// <summary>A press of the feeding button, then time for the robot's action.</summary>
+    static void Meal(OfficialStage o)
+    {
+        o.Click("b_1");
+        o.Stage.Wait(6);
+    }
+
+    /// <summary>310 s of frames: the window of the second meal runs out on the clock.</summary>
+    static void PastTheWindow(OfficialStage o) => o.Stage.Step(1000, 0.31f);
 
     [Fact]
     public void Leaving_while_the_brain_updates_its_firmware_goes_at_once_without_freedom()

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tarnix.Platform.Files;
 
 namespace Tarnix.Desktop.Rendering.Text;
 
@@ -29,7 +30,7 @@ public sealed class FontFile
     /// <summary>Reads a font file; for a collection, the face whose PostScript name contains <paramref name="preferredFace"/> (else the first).</summary>
     public static FontFile Load(string path, string? preferredFace = null)
     {
-        var data = File.ReadAllBytes(path);
+        var data = SafeFile.ReadBytes(path, FileKind.Font);
         if (!SfntFile.IsCollection(data)) return new FontFile(Path.GetFileName(path), data);
         var offsets = SfntFile.FaceOffsets(data);
         var chosen = offsets[0];

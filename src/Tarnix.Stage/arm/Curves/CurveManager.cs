@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Bridge;
+using Tarnix.Platform.Files;
 
 /// <summary>
 /// The curve screen: key nodes placed on the curve graphic from their keys and dragged to reshape the
@@ -62,7 +63,7 @@ public sealed class CurveManager : Component
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadText(path, FileKind.Document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,7 @@ public sealed class PKResult : Component
     public Sprite DrawSprite = null!;
 
     /// <summary>Draws of the reaction command; tests may fix the seed.</summary>
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("tests fix its seed before a stage starts")]
     public static Random Random { get; set; } = new();
 
     public static readonly IReadOnlyDictionary<int, int[]> Reactions = new Dictionary<int, int[]>

@@ -20,6 +20,7 @@ public sealed class PKResultProgress : Component
     public List<Image> lightPointImages = new();
 
     /// <summary>Random draws of the flicker; tests may fix the seed.</summary>
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("tests fix its seed before a stage starts")]
     public static Random Random { get; set; } = new();
 
     Sequence? display;

@@ -17,6 +17,7 @@ public static class AdapterToggleAsset
     public static readonly Sprite OffSprite = Sprite.Ring("adapter_off", 6);
     public static readonly Sprite OnSprite = Sprite.Circle("adapter_on");
 
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("a template built once, never changed: each use is a copy")]
     static Node? template;
 
     public static Node Template => template ??= Build();

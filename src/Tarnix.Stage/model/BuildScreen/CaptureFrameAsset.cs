@@ -19,6 +19,7 @@ public static class CaptureFrameAsset
     public const string CONFIRM = "confirm";
     public const float ButtonGap = 56f;
 
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("a template built once, never changed: each use is a copy")]
     static Node? template;
 
     public static Node Template => template ??= Build();

@@ -14,6 +14,7 @@ public static class HintArrowAsset
     /// <summary>How far from the centre of the screen each arrow sits, in canvas units.</summary>
     public static readonly Vector2 Offset = new(230, -170);
 
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("templates built once, never changed: each use is a copy")]
     static Node? left, right;
 
     public static Node LeftTemplate => left ??= Build(LEFT, pointsRight: true);

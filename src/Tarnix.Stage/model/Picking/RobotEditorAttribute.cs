@@ -17,6 +17,7 @@ public static class RobotEditorAttribute
     public static void RecoverModelClick() => isPermitClick = preModelClickState;
 
     /// <summary>Back to a fresh process: taps forbidden, nothing saved.</summary>
+    [Tarnix.Stage.Bridge.ResetOnStart]
     public static void Reset()
     {
         isPermitClick = false;

@@ -16,6 +16,7 @@ public static class SegmentText
     const float Depth = 0.06f;
 
     // Segments a..g: top, upper right, lower right, bottom, lower left, upper left, middle.
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("a fixed table")]
     static readonly Dictionary<char, string> Digits = new()
     {
         ['0'] = "abcdef", ['1'] = "bc", ['2'] = "abged", ['3'] = "abgcd", ['4'] = "fgbc", ['5'] = "afgcd",

@@ -12,6 +12,7 @@ public abstract class BlurShader
     public const string BLUR_SIZE = "_BlurSize";
 
     /// <summary>The shader new blur components take.</summary>
+    [Tarnix.Stage.Bridge.KeptAcrossStarts("the program picks it once its window has a GPU")]
     public static BlurShader Default { get; set; } = new CpuBlurShader();
 
     /// <summary>A material to blur with, or none when this shader cannot make one here.</summary>
