@@ -90,8 +90,11 @@ public sealed class ActionPowerTools : Component
         if (curvesToggle == null) return;
         var text = curvesToggle.Node.Find("Text")?.GetComponent<Text>();
         var rt = curvesToggle.Node.RectTransform();
-        rt.SizeDelta = new Vector2(MathF.Max(80, (text?.PreferredWidth ?? 50) + 28), 30);
-        rt.AnchoredPosition = new Vector2(24 + (title?.PreferredWidth ?? 90) + 16, -28);
+        rt.SizeDelta = new Vector2(MathF.Max(70, (text?.PreferredWidth ?? 50) + 24), 30);
+        var titleWidth = title?.PreferredWidth ?? 90;
+        // The title's box keeps to its text, so the button beside it is no part of a press on the title.
+        if (title != null) title.RectTransform.SizeDelta = new Vector2(titleWidth + 4, title.RectTransform.SizeDelta.Y);
+        rt.AnchoredPosition = new Vector2(24 + titleWidth + 12, -28);
     }
 
     protected override void OnDestroy() => LocalizeManager.onLocalize -= PlaceToggle;
