@@ -15,14 +15,14 @@ namespace Tarnix.Desktop.HostSide;
 /// The built-in host in the window: it lets the host's time pass every frame and, unless hidden, shows the host
 /// panel at the window's right. The panel is a world of its own, stepped with the share of the input that falls
 /// on it and drawn with the interface renderer, one pixel per interface unit, with the build photos loaded from
-/// their files, into a picture that is shown again while the panel looks the same. While the panel is used (or
-/// its content changes) the window draws every frame, so that it answers at once even when the stage's pacing
-/// skips frames.
+/// their files, into a picture that is shown again while the panel looks the same. For a while after the panel
+/// was used (or its host changed) each frame asks whether its picture would change, and only then draws, so
+/// that it answers at once even when the stage's pacing skips frames; a pointer resting on it asks nothing.
 /// </summary>
 public sealed class HostSideWindow : ISidePanel, IDisposable
 {
     public const int PanelWidth = HostPanel.DefaultWidth;
-    /// <summary>Seconds the window keeps drawing every frame after the panel was last used or changed.</summary>
+    /// <summary>Seconds the window keeps looking for a changed panel picture after the panel was last used or changed.</summary>
     public const float BusySeconds = 0.5f;
 
     readonly SyntheticInput? synthetic;
@@ -37,6 +37,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
+    bool wantsDraw;
     // The panel sits out the window's first frame: the stage's first picture is what the program is opened
     // for, and laying out and drawing the panel in the same frame would hold it back.
     bool pastFirstFrame;
@@ -72,7 +73,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     }
     /// <summary>Where the stage and the panel sat in the window in the last frame.</summary>
     public StageLayout.Result Layout { get; private set; }
-    public bool WantsDraw => showPanel && busyFor > 0;
+    /// <summary>The panel's picture would change (or a picture of it is asked for): the frame is to be drawn.</summary>
+    public bool WantsDraw => showPanel && wantsDraw;
     /// <summary>The font the panel is drawn with (the window's, once it is open).</summary>
     public Func<ITextRenderer>? Text { get; set; }
     public PhotoTextureCache Photos => photos;
@@ -112,6 +114,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
             busyFor = BusySeconds;
         }
         busyFor -= dt;
+        wantsDraw = false;
         if (!showPanel || layout.Panel.IsEmpty || !pastFirstFrame) return sample;
         var shown = Panel!;
 
@@ -121,6 +124,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         // A clip on the robot's screen plays at its own rate: the panel draws every frame meanwhile.
         if (routed.PanelActive || shown.World.Media().AnyPlaying) busyFor = BusySeconds;
         shown.Update(dt, routed.Panel);
+        wantsDraw = captures.Count > 0
+            || (busyFor > 0 && !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height));
         return routed.Stage;
     }
 
