@@ -37,7 +37,10 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
+    float sinceRefresh;
     bool wantsDraw;
+    /// <summary>Seconds between the cards' updates while the panel rests.</summary>
+    const float RestingRefreshSeconds = 0.25f;
     // The panel sits out the window's first frame: the stage's first picture is what the program is opened
     // for, and laying out and drawing the panel in the same frame would hold it back.
     bool pastFirstFrame;
@@ -121,11 +124,16 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         var rect = layout.Panel;
         if (shown.Size.X != rect.Width || shown.Size.Y != rect.Height) shown.Resize(rect.Width, rect.Height);
         var routed = router.Route(sample, layout);
-        // A clip on the robot's screen plays at its own rate: the panel draws every frame meanwhile.
+        // A clip on the robot's screen plays at its own rate: meanwhile each frame asks whether it shows a new one.
         if (routed.PanelActive || shown.World.Media().AnyPlaying) busyFor = BusySeconds;
-        shown.Update(dt, routed.Panel);
+        // The cards read the host's state each frame while the panel is in use or its host changes; at rest
+        // a few times a second catch what changed without telling (a clock, the Brain's own motion).
+        sinceRefresh += dt;
+        var refresh = busyFor > 0 || sinceRefresh >= RestingRefreshSeconds;
+        if (refresh) sinceRefresh = 0;
+        shown.Update(dt, routed.Panel, refresh);
         wantsDraw = captures.Count > 0
-            || (busyFor > 0 && !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height));
+            || ((busyFor > 0 || refresh) && !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height));
         return routed.Stage;
     }
 
