@@ -38,8 +38,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     long seenTraffic = -1;
     float busyFor = BusySeconds;
     float sinceRefresh;
-    bool wantsDraw;
-    /// <summary>Seconds between the cards' updates while the panel rests.</summary>
+    bool wantsDraw, panelRan;
+    /// <summary>Seconds between the panel's frames while it rests.</summary>
     const float RestingRefreshSeconds = 0.25f;
     // The panel sits out the window's first frame: the stage's first picture is what the program is opened
     // for, and laying out and drawing the panel in the same frame would hold it back.
@@ -126,14 +126,16 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         var routed = router.Route(sample, layout);
         // A clip on the robot's screen plays at its own rate: meanwhile each frame asks whether it shows a new one.
         if (routed.PanelActive || shown.World.Media().AnyPlaying) busyFor = BusySeconds;
-        // The cards read the host's state each frame while the panel is in use or its host changes; at rest
-        // a few times a second catch what changed without telling (a clock, the Brain's own motion).
+        // The panel runs every frame while it is in use or its host changes; at rest a few times a second
+        // (with the time since), which catches what changed without telling (a clock, the Brain's own motion)
+        // and spares the idle window a second world's frame 60 times a second.
         sinceRefresh += dt;
-        var refresh = busyFor > 0 || sinceRefresh >= RestingRefreshSeconds;
-        if (refresh) sinceRefresh = 0;
-        shown.Update(dt, routed.Panel, refresh);
-        wantsDraw = captures.Count > 0
-            || ((busyFor > 0 || refresh) && !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height));
+        var run = busyFor > 0 || sinceRefresh >= RestingRefreshSeconds;
+        panelRan = run;
+        if (!run) return routed.Stage;
+        shown.Update(sinceRefresh, routed.Panel);
+        sinceRefresh = 0;
+        wantsDraw = captures.Count > 0 || !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height);
         return routed.Stage;
     }
 
@@ -161,7 +163,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
 
     public void EndFrame()
     {
-        panel?.EndFrame();
+        if (panelRan) panel?.EndFrame();
+        panelRan = false;
         pastFirstFrame = true;
     }
 

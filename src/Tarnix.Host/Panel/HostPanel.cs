@@ -108,12 +108,11 @@ public sealed class HostPanel
         Refresh();
     }
 
-    /// <summary>Brings the cards up to date (unless <paramref name="refresh"/> is false: a caller that knows
-    /// nothing changed may leave them) and runs the panel's frame (input, clicks, scrolling); the desktop
+    /// <summary>Brings the cards up to date and runs the panel's frame (input, clicks, scrolling); the desktop
     /// draws after it and then calls <see cref="EndFrame"/>.</summary>
-    public void Update(float seconds, InputFrame? input = null, bool refresh = true)
+    public void Update(float seconds, InputFrame? input = null)
     {
-        if (refresh) Refresh();
+        Refresh();
         World.Update(seconds, input);
     }
 
