@@ -22,7 +22,8 @@ public static partial class SideBySide
     /// <param name="SetupSeconds">How long those take (the program's 5 s lines after it count).</param>
     /// <param name="Build">Modules of a generated build to show (0: none; −1: the quadruped sample).</param>
     /// <param name="Held">Whether a finger stays down, moving slowly, through the measured stretch.</param>
-    sealed record Case(string Name, string Setup, double SetupSeconds, int Build = 0, bool Held = false);
+    /// <param name="Stretch">The measured stretch's own steps and how long they take (else a wait, or the held finger).</param>
+    sealed record Case(string Name, string Setup, double SetupSeconds, int Build = 0, bool Held = false, string? Stretch = null, double StretchSeconds = Measured);
 
     const double Measured = 10.5;
 
@@ -58,9 +59,10 @@ public static partial class SideBySide
             {"wait": 4.5}
             {"panel_tap": "New action"}
             {"wait": 2.5}
-            {"tap": "VideoCell_0/VCover"}
-            {"wait": 0.5}
-            """, 9.6),
+            """, 9.1,
+            // The clip (4.5 s) played four times over, the preview closed between.
+            Stretch: string.Concat(Enumerable.Repeat("{\"tap\": \"VideoCell_0/VCover\"}\n{\"wait\": 4.3}\n{\"tap\": \"TimelineTitle\"}\n{\"wait\": 0.3}\n", 4)),
+            StretchSeconds: 18.4),
         new("finger held: quadruped", "{\"wait\": 1}\n", 1, Build: -1, Held: true),
         new("finger held: 200 modules", "{\"wait\": 1}\n", 1, Build: 200, Held: true),
         new("finger held: 1000 modules", "{\"wait\": 1}\n", 1, Build: 1000, Held: true),
@@ -87,9 +89,9 @@ public static partial class SideBySide
         foreach (var c in Cases.Where(c => filter == null || c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
         {
             var script = Path.Combine(work, "case.jsonl");
-            var measured = c.Held
+            var measured = c.Stretch ?? (c.Held
                 ? $"{{\"drag\":{{\"from\":[500,400],\"to\":[800,420],\"seconds\":{Measured.ToString(CultureInfo.InvariantCulture)}}}}}\n"
-                : $"{{\"wait\": {Measured.ToString(CultureInfo.InvariantCulture)}}}\n";
+                : $"{{\"wait\": {Measured.ToString(CultureInfo.InvariantCulture)}}}\n");
             File.WriteAllText(script, c.Setup + "\n" + measured + "{\"quit\": true}\n");
             var args = new List<string> { "--data", Path.Combine(work, "data"), "--script", script };
             if (c.Build != 0) args.AddRange(["--build", BuildFile(work, c.Build)]);
@@ -97,10 +99,10 @@ public static partial class SideBySide
             var bare = new List<Figures>();
             for (var i = 0; i < pairs; i++)
             {
-                if (RunProgram(program, args, c.SetupSeconds) is not { } t) continue;
+                if (RunProgram(program, args, c.SetupSeconds, c.StretchSeconds) is not { } t) continue;
                 tarnix.Add(t);
                 var every = Math.Max(1, (int)Math.Round(60 / Math.Max(t.Drawn, 0.5)));
-                if (RunBare(self, (int)Math.Ceiling(Measured), every) is { } b) bare.Add(b);
+                if (RunBare(self, (int)Math.Ceiling(Math.Min(c.StretchSeconds, Measured)), every) is { } b) bare.Add(b);
             }
             Console.WriteLine(Row(c.Name, tarnix, bare));
         }
@@ -119,8 +121,8 @@ public static partial class SideBySide
     }
 
     /// <summary>Runs the program with the case's script; its figures are the medians of its 5 s lines that
-    /// began after the setup.</summary>
-    static Figures? RunProgram(string program, List<string> args, double setupSeconds)
+    /// lie within the measured stretch.</summary>
+    static Figures? RunProgram(string program, List<string> args, double setupSeconds, double stretchSeconds)
     {
         var lines = new List<(double At, double Drawn, double Cpu)>();
         var peak = Run(program, args, line =>
@@ -129,7 +131,7 @@ public static partial class SideBySide
             if (m.Success)
                 lines.Add((D(m.Groups[1].Value), D(m.Groups[3].Value), D(m.Groups[4].Value)));
         });
-        var steady = lines.Where(l => l.At - 5 >= setupSeconds - 0.05).ToList();
+        var steady = lines.Where(l => l.At - 5 >= setupSeconds - 0.05 && l.At <= setupSeconds + stretchSeconds + 0.5).ToList();
         if (steady.Count == 0) return null;
         return new Figures(Median(steady.Select(l => l.Cpu)), Median(steady.Select(l => l.Drawn)), peak);
     }
