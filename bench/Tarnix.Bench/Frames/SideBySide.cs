@@ -27,6 +27,11 @@ public static partial class SideBySide
 
     const double Measured = 10.5;
 
+    /// <summary>An idle case waits this long first: the runtime is still compiling its hot code in the background
+    /// for the first 15 s or so, which is not what a program left alone costs.</summary>
+    const string Settle = "{\"wait\": 15}\n";
+    const double SettleSeconds = 15;
+
     static readonly string EditorWith20Postures = """
         {"wait": 1}
         {"panel_tap": "Build worked-example/Target"}
@@ -41,13 +46,13 @@ public static partial class SideBySide
 
     static readonly Case[] Cases =
     [
-        new("home idle", "{\"wait\": 5}\n", 5),
-        new("quadruped idle", "{\"wait\": 5}\n", 5, Build: -1),
-        new("200 modules idle", "{\"wait\": 5}\n", 5, Build: 200),
-        new("1000 modules idle", "{\"wait\": 5}\n", 5, Build: 1000),
+        new("home idle", Settle, SettleSeconds),
+        new("quadruped idle", Settle, SettleSeconds, Build: -1),
+        new("200 modules idle", Settle, SettleSeconds, Build: 200),
+        new("1000 modules idle", Settle, SettleSeconds, Build: 1000),
         new("action editor idle", EditorWith20Postures, 8.6 + 20 * 0.7),
         // A tap on the panel's empty foot leaves the pointer resting there.
-        new("pointer on panel", "{\"wait\": 1.5}\n{\"panel_tap\": [410, 745]}\n{\"wait\": 0.5}\n", 2),
+        new("pointer on panel", "{\"wait\": 1.5}\n{\"panel_tap\": [410, 745]}\n" + Settle, 1.5 + SettleSeconds),
         new("card lottery", "{\"wait\": 1.5}\n{\"panel_tap\": \"Card lottery\"}\n{\"wait\": 2.5}\n{\"tap\": \"Go\"}\n", 4),
         new("media preview", """
             {"wait": 1}
