@@ -20,7 +20,7 @@ static partial class PreciseSleep
             try
             {
                 var ns = span.Ticks * 100;
-                var request = new TimeSpec { Seconds = ns / 1_000_000_000, Nanoseconds = ns % 1_000_000_000 };
+                var request = new SleepSpan { Seconds = ns / 1_000_000_000, Nanoseconds = ns % 1_000_000_000 };
                 // An interrupted sleep returns early; the pacer asks again for what is left.
                 NanoSleep(in request, IntPtr.Zero);
                 return;
@@ -33,13 +33,14 @@ static partial class PreciseSleep
         Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(span.TotalMilliseconds)));
     }
 
+    /// <summary>The C library's seconds and nanoseconds pair.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
+    struct SleepSpan
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "nanosleep")]
-    private static partial int NanoSleep(in TimeSpec request, IntPtr remaining);
+    private static partial int NanoSleep(in SleepSpan request, IntPtr remaining);
 }
