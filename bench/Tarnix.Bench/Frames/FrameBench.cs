@@ -37,6 +37,8 @@ public static class FrameBench
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
         if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
         if (args.Length >= 1 && args[0] == "paced") return Paced(Frames(args, 1) is var sec && sec != 200 ? sec : 10, Frames(args, 2) is var every && every != 200 ? every : 1);
+        if (args.Length >= 1 && args[0] == "side-by-side")
+            return SideBySide.Run(Frames(args, 1) is var pairs && pairs != 200 ? pairs : 3, args.Length > 2 ? args[2] : null);
         if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5, args.Length > 2 ? args[2] : null);
         var frames = Frames(args, 0);
         Console.WriteLine($"frame benchmark: {frames} frames per case at {Width}x{Height}, every frame drawn in full");
@@ -254,7 +256,7 @@ public static class FrameBench
         return path;
     }
 
-    static string FindSample(string file)
+    internal static string FindSample(string file)
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)

@@ -7,6 +7,7 @@ using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Rendering.Ui;
 using Tarnix.Desktop.Input;
 using Tarnix.Desktop.Script;
+using Tarnix.Desktop.Script.Steps;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Services;
@@ -117,7 +118,11 @@ public sealed class DesktopApp
             setup?.Invoke(this);
 
             Clock.Start();
-            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene) { FirstStraight = script == null }, () => Clock.Elapsed, script, new WindowScriptHost(this))
+            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene)
+            {
+                FirstStraight = script == null,
+                Straight = () => script == null || !script.Ahead<ScreenshotStep>(),
+            }, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,
                 FollowsWindowFocus = script == null,

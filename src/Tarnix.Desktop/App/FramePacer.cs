@@ -3,30 +3,30 @@ using System.Diagnostics;
 namespace Tarnix.Desktop.App;
 
 /// <summary>
-/// Holds the loop at a frame rate with deadlines one period apart: it sleeps most of the wait and spins
-/// the last half millisecond, because a sleep overshoots. A frame that ran past its deadline is followed at
-/// once, and the schedule starts afresh from there instead of racing to catch up.
+/// Holds the loop at a frame rate with deadlines one period apart: it sleeps to the deadline with a
+/// sleep that keeps sub-millisecond time (<see cref="PreciseSleep"/>), never spinning, so that an idle stage
+/// costs next to nothing between its frames; a sleep that woke early is followed by one for the rest. A frame
+/// that ran past its deadline is followed at once, and the schedule starts afresh from there instead of
+/// racing to catch up.
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>Below this much time left the pacer stops sleeping and spins. Kept short: a spin is a busy core,
-    /// and an idle stage should cost next to nothing between its drawn frames.</summary>
-    static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(0.5);
+    /// <summary>Closer than this to its deadline the pacer takes the frame as due (a sleep this short would
+    /// overshoot by more than it waits).</summary>
+    static readonly TimeSpan CloseEnough = TimeSpan.FromMilliseconds(0.05);
 
     readonly Func<TimeSpan> now;
     readonly Action<TimeSpan> sleep;
-    readonly Action spin;
     TimeSpan? deadline;
 
     public FramePacer() : this(Stopwatch.StartNew()) { }
-    FramePacer(Stopwatch clock) : this(() => clock.Elapsed, d => Thread.Sleep(d), () => Thread.SpinWait(64)) { }
+    FramePacer(Stopwatch clock) : this(() => clock.Elapsed, PreciseSleep.For) { }
 
-    /// <summary>For tests: a clock, a sleep and a short busy wait to use instead of the real ones.</summary>
-    public FramePacer(Func<TimeSpan> now, Action<TimeSpan> sleep, Action spin)
+    /// <summary>For tests: a clock and a sleep to use instead of the real ones.</summary>
+    public FramePacer(Func<TimeSpan> now, Action<TimeSpan> sleep)
     {
         this.now = now;
         this.sleep = sleep;
-        this.spin = spin;
     }
 
     /// <summary>Frame rate used when the stage asks for none (0 or less).</summary>
@@ -49,9 +49,8 @@ public sealed class FramePacer
         while (true)
         {
             var left = next - now();
-            if (left <= TimeSpan.Zero) return;
-            if (left > SpinMargin) sleep(left - SpinMargin);
-            else spin();
+            if (left <= CloseEnough) return;
+            sleep(left);
         }
     }
 }

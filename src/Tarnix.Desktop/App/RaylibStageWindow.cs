@@ -10,7 +10,11 @@ namespace Tarnix.Desktop.App;
 /// <summary>
 /// The raylib window: devices, layout, and drawing the stage into its own picture (<see cref="StageTarget"/>)
 /// with the passes in order, then that picture and the side panel into the window. The stage's picture is
-/// drawn again only when what it shows changed (its fingerprint); otherwise the one it holds is shown.
+/// drawn again only when what it shows changed (its fingerprint); otherwise the one it holds is shown. Where
+/// the stage sits pixel for pixel at the window's top left and nothing is to read its picture, a changed
+/// stage is drawn straight into the window instead: the same pixels without the copy, which on a software
+/// rasteriser costs as much as a light scene. Its own picture is then made only when a frame shows the stage
+/// unchanged (the panel beside it changed, say).
 /// </summary>
 sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer scene) : IStageWindow
 {
@@ -38,7 +42,8 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     /// <summary>Unchanged, the window is shown again this often anyway, in case the system lost what it showed.</summary>
     static readonly TimeSpan ShowAgainAfter = TimeSpan.FromSeconds(1);
 
-    PictureFingerprint? stagePicture;      // what the stage's target holds
+    PictureFingerprint? stagePicture;      // what the window shows of the stage (the target holds it unless drawn straight)
+    bool targetStale;                      // the last change was drawn straight: the target holds an older picture
     PictureFingerprint? pending;           // this frame's, once asked
     long pendingFrame = -1;
     StageLayout.Result? shownLayout;
@@ -66,19 +71,28 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     /// stage's picture before the second frame, which draws it as usual). Not when a script may take a screenshot.</summary>
     public bool FirstStraight { get; init; }
 
+    /// <summary>Asked before each drawn frame after the first: whether a changed stage may be drawn straight into
+    /// the window (nothing will read the stage's own picture: no script screenshot is still to come).</summary>
+    public Func<bool>? Straight { get; init; }
+
     bool firstDrawn;
 
     public void Draw(World world, StageLayout.Result layout)
     {
-        var straight = FirstStraight && !firstDrawn && PixelForPixel(layout.Stage);
+        var pixelForPixel = PixelForPixel(layout.Stage);
+        var changed = StageChanged(world);
+        var straight = pixelForPixel && (firstDrawn ? changed && Straight?.Invoke() == true : FirstStraight);
         firstDrawn = true;
-        if (!straight && StageChanged(world))
+        // Unchanged but last drawn straight: the target's picture is older than the window's; made here once.
+        if (!straight && (changed || targetStale))
         {
             target.Begin();
             DrawStage(world, layout);
             target.End();
-            stagePicture = app.Passes.All(p => p is StagePass { FollowsWorld: true }) ? Current(world) : null;
+            targetStale = false;
         }
+        if (straight) targetStale = true;
+        stagePicture = app.Passes.All(p => p is StagePass { FollowsWorld: true }) ? Current(world) : null;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(WindowBackground);
         if (straight) DrawStage(world, layout);

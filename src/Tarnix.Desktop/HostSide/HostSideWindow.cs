@@ -15,14 +15,14 @@ namespace Tarnix.Desktop.HostSide;
 /// The built-in host in the window: it lets the host's time pass every frame and, unless hidden, shows the host
 /// panel at the window's right. The panel is a world of its own, stepped with the share of the input that falls
 /// on it and drawn with the interface renderer, one pixel per interface unit, with the build photos loaded from
-/// their files, into a picture that is shown again while the panel looks the same. While the panel is used (or
-/// its content changes) the window draws every frame, so that it answers at once even when the stage's pacing
-/// skips frames.
+/// their files, into a picture that is shown again while the panel looks the same. For a while after the panel
+/// was used (or its host changed) each frame asks whether its picture would change, and only then draws, so
+/// that it answers at once even when the stage's pacing skips frames; a pointer resting on it asks nothing.
 /// </summary>
 public sealed class HostSideWindow : ISidePanel, IDisposable
 {
     public const int PanelWidth = HostPanel.DefaultWidth;
-    /// <summary>Seconds the window keeps drawing every frame after the panel was last used or changed.</summary>
+    /// <summary>Seconds the window keeps looking for a changed panel picture after the panel was last used or changed.</summary>
     public const float BusySeconds = 0.5f;
 
     readonly StageApp stage;
@@ -38,6 +38,10 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
+    float sinceRefresh;
+    bool wantsDraw, panelRan;
+    /// <summary>Seconds between the panel's frames while it rests.</summary>
+    const float RestingRefreshSeconds = 0.25f;
     // The panel sits out the window's first frame: the stage's first picture is what the program is opened
     // for, and laying out and drawing the panel in the same frame would hold it back.
     bool pastFirstFrame;
@@ -74,7 +78,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     }
     /// <summary>Where the stage and the panel sat in the window in the last frame.</summary>
     public StageLayout.Result Layout { get; private set; }
-    public bool WantsDraw => showPanel && busyFor > 0;
+    /// <summary>The panel's picture would change (or a picture of it is asked for): the frame is to be drawn.</summary>
+    public bool WantsDraw => showPanel && wantsDraw;
     /// <summary>The font the panel is drawn with (the window's, once it is open).</summary>
     public Func<ITextRenderer>? Text { get; set; }
     public PhotoTextureCache Photos => photos;
@@ -114,15 +119,25 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
             busyFor = BusySeconds;
         }
         busyFor -= dt;
+        wantsDraw = false;
         if (!showPanel || layout.Panel.IsEmpty || !pastFirstFrame) return sample;
         var shown = Panel!;
 
         var rect = layout.Panel;
         if (shown.Size.X != rect.Width || shown.Size.Y != rect.Height) shown.Resize(rect.Width, rect.Height);
         var routed = router.Route(sample, layout);
-        // A clip on the robot's screen plays at its own rate: the panel draws every frame meanwhile.
+        // A clip on the robot's screen plays at its own rate: meanwhile each frame asks whether it shows a new one.
         if (routed.PanelActive || shown.World.Media().AnyPlaying) busyFor = BusySeconds;
-        shown.Update(dt, routed.Panel);
+        // The panel runs every frame while it is in use or its host changes; at rest a few times a second
+        // (with the time since), which catches what changed without telling (a clock, the Brain's own motion)
+        // and spares the idle window a second world's frame 60 times a second.
+        sinceRefresh += dt;
+        var run = busyFor > 0 || sinceRefresh >= RestingRefreshSeconds;
+        panelRan = run;
+        if (!run) return routed.Stage;
+        shown.Update(sinceRefresh, routed.Panel);
+        sinceRefresh = 0;
+        wantsDraw = captures.Count > 0 || !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height);
         return routed.Stage;
     }
 
@@ -150,7 +165,8 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
 
     public void EndFrame()
     {
-        panel?.EndFrame();
+        if (panelRan) panel?.EndFrame();
+        panelRan = false;
         pastFirstFrame = true;
     }
 

@@ -23,7 +23,11 @@ public sealed class PanelInputRouter
     readonly Dictionary<int, Side> touchOwners = new();
     Side left, right;
     bool prevLeft, prevRight;
+    Vector2? prevPointer;
+    bool prevOverPanel;
 
+    /// <param name="PanelActive">The panel got something this poll that may change its picture: a press or a
+    /// finger, the wheel, or the pointer moving on it (or off it). A pointer resting on it is not.</param>
     public readonly record struct Routed(WindowInputSample Stage, InputFrame Panel, bool PanelActive);
 
     /// <summary>A window point (origin top left) in panel pixels (origin bottom left, y up).</summary>
@@ -79,7 +83,10 @@ public sealed class PanelInputRouter
         if (fingers.Count == 0 && left == Side.Panel && pointer is { } p) fingers.Add((MouseFinger, p));
         panel.Touches.AddRange(panelFingers.Track(fingers));
 
-        var active = overPanel || left == Side.Panel || panel.Touches.Count > 0;
+        var moved = sample.Mouse != prevPointer && (overPanel || prevOverPanel);
+        prevPointer = sample.Mouse;
+        prevOverPanel = overPanel;
+        var active = moved || left == Side.Panel || panel.Touches.Count > 0 || panel.Scroll != Vector2.Zero;
         return new Routed(stage, panel, active);
     }
 

@@ -12,9 +12,16 @@ public sealed class HeldPicture : IDisposable
 {
     StageTarget? picture;
     PictureFingerprint? held;
+    PictureFingerprint? shown;
+    (int Width, int Height) shownSize;
 
     /// <summary>Times the picture was drawn (not merely shown again).</summary>
     public int Draws { get; private set; }
+
+    /// <summary>Whether the last <see cref="Show"/> showed this picture at this size (held or drawn straight):
+    /// the window, unless drawn again, still shows it.</summary>
+    public bool Showed(PictureFingerprint print, int width, int height) =>
+        shown is { } s && s.SamePictureAs(print) && shownSize == (width, height);
 
     /// <summary>Shows at (x, y, width, height) of the window the picture <paramref name="draw"/> makes on
     /// <paramref name="background"/>, drawing it again only when <paramref name="print"/> or the size changed.
@@ -22,6 +29,8 @@ public sealed class HeldPicture : IDisposable
     public void Show(int x, int y, int width, int height, PictureFingerprint print, Color background, Action<StageViewport> draw)
     {
         if (width <= 0 || height <= 0) return;
+        shown = print;
+        shownSize = (width, height);
         if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight())
         {
             DrawStraight(x, y, width, height, draw);

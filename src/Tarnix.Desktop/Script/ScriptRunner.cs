@@ -11,6 +11,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines)
     public bool Finished => index >= lines.Count;
     public ScriptLine? Current => Finished ? null : lines[index];
 
+    /// <summary>Whether a step still to come (the current one included) is a <typeparamref name="T"/>.</summary>
+    public bool Ahead<T>() where T : IScriptStep
+    {
+        for (var i = index; i < lines.Count; i++)
+            if (lines[i].Step is T) return true;
+        return false;
+    }
+
     /// <summary>Runs this frame's share. A failing step throws <see cref="ScriptException"/> naming its line.</summary>
     public void Tick(IScriptHost host)
     {

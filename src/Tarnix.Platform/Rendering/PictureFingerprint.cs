@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Tarnix.Platform.Media;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
 
@@ -10,8 +9,9 @@ namespace Tarnix.Platform.Rendering;
 /// A digest of everything that shows in a world's picture: the cameras, lights and drawn parts of the 3D
 /// scene (pose, mesh and its version, materials' values) and the interface's draw items, with the revisions
 /// of the pictures they show. Two equal digests mean the same picture, so a backend need not draw it
-/// again. Running particles and a playing clip change the picture on their own: the digest is then
-/// <see cref="Live"/> and never equal to any other.
+/// again. Running particles change the picture on their own: the digest is then <see cref="Live"/> and never
+/// equal to any other. A playing clip changes it only when its next frame is published (a new revision of
+/// its picture), so a 15 frames a second clip is drawn 15 times a second, not at the loop's rate.
 /// </summary>
 public readonly record struct PictureFingerprint(ulong Hash, bool Live)
 {
@@ -23,7 +23,6 @@ public readonly record struct PictureFingerprint(ulong Hash, bool Live)
         var h = new Digest();
         h.Add(world.Screen.Width); h.Add(world.Screen.Height);
         var live = Scene(world, ref h);
-        live |= world.FindSystem<MediaServices>()?.AnyVideoPlaying == true;
         foreach (var key in world.PixelTextures().Keys)
         {
             world.PixelTextures().TryGet(key, out _, out var revision);

@@ -65,6 +65,20 @@ public class PanelInputRouterTests
     }
 
     [Fact]
+    public void A_pointer_resting_on_the_panel_keeps_it_idle_and_one_moving_on_or_off_it_does_not()
+    {
+        var router = new PanelInputRouter();
+        var active = new[]
+        {
+            Mouse(600, 300), Mouse(610, 300),     // moving on the stage
+            Mouse(1500, 300), Mouse(1500, 300),   // onto the panel, then resting there
+            Mouse(1500, 300), Mouse(1510, 305),   // resting, moving
+            Mouse(700, 305), Mouse(700, 305),     // off the panel (its hover ends), resting on the stage
+        }.Select(m => router.Route(m, Layout).PanelActive);
+        Assert.Equal([false, false, true, false, false, true, true, false], active);
+    }
+
+    [Fact]
     public void Real_touches_belong_to_the_side_they_began_on_and_keys_always_reach_the_stage()
     {
         var router = new PanelInputRouter();

@@ -93,6 +93,13 @@ sealed class PanelRouteRig : IDisposable
         loop.Step();
     }
 
+    /// <summary>Runs frames with nothing happening.</summary>
+    public void Idle(int frames)
+    {
+        var loop = new FrameLoop(Stage.World, input, window, () => clock += TimeSpan.FromSeconds(1 / 60.0)) { Side = Side };
+        for (var i = 0; i < frames; i++) loop.Step();
+    }
+
     public void Dispose()
     {
         Side.Dispose();

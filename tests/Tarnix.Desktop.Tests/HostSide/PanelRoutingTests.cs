@@ -20,6 +20,22 @@ public class PanelRoutingTests
     }
 
     [Fact]
+    public void A_resting_panel_runs_a_few_frames_a_second_and_a_used_one_every_frame()
+    {
+        using var rig = new PanelRouteRig();
+        var panel = rig.Side.Panel!;
+        rig.Idle(120);
+        var before = panel.World.Time.FrameCount;
+        rig.Idle(60);
+        Assert.InRange(panel.World.Time.FrameCount - before, 2, 6);      // 60 window frames, the panel at rest
+
+        before = panel.World.Time.FrameCount;
+        rig.Play("""{"panel_tap":"Battery down"}""");
+        Assert.True(panel.World.Time.FrameCount - before > 3, "a used panel runs every frame");
+        Assert.Equal(90, rig.Host.Brain.Battery);
+    }
+
+    [Fact]
     public void A_tap_at_panel_pixels_and_a_tap_on_the_stage_each_reach_their_own_side()
     {
         using var rig = new PanelRouteRig();

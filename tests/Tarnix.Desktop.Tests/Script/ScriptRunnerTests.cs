@@ -48,6 +48,22 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_screenshot_is_ahead_until_its_step_has_taken_it()
+    {
+        // The window draws the stage straight, without its own picture, only once no screenshot is ahead.
+        var host = new FakeScriptHost();
+        var runner = Runner("""
+            {"wait":0.2}
+            {"screenshot":"a.png"}
+            {"wait":0.2}
+            """);
+        Assert.True(runner.Ahead<Tarnix.Desktop.Script.Steps.ScreenshotStep>());
+        for (var i = 0; i < 8 && !host.Events.Any(e => e.StartsWith("screenshot")); i++) host.Frame(runner, 0.1);
+        Assert.Contains(host.Events, e => e.StartsWith("screenshot"));
+        Assert.False(runner.Ahead<Tarnix.Desktop.Script.Steps.ScreenshotStep>());
+    }
+
+    [Fact]
     public void Waits_count_real_seconds_and_a_screenshot_waits_for_the_next_drawn_frame()
     {
         var host = new FakeScriptHost();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnix.Platform.Media;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.Tests.UI;
@@ -68,5 +69,23 @@ public class PictureFingerprintTests
         var a = PictureFingerprint.Of(s.World);
         Assert.True(a.Live);
         Assert.False(a.SamePictureAs(a));
+    }
+
+    [Fact]
+    public void A_playing_clip_changes_the_picture_only_with_its_frames()
+    {
+        var s = new Scene();
+        var file = Path.GetTempFileName();
+        using var clip = s.World.Media().CreateVideo();
+        clip.Open(file);
+        clip.Play();
+        for (var i = 0; i < 3; i++) s.World.Step(0.05f);
+        File.Delete(file);
+        Assert.True(clip.IsPlaying);
+        var a = PictureFingerprint.Of(s.World);
+        s.World.Step(0.05f);
+        Assert.True(a.SamePictureAs(PictureFingerprint.Of(s.World)), "between its frames");
+        s.World.PixelTextures().Set(clip.TextureKey, new PixelImage(16, 9));
+        Assert.False(a.SamePictureAs(PictureFingerprint.Of(s.World)), "its next frame");
     }
 }

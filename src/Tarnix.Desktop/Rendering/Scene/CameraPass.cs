@@ -10,8 +10,9 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// Draws one camera's view into a pixel rectangle of the current target: clear as the camera says, the
 /// opaque meshes, then the blended ones from back to front, then particles. Leaves viewport, scissor and
 /// matrices for the caller to restore. Parts outside the view are skipped, parts small on screen drawn with
-/// their mesh's coarse copy; opaque parts sharing a material and a mesh go up in one instanced draw, and a
-/// material's values are uploaded once per run of draws that use it.
+/// their mesh's coarse copy (lit per vertex in a crowded scene, or where the part's size cut its mesh); opaque
+/// parts sharing a material and a mesh go up in one instanced draw, and a material's values are uploaded once
+/// per run of draws that use it.
 /// </summary>
 internal sealed unsafe class CameraPass
 {
@@ -23,6 +24,9 @@ internal sealed unsafe class CameraPass
     /// these sizes at this many parts and up to three times: there a slightly coarser silhouette hides among
     /// the others, and the software rasteriser pays for each small triangle. The sample builds stay below it.</summary>
     const float PartsForTwiceTheSizes = 450f;
+    /// <summary>The most triangles a part gets for each pixel of the square its bounding sphere covers: a
+    /// module 20 pixels across has a few dozen. Parts at the sample builds' usual sizes stay well inside it.</summary>
+    const float TrianglesPerSquarePixel = 1f / 16;
 
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
@@ -30,9 +34,10 @@ internal sealed unsafe class CameraPass
     readonly List<DrawItem> blended = new();
     readonly Dictionary<(Tarnix.Platform.Rendering.Material, Tarnix.Platform.Rendering.Mesh, bool), int> groupIndex = new();
     readonly List<Group> groups = new();
+    bool vertexLighting;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
 
-    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, bool Mirrored, bool Even);
+    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, bool Mirrored, bool Even, bool VertexLit);
 
     /// <summary>Opaque draws of one material and mesh (and one winding), in the order first met.</summary>
     sealed class Group
@@ -40,6 +45,7 @@ internal sealed unsafe class CameraPass
         public Tarnix.Platform.Rendering.Material Material = null!;
         public Tarnix.Platform.Rendering.Mesh Mesh = null!;
         public bool Mirrored;
+        public bool VertexLit;
         public readonly List<Matrix4x4> Models = new();
         public bool AllEven;
     }
@@ -78,6 +84,7 @@ internal sealed unsafe class CameraPass
 
         var registry = world.SceneRegistry();
         SetLights(world, registry, view);
+        vertexLighting = shader.VertexLitValid;
         Collect(registry, view, new ViewVolume(view, aspect, glRect.H));
 
         // Opaque parts cover what lies behind them: skipping the blend spares reading and mixing the target
@@ -171,6 +178,7 @@ internal sealed unsafe class CameraPass
     {
         opaque.Clear(); blended.Clear();
         var crowd = Math.Clamp(registry.Renderers.Count / PartsForTwiceTheSizes, 1f, 3f);
+        var crowded = crowd > 1;
         foreach (var r in registry.Renderers)
         {
             if (!r.IsActiveAndEnabled || !LayerMask.Includes(view.CullingMask, r.Node.Layer)) continue;
@@ -179,18 +187,30 @@ internal sealed unsafe class CameraPass
             var model = r.Node.LocalToWorld;
             var (centre, radius) = ViewVolume.Sphere(mesh.Bounds, model);
             if (!volume.Sees(centre, radius)) continue;
+            var vertexLit = false;
             if (mesh.Coarse != null)
             {
                 var pixels = volume.PixelSize(centre, radius);
                 for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] * crowd && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
                     mesh = coarse;
+                // However few parts, one small on screen gets no more triangles than its pixels can show.
+                var budget = pixels * pixels * TrianglesPerSquarePixel;
+                var overBudget = false;
+                while (mesh.TriangleCount > budget && mesh.Coarse is { TriangleCount: > 0 } coarser)
+                {
+                    mesh = coarser;
+                    overBudget = true;
+                }
+                // In a crowd the pixels are the cost, and a part cut to its budget is small: both are lit at
+                // their corners.
+                vertexLit = vertexLighting && (overBudget || crowded && !ReferenceEquals(mesh, r.DrawnMesh));
             }
             var depth = volume.Depth(centre);
             var mirrored = model.GetDeterminant() < 0;
             var even = TurnsAndScalesEvenly(model);
             foreach (var m in r.SharedMaterials)
             {
-                var item = new DrawItem(m, mesh, model, depth, mirrored, even);
+                var item = new DrawItem(m, mesh, model, depth, mirrored, even, vertexLit);
                 if (r.ForceTransparent || m.IsTransparent) { if (m.DrawColor.A > 0.001f) blended.Add(item); }
                 else opaque.Add(item);
             }
@@ -229,7 +249,7 @@ internal sealed unsafe class CameraPass
             {
                 if (used == groups.Count) groups.Add(new Group());
                 var g = groups[used];
-                g.Material = item.Material; g.Mesh = item.Mesh; g.Mirrored = item.Mirrored; g.Models.Clear(); g.AllEven = true;
+                g.Material = item.Material; g.Mesh = item.Mesh; g.Mirrored = item.Mirrored; g.VertexLit = item.VertexLit; g.Models.Clear(); g.AllEven = true;
                 gi = used++;
                 groupIndex[key] = gi;
             }
@@ -246,10 +266,10 @@ internal sealed unsafe class CameraPass
             if (g.Models.Count > 1 && g.AllEven && shader.IsValid) DrawInstanced(g, pieces);
             else
             {
-                shader.SetMaterial(g.Material, g.Mirrored);
+                shader.SetMaterial(g.Material, g.Mirrored, vertexLit: g.VertexLit);
                 foreach (var model in g.Models)
                 {
-                    DrawOne(pieces, model);
+                    DrawOne(pieces, model, g.VertexLit);
                     FlushNowAndThen();
                 }
             }
@@ -260,7 +280,7 @@ internal sealed unsafe class CameraPass
 
     void DrawInstanced(Group g, ReadOnlySpan<Raylib_cs.Mesh> pieces)
     {
-        shader.SetMaterial(g.Material, g.Mirrored, forInstances: true);
+        shader.SetMaterial(g.Material, g.Mirrored, forInstances: true, g.VertexLit);
         var count = g.Models.Count;
         if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         for (var i = 0; i < count; i++) instanceBuffer[i] = GlMatrices.ToRaylib(g.Models[i]);
@@ -274,7 +294,7 @@ internal sealed unsafe class CameraPass
                 var n = Math.Min(run, count - first);
                 foreach (var p in pieces)
                 {
-                    Raylib.DrawMeshInstanced(p, shader.InstancedMaterial, transforms + first, n);
+                    Raylib.DrawMeshInstanced(p, shader.MaterialFor(forInstances: true, g.VertexLit), transforms + first, n);
                     Triangles += (long)p.TriangleCount * n;
                     DrawCalls++;
                 }
@@ -299,12 +319,12 @@ internal sealed unsafe class CameraPass
         flushedAt = Triangles;
     }
 
-    void DrawOne(ReadOnlySpan<Raylib_cs.Mesh> pieces, in Matrix4x4 model)
+    void DrawOne(ReadOnlySpan<Raylib_cs.Mesh> pieces, in Matrix4x4 model, bool vertexLit = false)
     {
         var transform = GlMatrices.ToRaylib(model);
         foreach (var p in pieces)
         {
-            Raylib.DrawMesh(p, shader.Material, transform);
+            Raylib.DrawMesh(p, shader.MaterialFor(forInstances: false, vertexLit), transform);
             Triangles += p.TriangleCount;
             DrawCalls++;
         }

@@ -9,7 +9,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// <summary>
 /// The shader meshes are drawn with: wrapped Lambert diffuse from up to four lights plus ambient, a
 /// Blinn highlight scaled by the material's smoothness, and a faint rim so rounded modules read as solid.
-/// Lighting is computed in the scene's own (left-handed) world space.
+/// Lighting is computed in the scene's own (left-handed) world space, per pixel, or per vertex for the
+/// coarse meshes of small parts in a crowded scene.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -67,6 +68,17 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            n *= (gl_FrontFacing ? 1.0 : -1.0) * faceSign;
+            finalColor = lit(fragPosition, n, fragColor);
+        }
+        """;
+
+    // The lighting itself, shared by the per-pixel programs (in their fragment shader) and the per-vertex ones.
+    const string LightingSource = """
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 viewPos;
@@ -76,7 +88,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 lightVector[4]; // xyz: towards a directional light (unit length), or a position; w: 0 directional, 1 point, 2 spot
         uniform vec4 lightColor[4];  // rgb: colour x intensity; a: range
         uniform vec4 lightSpot[4];   // xyz: where a spot shines (unit length); w: cosine of its half angle
-        out vec4 finalColor;
         void shade(vec3 n, vec3 v, vec3 l, vec3 color, float shininess, inout vec3 diffuse, inout vec3 specular)
         {
             float ndl = dot(n, l);
@@ -88,12 +99,10 @@ internal sealed unsafe class LitShader : IDisposable
             t *= t; t *= t; t *= t; t *= t;
             specular += color * t * smoothness * 0.45 * step(0.0, ndl);
         }
-        void main()
+        vec4 lit(vec3 fragPosition, vec3 n, vec4 vertexColor)
         {
-            vec3 n = normalize(fragNormal);
-            n *= (gl_FrontFacing ? 1.0 : -1.0) * faceSign;
             vec3 v = normalize(viewPos - fragPosition);
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * vertexColor;
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
             float shininess = mix(8.0, 72.0, smoothness) / 16.0;
@@ -117,8 +126,46 @@ internal sealed unsafe class LitShader : IDisposable
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge * 0.16;
             vec3 color = base.rgb * diffuse + specular + rim * (ambient + vec3(0.2)) + emission;
-            finalColor = vec4(color, base.a);
+            return vec4(color, base.a);
         }
+        """;
+
+    // Per-vertex lighting for coarse meshes of small parts: the same light, worked out at the corners and
+    // blended across, so that each pixel costs a software rasteriser next to nothing. The coarse meshes'
+    // normals are the shape's own, so the corners light as the fine mesh would there.
+    const string VertexLitSource = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragColor = lit(world.xyz, n * faceSign, vertexColor);
+        }
+        """;
+
+    const string VertexLitFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     /// <summary>One compiled program with the places of its uniforms.</summary>
@@ -146,14 +193,19 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>The two programs (single draws, instanced draws) for one light setup, each compiled when first used.</summary>
-    sealed class Variant(string fragment, Action<Program> compiled)
+    sealed class Variant(string defines, Action<Program> compiled)
     {
-        Program? single, instanced;
-        public Program Single => single ?? (single = Compile(VertexSource, false));
-        public Program Instanced => instanced ?? (instanced = Compile(InstancedVertexSource, true));
-        public IEnumerable<Program> Compiled => new[] { single, instanced }.OfType<Program>();
+        Program? single, instanced, vertexLitSingle, vertexLitInstanced;
+        public Program Single => single ??= Compile(VertexSource, defines + LightingSource + FragmentSource, false);
+        public Program Instanced => instanced ??= Compile(InstancedVertexSource, defines + LightingSource + FragmentSource, true);
+        public Program VertexLitSingle => vertexLitSingle ??= Compile(defines + LightingSource + VertexLitSource, VertexLitFragmentSource, false);
+        public Program VertexLitInstanced => vertexLitInstanced ??= Compile(defines + "#define INSTANCED\n" + LightingSource + VertexLitSource, VertexLitFragmentSource, true);
+        public IEnumerable<Program> Compiled => new[] { single, instanced, vertexLitSingle, vertexLitInstanced }.OfType<Program>();
 
-        Program Compile(string vertex, bool forInstances)
+        public Program For(bool forInstances, bool vertexLit) =>
+            vertexLit ? (forInstances ? VertexLitInstanced : VertexLitSingle) : forInstances ? Instanced : Single;
+
+        Program Compile(string vertex, string fragment, bool forInstances)
         {
             var p = new Program(vertex, fragment, forInstances);
             compiled(p);
@@ -169,8 +221,8 @@ internal sealed unsafe class LitShader : IDisposable
     Variant VariantFor(int directional, int positional)
     {
         if (variants.TryGetValue((directional, positional), out var v)) return v;
-        var fragment = $"#version 330\n#define DIRECTIONAL {directional}\n#define POSITIONAL {positional}\n{FragmentSource}";
-        v = new Variant(fragment, Upload);
+        var defines = $"#version 330\n#define DIRECTIONAL {directional}\n#define POSITIONAL {positional}\n";
+        v = new Variant(defines, Upload);
         variants[(directional, positional)] = v;
         return v;
     }
@@ -181,8 +233,15 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material for drawing many copies of a mesh at once.</summary>
     public ref Raylib_cs.Material InstancedMaterial => ref current.Instanced.Material;
 
+    /// <summary>The material of a draw lit per pixel or per vertex, one copy or many.</summary>
+    public ref Raylib_cs.Material MaterialFor(bool forInstances, bool vertexLit) => ref current.For(forInstances, vertexLit).Material;
+
     public bool IsValid => Raylib.IsShaderValid(current.Single.Shader) && Raylib.IsShaderValid(current.Instanced.Shader)
         && current.Instanced.Shader.Locs[InstanceTransformLocation] >= 0;
+
+    /// <summary>Whether the per-vertex programs compiled (else the coarse meshes are lit per pixel too).</summary>
+    public bool VertexLitValid => Raylib.IsShaderValid(current.VertexLitSingle.Shader) && Raylib.IsShaderValid(current.VertexLitInstanced.Shader)
+        && current.VertexLitInstanced.Shader.Locs[InstanceTransformLocation] >= 0;
 
     /// <summary>Per camera: ambient, the eye, and the lights (world space); picks the program for these lights.</summary>
     public void SetScene(TxColor ambient, Vector3 eye, ReadOnlySpan<LightData> lights)
@@ -222,9 +281,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Per material: its colour (alpha included), emission and smoothness, and whether the model
     /// matrix mirrors, for single draws or instanced ones.</summary>
-    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored, bool forInstances = false)
+    public void SetMaterial(Tarnix.Platform.Rendering.Material m, bool mirrored, bool forInstances = false, bool vertexLit = false)
     {
-        var p = forInstances ? current.Instanced : current.Single;
+        var p = current.For(forInstances, vertexLit);
         Raylib.SetShaderValue(p.Shader, p.FaceSign, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.DrawColor);
         var e = m.EmissionColor;

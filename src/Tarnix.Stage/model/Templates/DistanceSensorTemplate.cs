@@ -23,6 +23,7 @@ public static class DistanceSensorTemplate
         (MeshFactory.Cylinder(0.135f, 0.07f, 28), Matrix4x4.Identity),
         (MeshFactory.Torus(0.12f, 0.025f, 28, 8), At(new Vector3(0, 0.035f, 0)))));
     static readonly Mesh Lens = MeshLevels.Lod(() => MeshFactory.Cylinder(0.085f, 0.03f, 24));
+    static readonly Mesh Stub = MeshLevels.Lod(() => KitShapes.PortStub(0.07f, 0.15f));
 
     public static Node Build()
     {
@@ -39,7 +40,7 @@ public static class DistanceSensorTemplate
         var cap = SensorMount.Part(root, Kind, DistanceSensorParts.BodyTop, capAt);
         PartShapes.Draw(cap, Cap, KitPalette.Ghost);
         var port = Child(cap, "connect_sensor_0", new Vector3(0, 0, 0.1f), UpForward(Vector3.UnitZ, Vector3.UnitY));
-        PartShapes.Draw(port, KitShapes.PortStub(0.07f, 0.15f), KitPalette.AccentMaterial).Enabled = false;
+        PartShapes.Draw(port, Stub, KitPalette.AccentMaterial).Enabled = false;
         SensorMount.Part(root, Kind, SensorMount.MountName, Vector3.Zero);
         SensorShapes.Collider(root, Kind, MeshFactory.Box(BodySize + new Vector3(0.04f, 0.06f, 0.2f)), new Vector3(0, BodySize.Y / 2, 0.05f));
         return root;
