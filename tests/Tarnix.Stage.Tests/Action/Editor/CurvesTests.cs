@@ -74,4 +74,16 @@ public sealed class CurvesTests
         rig.Step();
         Assert.Equal(before, rig.Document);
     }
+
+    [Fact]
+    public void A_segment_faster_than_the_servo_in_a_handed_in_action_is_too_fast()
+    {
+        // The host's document may hold what the timeline would not make: 90° in one step.
+        using var rig = new EditorRig(Row((0, 0, 0), (1, 90, 0), (6, 100, 0)));
+        View(rig).Open();
+        rig.Step();
+        var joint = View(rig).Current!.Curves.First(c => c.ModuleId == 1);
+        Assert.True(joint.TooFast(0));
+        Assert.False(joint.TooFast(1));
+    }
 }

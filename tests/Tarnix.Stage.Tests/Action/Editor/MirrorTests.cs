@@ -92,4 +92,22 @@ public sealed class MirrorTests
         Assert.Equal(before, end.Document);
         Assert.Equal(PostureSpacing.TooFastKey, end.World.Find("Toast")?.GetComponentInChildren<LanguageText>()?.key);
     }
+
+    [Fact]
+    public void Mirror_on_a_chosen_run_mirrors_every_posture_of_it_in_one_undo_step()
+    {
+        var action = EditorRig.ActionText("walk", Posture(0, Quadruped(-90, 0, -90, 0)), Posture(1, Quadruped(-60, 30, -90, 0, body: 20)), Posture(2, Quadruped(-90, 0, -45, 15, body: -10)));
+        using var rig = new EditorRig(action, build: EditorRig.SampleBuild("quadruped"));
+        var before = rig.Document;
+        rig.World.FindObjectOfType<PostureSelection>()!.SelectRun(rig.Item(1), rig.Item(2));
+        rig.MenuButton("Mirror");
+        float Angle(int posture, int id) => rig.Items[posture].postureValue.POSTURE.First(e => e.moduleId == id).angle;
+        Assert.Equal(-20f, Angle(1, 1), 0.01f);
+        Assert.Equal(10f, Angle(2, 1), 0.01f);
+        Assert.Equal(-90f, Angle(1, 2), 0.5f);
+        Assert.False(rig.Menu().isMultiSelect);
+        rig.History().Undo();
+        rig.Step();
+        Assert.Equal(before, rig.Document);
+    }
 }
