@@ -57,7 +57,10 @@ public sealed class MirrorAction : Component
             EditorNotice.Show(World, PostureSpacing.TooFastKey);
             return false;
         }
-        StageLog.Log(Log + items.Count + " 个姿态, " + mirrors.PairCount + " 对");
+        StageLog.Log(Log + items.Count + " 个姿态, " + mirrors.PairCount + " 对: "
+            + string.Join(" ", mirrors.Mirrors.Select(m => m.Key + "←" + m.Value.Source + (m.Value.Sign < 0 ? " −" : " +") + (m.Value.Offset == 0 ? "" : " " + m.Value.Offset))));
+        for (var i = 0; i < items.Count; i++)
+            StageLog.Log("  " + items[i].Node.Name + ": " + string.Join(" ", items[i].postureValue.POSTURE.Select((e, k) => e.moduleId + " " + before[i][k] + "→" + e.angle)));
         NavManager.isActionDataSaved = false;
         postures.RaiseChanged();
         postures.RaiseEdited("mirror");

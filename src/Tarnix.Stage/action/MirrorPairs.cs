@@ -50,7 +50,7 @@ public sealed class MirrorPairs
     }
 
     /// <summary>Measures the build standing in the world. Joints are turned for the measure and put back.</summary>
-    public static MirrorPairs Measure(World world, IEnumerable<ModelData> modules)
+    public static MirrorPairs Measure(World world, IReadOnlyCollection<ModelData> modules)
     {
         var pairs = new MirrorPairs();
         if (world.Find(ModuleNames.Brain) is not { } brain) return pairs;
@@ -91,19 +91,36 @@ public sealed class MirrorPairs
                     }
                 }
             }
+            // Partners are each other's nearest reflection; a joint nearest its own stands on the middle.
+            var directed = new List<(Joint Source, Joint Target)>();
             foreach (var a in joints)
             {
-                // Partners are each other's nearest reflection; a joint nearest its own stands on the middle.
                 if (!bestOf.TryGetValue(a.Id, out var partner)) continue;
                 if (partner.Id != a.Id && (!bestOf.TryGetValue(partner.Id, out var back) || back.Id != a.Id)) continue;
                 var aa = at[a.Id].Axis;
-                var cos = Vector3.Dot(Reflect(aa, normal), at[partner.Id].Axis);
                 // On the middle plane a joint turns the other way (about an axis across the plane it keeps its
-                // angle: that turn is its own mirror image). A partner follows as measured; where the parts
-                // it carries tell nothing, by the reflected axis alone.
+                // angle: that turn is its own mirror image).
                 if (partner.Id == a.Id) pairs.mirrors[a.Id] = new Mirror(a.Id, MathF.Abs(Vector3.Dot(aa, normal)) > 0.7f ? 1f : -1f, 0f);
-                else if (Follow(a, partner, normal) is var (sign, offset)) pairs.mirrors[partner.Id] = new Mirror(a.Id, sign, offset);
-                else pairs.mirrors[partner.Id] = new Mirror(a.Id, cos > 0 ? -1f : 1f, 0f);
+                else directed.Add((a, partner));
+            }
+            // A partner follows as measured, nearest the Brain first: while a pair further out is measured, the
+            // target side's joints nearer the Brain stand in the mirror image of the source side's (all at 0°),
+            // as they will when the pose is mirrored. Where the parts it carries tell nothing, the reflected axis
+            // alone decides.
+            var parents = modules.GroupBy(m => m.m_index).ToDictionary(g => g.Key, g => g.First().p_index);
+            var byId = joints.ToDictionary(j => j.Id);
+            foreach (var (a, b) in directed.OrderBy(d => Ancestors(d.Target.Id, parents).Count()))
+            {
+                var placed = new List<Joint>();
+                foreach (var id in Ancestors(b.Id, parents))
+                {
+                    if (!byId.TryGetValue(id, out var up) || !pairs.mirrors.TryGetValue(id, out var m) || m.Source == id) continue;
+                    ModuleAnimationTools.SetJoint(up.Node, m.Offset);
+                    placed.Add(up);
+                }
+                var cos = Vector3.Dot(Reflect(at[a.Id].Axis, normal), at[b.Id].Axis);
+                pairs.mirrors[b.Id] = Follow(a, b, normal) is var (sign, offset) ? new Mirror(a.Id, sign, offset) : new Mirror(a.Id, cos > 0 ? -1f : 1f, 0f);
+                foreach (var up in placed) ModuleAnimationTools.SetJoint(up.Node, 0f);
             }
         }
         finally
@@ -114,6 +131,17 @@ public sealed class MirrorPairs
     }
 
     sealed record Joint(int Id, Node Node, Node Half);
+
+    /// <summary>The modules between one and the Brain, nearest first (a broken chain ends the walk).</summary>
+    static IEnumerable<int> Ancestors(int id, Dictionary<int, int> parents)
+    {
+        var seen = new HashSet<int> { id };
+        while (parents.TryGetValue(id, out var parent) && parent != id && seen.Add(parent))
+        {
+            yield return parent;
+            id = parent;
+        }
+    }
 
     /// <summary>How the target's angle follows the source's: the target angles that put its parts where the
     /// reflection of the source's parts stands, at the source's 0° and at a probe angle.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnix.Stage.Actions;
 using Tarnix.Stage.Tests.BuildScreen;
 
@@ -109,5 +110,39 @@ public sealed class MirrorTests
         rig.History().Undo();
         rig.Step();
         Assert.Equal(before, rig.Document);
+    }
+
+    [Theory]
+    [InlineData(-90, 0, -90, 0)]
+    [InlineData(-45, 30, -90, 0)]
+    [InlineData(-120, -20, -60, 10)]
+    public void The_mirrored_pose_puts_each_foot_where_the_reflection_of_its_partners_foot_stands(float hipL, float kneeL, float hipR, float kneeR)
+    {
+        var step = Quadruped(hipL, kneeL, hipR, kneeR);
+        var action = EditorRig.ActionText("walk", Posture(0, Quadruped(-90, 0, -90, 0)), Posture(1, step));
+        using var rig = new EditorRig(action, build: EditorRig.SampleBuild("quadruped"));
+        var world = rig.World;
+        var brain = world.Find("brain")!;
+        var normal = Vector3.Normalize(brain.TransformDirection(Vector3.UnitZ));
+        Vector3 Reflect(Vector3 v) => v - 2 * Vector3.Dot(v, normal) * normal;
+        void Pose(IEnumerable<(int Id, float Angle)> angles)
+        {
+            foreach (var (id, angle) in angles) ModuleAnimationTools.SetJoint(world.Find("cell_" + id)!, angle);
+        }
+        // Each smart foot (4 on the leg of joints 2 and 3, 7 on that of 5 and 6) from its hip: the kit's side
+        // ports stagger the two hips along the body, so the feet mirror about their hips.
+        Vector3 Foot(int foot, int hip) => world.Find("sensor_" + foot)!.Position - world.Find("cell_" + hip)!.Position;
+
+        Pose(step);
+        var (left, right) = (Foot(4, 2), Foot(7, 5));
+        rig.Menu().SetPostureMenuState(rig.Item(1));
+        rig.MenuButton("Mirror");
+        Pose(rig.Item(1).postureValue.POSTURE.Select(e => (e.moduleId, e.angle)));
+        Assert.True((Reflect(left) - Foot(7, 5)).Length() < 0.05f, $"foot 7 at {Foot(7, 5)}, the reflection of foot 4 at {Reflect(left)}");
+        Assert.True((Reflect(right) - Foot(4, 2)).Length() < 0.05f, $"foot 4 at {Foot(4, 2)}, the reflection of foot 7 at {Reflect(right)}");
+        // The mirror image of the mirror image is the pose itself.
+        rig.Menu().SetPostureMenuState(rig.Item(1));
+        rig.MenuButton("Mirror");
+        Assert.Equal(step.Select(a => a.Item2), rig.Item(1).postureValue.POSTURE.Select(e => e.angle));
     }
 }
