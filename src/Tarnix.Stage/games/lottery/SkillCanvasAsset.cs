@@ -304,8 +304,9 @@ public static class SkillCanvasAsset
         stripImage.RaycastTarget = false;
         var hint = OverlayLook.Label(strip, "Hint", 24, Color.White);
         hint.FontStyle = FontStyle.Bold;
-        hint.RectTransform.SizeDelta = new Vector2(360, 40);
-        hint.RectTransform.AnchoredPosition = new Vector2(50, 0);
+        // Clear of Quon at the left end and short of the right end, so a long language shrinks rather than runs past it.
+        hint.RectTransform.SizeDelta = new Vector2(336, 40);
+        hint.RectTransform.AnchoredPosition = new Vector2(38, 0);
         hint.ResizeTextForBestFit = true;
         hint.ResizeTextMinSize = 14;
         hint.ResizeTextMaxSize = 24;
