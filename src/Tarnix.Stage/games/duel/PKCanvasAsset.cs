@@ -254,11 +254,8 @@ public static class PKCanvasAsset
         trt.OffsetMax = new Vector2(-8, -14);
         text.text.Alignment = TextAnchor.MiddleLeft;
 
-        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150));
-        var crt = container.RectTransform();
-        crt.AnchorMin = crt.AnchorMax = new Vector2(0.86f, 0.42f);
-        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)));
-        robotButton.Node.RectTransform().AnchoredPosition = new Vector2(0, -25);
+        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150)).AnchoredAt(0.86f, 0.42f);
+        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)).At(0, -25));
         robotButton.Ellipse(Color.FromHex("#C9D3E0"), new(0.5f, 0.4f), new(0.5f, 0.36f));
         robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.52f), new(0.36f, 0.26f));
         // The hand's pivot is the fingertip, so its turn reads as a press.
@@ -271,9 +268,7 @@ public static class PKCanvasAsset
         h.Ellipse(Color.FromHex("#E8B08C"), new(0.46f, 0.44f), new(0.1f, 0.07f));
         h.Ellipse(Color.FromHex("#E8B08C"), new(0.68f, 0.44f), new(0.1f, 0.07f));
         h.Box(cuff, 0.12f, 0.86f, 0.9f, 1f);
-        var row = Row(panel, "Row", DuelLook.UserLight, 0);
-        var rrt = row.Node.RectTransform();
-        rrt.AnchorMin = rrt.AnchorMax = new Vector2(0.35f, 0.2f);
+        Row(panel, "Row", DuelLook.UserLight, 0).Node.AnchoredAt(0.35f, 0.2f);
         var pk = tips.AddComponent<PKTips>();
         pk.TipText = text;
         return tips;
@@ -304,18 +299,15 @@ public static class PKCanvasAsset
         var result = panel.AddUiChild("ResultImage", new Vector2(420, 240)).Faded(0).Scaled(new Vector3(0.2f));
         result.Picture(null, new Color(1, 1, 1, 0));
         var badge = result.AddFillPicture("Badge", Sprite.RoundedRect("pk-result", 60), DuelLook.Win).Node;
-        var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)));
-        crown.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)).At(0, 150));
         crown.Add(DuelLook.Gold, new(0, 0), new(0, 1), new(0.25f, 0.45f), new(0.5f, 1), new(0.75f, 0.45f), new(1, 1), new(1, 0));
         crown.Ellipse(Color.White, new(0.5f, 0.25f), new(0.07f, 0.1f));
-        var cloud = GameShape.On(badge.AddUiChild("Cloud", new Vector2(170, 90)));
-        cloud.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var cloud = GameShape.On(badge.AddUiChild("Cloud", new Vector2(170, 90)).At(0, 150));
         var grey = Color.FromHex("#C5CFDC");
         cloud.Ellipse(grey, new(0.3f, 0.4f), new(0.22f, 0.36f));
         cloud.Ellipse(grey, new(0.55f, 0.55f), new(0.26f, 0.44f));
         cloud.Ellipse(grey, new(0.78f, 0.38f), new(0.2f, 0.34f));
-        var shake = GameShape.On(badge.AddUiChild("Shake", new Vector2(180, 90)));
-        shake.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var shake = GameShape.On(badge.AddUiChild("Shake", new Vector2(180, 90)).At(0, 150));
         shake.Add(DuelLook.UserSide, new(0, 0.3f), new(0, 0.7f), new(0.55f, 0.7f), new(0.55f, 0.3f));
         shake.Add(DuelLook.RobotSide, new(0.45f, 0.3f), new(0.45f, 0.7f), new(1, 0.7f), new(1, 0.3f));
         shake.Ellipse(Color.White, new(0.5f, 0.5f), new(0.1f, 0.24f));
