@@ -1,5 +1,3 @@
-using Tarnix.Host.Brain;
-
 namespace Tarnix.Host.StandIn;
 
 // Every host method the stage calls, and what the host does with it.
@@ -10,22 +8,22 @@ public sealed partial class HostStandIn
         {
             ["stageEnterHome"] = (h, _) => h.EnterHome(),
             ["stageCustomInitFinished"] = (h, _) => h.Note("build screen ready"),
-            ["stageShowDialog"] = (h, a) => h.ShowDialog(HostDialogs.ForType(CallArgs.Int(a, 0))),
-            ["stageShowMessage"] = (h, a) => h.ShowMessage(CallArgs.Text(a, 0), CallArgs.Float(a, 1)),
-            ["stageDismissDialog"] = (h, a) => h.DismissDialog(CallArgs.Int(a, 0)),
+            ["stageShowDialog"] = (h, a) => h.Dialogs.Show(HostDialogs.ForType(CallArgs.Int(a, 0))),
+            ["stageShowMessage"] = (h, a) => h.Dialogs.ShowMessage(CallArgs.Text(a, 0), CallArgs.Float(a, 1)),
+            ["stageDismissDialog"] = (h, a) => h.Dialogs.DismissByStage(CallArgs.Int(a, 0)),
             ["stageLockModule"] = (h, a) => h.MirrorLock(CallArgs.Int(a, 0) == 1, CallArgs.Int(a, 1)),
             ["stageSelectModule"] = (h, a) => h.MirrorSelection(CallArgs.Int(a, 0) == 1, CallArgs.Int(a, 1)),
             ["stageStringData"] = (h, a) => h.ReceiveData(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
-            ["stageBrainStringData"] = (h, a) => h.ForwardToBrain(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
-            ["stageMeetQuon"] = (h, a) => h.MeetQuon(CallArgs.Text(a, 0)),
-            ["stageZellPressBtn"] = (h, a) => h.ZellPressed(CallArgs.Int(a, 0)),
-            ["stageZellSkillShow"] = (h, a) => h.ZellSkillShown(CallArgs.Int(a, 0)),
-            ["stageCallWindow"] = (h, a) => h.CallWindow(CallArgs.Int(a, 0)),
+            ["stageBrainStringData"] = (h, a) => h.Relay.Forward(CallArgs.Int(a, 0), CallArgs.Text(a, 1)),
+            ["stageMeetQuon"] = (h, a) => h.Games.MeetQuon(CallArgs.Text(a, 0)),
+            ["stageZellPressBtn"] = (h, a) => h.Games.ZellPressed(CallArgs.Int(a, 0)),
+            ["stageZellSkillShow"] = (h, a) => h.Games.ZellSkillShown(CallArgs.Int(a, 0)),
+            ["stageCallWindow"] = (h, a) => h.Games.CallWindow(CallArgs.Int(a, 0)),
             ["stageGetFirmware"] = (h, a) => h.AnswerFirmware(CallArgs.Int(a, 0)),
-            ["stageCameraOperate"] = (h, a) => h.OperateCamera(CallArgs.Text(a, 0)),
-            ["stageOfficialExit"] = (h, a) => h.LeaveOfficial(CallArgs.Int(a, 0)),
-            ["stageExecuteActionCommand"] = (h, a) => h.ExecuteOfficialAction(CallArgs.Int(a, 0), CallArgs.Int(a, 1)),
-            ["stageJoystick"] = (h, a) => h.Joystick(CallArgs.Int(a, 0), CallArgs.Float(a, 1), CallArgs.Float(a, 2)),
+            ["stageCameraOperate"] = (h, a) => h.Official.OperateCamera(CallArgs.Text(a, 0)),
+            ["stageOfficialExit"] = (h, a) => h.Official.Leave(CallArgs.Int(a, 0)),
+            ["stageExecuteActionCommand"] = (h, a) => h.Official.Execute(CallArgs.Int(a, 0), CallArgs.Int(a, 1)),
+            ["stageJoystick"] = (h, a) => h.Official.Joystick(CallArgs.Int(a, 0), CallArgs.Float(a, 1), CallArgs.Float(a, 2)),
             ["androidLogin"] = (h, _) => h.Note("login asked"),
         };
 
@@ -64,33 +62,20 @@ public sealed partial class HostStandIn
     void EnterHome()
     {
         AtHome = true;
-        locked.Clear();
-        selected.Clear();
+        mirror.Clear();
         NotifyChanged();
-    }
-
-    void DismissDialog(int type)
-    {
-        // The stage closes the capture dialogs this way when the user cancels the picture.
-        if (Dialog is { Kind: HostDialogKind.TypeWindow, Type: 0 or 4 })
-        {
-            Note($"dialog {Dialog.Type} closed by the stage");
-            Dialog = null;
-            NotifyChanged();
-        }
-        else Note($"dismiss dialog {type}: nothing to close");
     }
 
     void MirrorLock(bool isLocked, int index)
     {
-        if (isLocked) locked.Add(index); else locked.Remove(index);
+        mirror.Lock(index, isLocked);
         Brain.SetLocked(index, isLocked);
         NotifyChanged();
     }
 
     void MirrorSelection(bool isSelected, int index)
     {
-        if (isSelected) selected.Add(index); else selected.Remove(index);
+        mirror.Select(index, isSelected);
         NotifyChanged();
     }
 

@@ -1,8 +1,6 @@
-using Tarnix.Host.Library;
-
 namespace Tarnix.Host.StandIn;
 
-// "stageStringData" (what the host interprets) and "stageBrainStringData" (what goes on to the Brain).
+// "stageStringData": what the host interprets, routed to the side that keeps it.
 public sealed partial class HostStandIn
 {
     public const int AdaptersData = 1;
@@ -15,9 +13,6 @@ public sealed partial class HostStandIn
     public const int SaveActionData = 10;
     public const int LeaveActionData = 11;
     public const int SaveAndLeaveActionData = 12;
-
-    // Set while the host passes the stage's own stop to the Brain: the action that ends then needs no answer.
-    bool stoppingOnOrder;
 
     void ReceiveData(int type, string text)
     {
@@ -37,14 +32,14 @@ public sealed partial class HostStandIn
                 ApplyLockStates(text);
                 break;
             case DeviceMotionData:
-                ReceiveMotionAnswer(text);
+                Games.ReceiveMotionAnswer(text);
                 break;
             case ArmOrdersData: ReceiveArmOrder(text); break;
             case FramingData:
                 Framing = text;
                 break;
             case SaveActionData:
-                SaveAction(text, answer: true);
+                Actions.Save(text, answer: true);
                 break;
             case LeaveActionData:
                 Note("action editor left");
@@ -52,8 +47,8 @@ public sealed partial class HostStandIn
                 Post(StageReceivers.EventController, "SetBrainState", "1");
                 break;
             case SaveAndLeaveActionData:
-                pendingAction = text;
-                ShowDialog(HostDialogs.UnsavedAction);
+                Actions.AskBeforeLeaving(text);
+                Dialogs.Show(HostDialogs.UnsavedAction);
                 return;
             default:
                 Note($"data {type} kept in the log: {Shorten(text)}");
@@ -65,54 +60,8 @@ public sealed partial class HostStandIn
     void ApplyLockStates(string json)
     {
         if (!Brain.ApplyLockStates(json)) { Note("lock states not understood"); return; }
-        locked.Clear();
-        foreach (var joint in Brain.Joints)
-            if (joint.Locked) locked.Add(joint.Index);
-        Note($"locks passed to the Brain ({locked.Count} locked)");
-    }
-
-    string? pendingAction;
-
-    /// <summary>Stores an action document with the current build; answers "SaveActionResult" when asked to.</summary>
-    bool SaveAction(string document, bool answer)
-    {
-        var saved = false;
-        if (Library != null)
-        {
-            try
-            {
-                LastSavedAction = Library.ActionsOf(CurrentBuild?.Name).Save(document);
-                Note($"action {LastSavedAction} saved");
-                saved = true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                Log.Warning("host: action not saved: " + e.Message);
-                Note("action not saved: " + e.Message);
-            }
-        }
-        else Note("action not saved: no library");
-        // A failed save is answered with "0", so the editor keeps the action marked unsaved.
-        if (answer) Post(StageReceivers.ActionNavigation, "SaveActionResult", saved ? "1" : "0");
-        return saved;
-    }
-
-    void ForwardToBrain(int type, string text)
-    {
-        stoppingOnOrder = type is Tarnix.Host.Brain.SimulatedBrain.StopType or Tarnix.Host.Brain.SimulatedBrain.StopAllType;
-        try
-        {
-            if (!Brain.ReceiveBrainData(type, text))
-            {
-                Note($"the Brain refused order {type}");
-                // A refused action is answered as a stopped one, so the editor does not wait for it.
-                if (type == Tarnix.Host.Brain.SimulatedBrain.ActionType) Post(StageReceivers.ActionNavigation, "ActionExecute", "0");
-            }
-        }
-        finally
-        {
-            stoppingOnOrder = false;
-        }
+        mirror.LockOnly(Brain.Joints.Where(j => j.Locked).Select(j => j.Index));
+        Note($"locks passed to the Brain ({mirror.Locked.Count} locked)");
     }
 
     static string Shorten(string text) => text.Length <= 120 ? text : text[..117] + "...";

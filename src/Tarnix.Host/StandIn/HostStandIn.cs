@@ -6,17 +6,16 @@ using Tarnix.Platform.Storage;
 namespace Tarnix.Host.StandIn;
 
 /// <summary>
-/// The host application on the desktop: it takes every call of the stage, shows the host's dialogs (as
-/// <see cref="HostDialog"/> models a panel draws), keeps builds and actions in the library, passes Brain
-/// orders to the simulated Brain and the Brain's reports back to the stage as host messages, and plays the
-/// scenarios. Single-threaded: calls arrive on the scene thread, and <see cref="Update"/> runs on it between
-/// frames.
+/// The host application on the desktop: it takes every call of the stage and hands it to the side that does
+/// the work (the dialogs, the build saving, the action store, the official panels, the games, the Brain relay,
+/// files in and out), keeps the traffic list, and plays the scenarios. Its public members are what the panel,
+/// the scenarios and the tests use. Single-threaded: calls arrive on the scene thread, and <see cref="Update"/>
+/// runs on it between frames.
 /// </summary>
 public sealed partial class HostStandIn : IHostCalls, IDisposable
 {
     readonly HostStandInOptions options;
-    readonly HashSet<int> locked = new();
-    readonly HashSet<int> selected = new();
+    readonly ModuleMirror mirror = new();
     bool disposed;
 
     public HostStandIn(HostContext context, SimulatedBrain brain, BuildLibrary? library = null, HostStandInOptions? options = null)
@@ -26,9 +25,16 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         Library = library;
         this.options = options ?? new HostStandInOptions();
         Language = this.options.Language ?? ChosenLanguage(context.Settings);
+        Dialogs = new DialogDesk(this);
+        Builds = new BuildSavingSide(this);
+        Actions = new ActionStoreSide(this);
+        Official = new OfficialPanelSide(this);
+        Games = new GamesSide(this);
+        Files = new FilesSide(this);
+        Relay = new BrainRelay(this);
         Scenarios = new ScenarioRunner(this);
         context.Stage.AddSink(this);
-        ConnectBrain();
+        Relay.Connect();
     }
 
     /// <summary>The stage's end of the boundary and what else the host is handed of its process.</summary>
@@ -42,14 +48,15 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     public ScenarioRunner Scenarios { get; }
     public HostStandInOptions Options => options;
 
-    DebugLog Log => Context.Log;
+    internal DebugLog Log => Context.Log;
 
-    /// <summary>The dialog on show, waiting for a choice; null when none.</summary>
-    public HostDialog? Dialog { get; private set; }
-
-    /// <summary>The timed message on show; null when none.</summary>
-    public HostDialog? Message { get; private set; }
-    float messageLeft;
+    internal DialogDesk Dialogs { get; }
+    internal BuildSavingSide Builds { get; }
+    internal ActionStoreSide Actions { get; }
+    internal OfficialPanelSide Official { get; }
+    internal GamesSide Games { get; }
+    internal FilesSide Files { get; }
+    internal BrainRelay Relay { get; }
 
     /// <summary>The build the host has open (named to the stage, saved last, or chosen in the library).</summary>
     public BuildEntry? CurrentBuild { get; set; }
@@ -58,10 +65,10 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     public string Language { get; private set; }
 
     /// <summary>Joints the stage has locked, as the host mirrors them.</summary>
-    public IReadOnlySet<int> LockedModules => locked;
+    public IReadOnlySet<int> LockedModules => mirror.Locked;
 
     /// <summary>Modules the stage has selected, as the host mirrors them.</summary>
-    public IReadOnlySet<int> SelectedModules => selected;
+    public IReadOnlySet<int> SelectedModules => mirror.Selected;
 
     /// <summary>The last view framing of the model ("stageStringData" 7).</summary>
     public string? Framing { get; private set; }
@@ -71,9 +78,6 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
 
     /// <summary>The last result of block programming ("stageStringData" 2, or "" for 3).</summary>
     public string? BlockResult { get; private set; }
-
-    /// <summary>The name of the action saved last.</summary>
-    public string? LastSavedAction { get; private set; }
 
     /// <summary>Whether the stage shows the build screen, which the edit and view scenarios talk to.</summary>
     public bool OnBuildScreen => View.OnBuildScreen;
@@ -107,12 +111,8 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
         if (disposed) return;
         View.Step();
         Brain.Advance(seconds);
-        camera?.Update(seconds);
-        if (Message != null && seconds > 0)
-        {
-            messageLeft -= seconds;
-            if (messageLeft <= 0) { Message = null; NotifyChanged(); }
-        }
+        Official.Update(seconds);
+        Dialogs.Update(seconds);
         Scenarios.Update(seconds);
     }
 
@@ -153,7 +153,7 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (CurrentDocument() is not { } document) return false;
         var set = Brain.SetTarget(document);
-        if (set) targetedBuild = CurrentBuild?.Name;
+        if (set) TargetedBuild = CurrentBuild?.Name;
         NotifyChanged();
         return set;
     }
@@ -162,29 +162,17 @@ public sealed partial class HostStandIn : IHostCalls, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        DisconnectBrain();
-        camera?.Dispose();
+        Relay.Disconnect();
+        Official.Dispose();
         Context.Stage.RemoveSink(this);
     }
+
+    /// <summary>The build the Brain matches against (the one "Target" or "Open" last set), by name.</summary>
+    internal string? TargetedBuild { get; private set; }
 
     internal void Note(string text) => Traffic.Add(Now, TrafficDirection.Host, text);
 
     internal void NotifyChanged() => Changed?.Invoke();
 
     double Now => Context.Clock();
-
-    void ShowDialog(HostDialog dialog)
-    {
-        Dialog = dialog;
-        Note($"dialog: {dialog.Title}");
-        NotifyChanged();
-    }
-
-    void ShowMessage(string text, float seconds)
-    {
-        Message = HostDialogs.Message(text, seconds);
-        messageLeft = seconds > 0 && float.IsFinite(seconds) ? seconds : 1.5f;
-        Note($"message for {seconds:0.##} s: {text}");
-        NotifyChanged();
-    }
 }

@@ -38,27 +38,14 @@ public static class ActionLook
     public const float SmallSize = 14f;
 
     /// <summary>A picture child anchored at its parent's centre.</summary>
-    public static Image Picture(Node parent, string name, Sprite? sprite, Color color, Vector2 size, bool raycast = false)
-    {
-        var node = parent.AddUiChild(name, size);
-        var image = node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, Sprite? sprite, Color color, Vector2 size, bool raycast = false) =>
+        parent.AddPicture(name, sprite, color, size, raycast);
 
     /// <summary>A one-line text that shows a localization key (or a plain text when the key is null).</summary>
     public static Text Label(Node parent, string name, string? key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var node = parent.AddUiChild(name, new Vector2(200, size + 8));
-        var text = node.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.VerticalOverflow = VerticalWrapMode.Overflow;
-        text.RaycastTarget = false;
+        var text = node.Words(size, color, alignment);
         if (key != null)
         {
             var language = node.AddComponent<LanguageText>();
@@ -69,15 +56,8 @@ public static class ActionLook
     }
 
     /// <summary>Places an element by its top-left corner inside the top-left of its parent.</summary>
-    public static RectTransform TopLeft(Node node, float x, float y, float width, float height)
-    {
-        var rt = node.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = new Vector2(width, height);
-        rt.AnchoredPosition = new Vector2(x, -y);
-        return rt;
-    }
+    public static RectTransform TopLeft(Node node, float x, float y, float width, float height) =>
+        node.TopLeft(x, y, width, height).RectTransform();
 
     /// <summary>Stretches an element across its parent's width, <paramref name="top"/> below its top edge.</summary>
     public static RectTransform Band(Node node, float top, float height, float left = 0, float right = 0)

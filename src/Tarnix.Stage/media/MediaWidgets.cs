@@ -23,35 +23,14 @@ internal static class MediaWidgets
     }
 
     /// <summary>A child that fills its parent, inset by the given margins.</summary>
-    public static Node Fill(Node parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var node = parent.AddUiChild(name);
-        node.RectTransform().Stretch(left, bottom, right, top);
-        return node;
-    }
+    public static Node Fill(Node parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0) =>
+        parent.AddUiChild(name).Fill(left, bottom, right, top);
 
-    public static Image Picture(Node node, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var image = node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Picture(Node node, Sprite? sprite, Color color, bool raycast = false) => node.Picture(sprite, color, raycast);
 
-    public static Text Text(Node node, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal)
-    {
-        var text = node.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.FontStyle = style;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        // A short label in a snug box still shows (a truncated line would vanish whole).
-        text.VerticalOverflow = VerticalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        return text;
-    }
+    // A short label in a snug box still shows (a truncated line would vanish whole).
+    public static Text Text(Node node, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal) =>
+        node.Words(size, color, alignment, style);
 
     public static LanguageText Localized(Node node, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {

@@ -39,25 +39,12 @@ public static class OfficialPanelLook
         return node;
     }
 
-    public static Image Picture(Node parent, string name, Sprite? sprite, Color color, Vector2 size, bool raycast = false)
-    {
-        var node = Place(parent, name, size, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var image = node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, Sprite? sprite, Color color, Vector2 size, bool raycast = false) =>
+        parent.AddPicture(name, sprite, color, size, raycast);
 
     /// <summary>A soft shadow under a round or rounded element.</summary>
-    public static void Shadow(Node parent, Sprite sprite, Vector2 size, Vector2 at)
-    {
-        var s = Place(parent, "Shadow", size + new Vector2(8, 8), new Vector2(0.5f, 0.5f), at + new Vector2(0, -4));
-        var image = s.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = OverlayLook.ShadowColor;
-        image.RaycastTarget = false;
-    }
+    public static void Shadow(Node parent, Sprite sprite, Vector2 size, Vector2 at) =>
+        Place(parent, "Shadow", size + new Vector2(8, 8), new Vector2(0.5f, 0.5f), at + new Vector2(0, -4)).Picture(sprite, OverlayLook.ShadowColor);
 
     public static LanguageText Label(Node parent, string name, string key, float size, Color color, Vector2 box)
     {
@@ -115,10 +102,7 @@ public static class OfficialPanelLook
         var rt = node.RectTransform();
         rt.SizeDelta = new Vector2(size, size);
         rt.AnchoredPosition = at;
-        var image = node.AddComponent<Image>();
-        image.Sprite = arrow is { } d ? Sprite.Triangle("official-arrow-" + d, d) : Sprite.Circle("official-dot");
-        image.Color = OfficialColors.Blue;
-        image.RaycastTarget = false;
+        node.Picture(arrow is { } d ? Sprite.Triangle("official-arrow-" + d, d) : Sprite.Circle("official-dot"), OfficialColors.Blue);
         return node;
     }
 

@@ -78,6 +78,21 @@ public sealed class BuildPreviewTests : IDisposable
     }
 
     [Fact]
+    public void The_preview_s_tip_says_it_is_the_robot_to_build_not_what_to_fit_next()
+    {
+        var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"));
+        var data = DesktopDataFolder.Resolve(Path.Combine(root, "data"));
+        data.Prepare();
+        using var log = new DesktopLog();
+        var stage = DesktopStage.Start(new DesktopOptions(), data, log, build);
+        for (var i = 0; i < 120; i++) stage.Step(1 / 60f);
+
+        var title = stage.World.Find(Tarnix.Stage.Model.BuildScreen.CanvasUiAsset.TIP_TITLE);
+        Assert.True(title is { ActiveInHierarchy: true }, "the tip's title is not on show");
+        Assert.Equal(UIController.PREVIEW_TIP, title!.GetComponent<LanguageText>()?.key);
+    }
+
+    [Fact]
     public void The_brain_s_angle_reports_turn_the_joints_of_the_build_on_show()
     {
         var build = BuildPreview.Load(Path.Combine(Repository.Root, "samples", "builds", "worked-example.json"));

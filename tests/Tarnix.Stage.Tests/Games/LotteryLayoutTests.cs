@@ -78,6 +78,22 @@ public sealed class LotteryLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Quon_s_hint_keeps_inside_its_strip_so_a_long_language_does_not_run_past_the_end()
+    {
+        Open(1334, 750);
+        Skill.pressCount = 2;
+        Skill.ShowResultText(true, Skill.listManager.cards[0]);
+        stage.Wait(0.3f);
+        Skill.CloseSelectedCard();
+        stage.Wait(0.5f);
+        var strip = stage.Find("AllCards")!.Find("QuonStrip")!;
+        var (stripMin, stripMax) = ScreenRect(strip);
+        var (hintMin, hintMax) = ScreenRect(strip.Find("Hint")!);
+        Assert.True(hintMin.X >= stripMin.X && hintMax.X <= stripMax.X - 8,
+            $"the hint spans {hintMin.X}..{hintMax.X}, the strip {stripMin.X}..{stripMax.X}");
+    }
+
+    [Fact]
     public void The_result_caption_is_drawn_in_front_of_Zell()
     {
         Open(1334, 750);

@@ -81,6 +81,17 @@ public sealed partial class LanguageCsvTests
     }
 
     [Fact]
+    public void No_quoted_text_has_white_space_after_a_comma_which_the_reader_drops()
+    {
+        // The reader trims every piece between commas, so "Szenario, um" would show as "Szenario,um".
+        var rows = Table.Split('\n').Where(r => QuotedCommaSpace().IsMatch(r)).ToList();
+        Assert.True(rows.Count == 0, "reworded without the comma, or the space is lost: " + string.Join(" | ", rows));
+    }
+
+    [GeneratedRegex("\"[^\"]*,\\s[^\"]*\"")]
+    private static partial Regex QuotedCommaSpace();
+
+    [Fact]
     public void Every_language_uses_the_same_placeholders_and_formats_with_its_arguments()
     {
         var english = In("English");

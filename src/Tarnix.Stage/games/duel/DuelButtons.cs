@@ -26,16 +26,8 @@ public static class DuelButtons
 
     static Node BuildInto(Node canvas)
     {
-        var holder = canvas.AddUiChild(OPEN_NODE, new Vector2(190, 68));
-        var rt = holder.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
-        rt.AnchoredPosition = new Vector2(-120, -130);
-        var image = holder.AddComponent<Image>();
-        image.Sprite = Sprite.RoundedRect("pk-start", 34);
-        image.Color = DuelLook.UserSide;
-        var button = holder.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        button.TargetGraphic = image;
+        var holder = canvas.AddUiChild(OPEN_NODE, new Vector2(190, 68)).AnchoredAt(1, 1).At(-120, -130);
+        holder.ScaleButton(holder.Picture(Sprite.RoundedRect("pk-start", 34), DuelLook.UserSide, raycast: true));
         var text = OverlayLook.Label(holder, "Text", 28, Color.White);
         text.FontStyle = FontStyle.Bold;
         text.RectTransform.SizeDelta = new Vector2(180, 60);

@@ -24,10 +24,8 @@ public static class PKCanvasAsset
         var root = UiNodes.NewCanvas(PKManager.NODE_NAME, matchWidthOrHeight: 1f, sortingOrder: 600);
         root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         root.RectTransform().Stretch();
-        var shaker = root.AddUiChild("Shaker");
-        shaker.RectTransform().Stretch();
-        var dynamic = shaker.AddUiChild("DynamicPanel");
-        dynamic.RectTransform().Stretch();
+        var shaker = root.AddUiChild("Shaker").Fill();
+        var dynamic = shaker.AddUiChild("DynamicPanel").Fill();
 
         var left = Half(dynamic, "LeftBg", left: true);
         var right = Half(dynamic, "RightBg", left: false);
@@ -35,55 +33,12 @@ public static class PKCanvasAsset
         var userIcon = UserAvatar(right, "UserIcon");
         var brainPoints = Points(left, "BrainPoints", DuelLook.RobotLight, new Vector2(0.8908799f, 0.5f));
         var userPoints = Points(right, "UserPoints", DuelLook.UserLight, new Vector2(0.1096924f, 0.5f));
-
-        var vs = shaker.AddUiChild("VSIcon", new Vector2(200, 200));
-        vs.AddComponent<CanvasGroup>();
-        // The badge's own picture is its bright rim, dimmed until the badge lands.
-        var vsImage = vs.AddComponent<Image>();
-        vsImage.Sprite = Sprite.Ring("pk-vs-rim", 12);
-        vsImage.Color = new Color(0.6f, 0.6f, 0.6f, 1f);
-        vsImage.RaycastTarget = false;
-        var disc = Child(vs, "Disc", new Vector2(178, 178)).AddComponent<Image>();
-        disc.Sprite = Sprite.Circle("pk-vs");
-        disc.Color = DuelLook.Gold;
-        disc.RaycastTarget = false;
-        var vsText = Plain(vs, "Text", "VS", 84, DuelLook.Ink, FontStyle.Bold);
-        vsText.RectTransform.SizeDelta = new Vector2(190, 120);
-        vs.LocalScale = Vector3.Zero;
-
-        var round = shaker.AddUiChild("Round", new Vector2(230, 60));
-        round.RectTransform().AnchoredPosition = new Vector2(0, 200);
-        round.AddComponent<CanvasGroup>().Alpha = 0;
-        var roundPill = round.AddComponent<Image>();
-        roundPill.Sprite = Sprite.RoundedRect("pk-round", 30);
-        roundPill.Color = new Color(0, 0, 0, 0.28f);
-        roundPill.RaycastTarget = false;
-        Localized(round, "Text", "pk_round", 30, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(220, 56);
-
-        var number = shaker.AddUiChild("Number", new Vector2(200, 200));
-        number.RectTransform().AnchoredPosition = new Vector2(0, -260);
-        number.AddComponent<CanvasGroup>().Alpha = 0;
-        var digits = number.AddComponent<PkNumber>();
-        digits.Numbers = [NumberSprite(2), NumberSprite(3)];
-        NumberFaceNode(number, "Shown", NumberSprite(1), 0, 1);
-        NumberFaceNode(number, "Next", NumberSprite(2), -200, 0);
-
-        var pop = shaker.AddUiChild("PopText", new Vector2(600, 70));
-        pop.RectTransform().AnchoredPosition = new Vector2(0, 322);
-        var popBg = pop.AddComponent<Image>();
-        popBg.Sprite = Sprite.RoundedRect("pk-pop", 35);
-        popBg.Color = Color.White;
-        popBg.RaycastTarget = false;
-        var popLabel = Localized(pop, "Text", PKTips.KEY_PREFIX + "2", 34, DuelLook.Ink, FontStyle.Bold);
-        popLabel.text!.RectTransform.SizeDelta = new Vector2(580, 64);
-        var popText = pop.AddComponent<PKPopText>();
-        popText.text = popLabel;
-        pop.LocalScale = Vector3.Zero;
-
-        var staticPanel = shaker.AddUiChild("StaticPanel");
-        staticPanel.RectTransform().Stretch();
-
-        var close = CloseButton(root);
+        var vs = VsBadge(shaker);
+        var round = RoundPill(shaker);
+        var number = RoundNumber(shaker);
+        var popText = PopText(shaker);
+        shaker.AddUiChild("StaticPanel").Fill();
+        CloseButton(root);
 
         var manager = root.AddComponent<PKManager>();
         root.AddComponent<PKAudioManager>();
@@ -101,11 +56,48 @@ public static class PKCanvasAsset
         steps.popText = popText;
         steps.UserPoints = userPoints;
         steps.BrainPoints = brainPoints;
-        _ = close;
         return root;
     }
 
-    static Node Child(Node parent, string name, Vector2 size) => parent.AddUiChild(name, size);
+    /// <summary>The VS badge: its own picture is its bright rim, dimmed until the badge lands; it starts unseen.</summary>
+    static Node VsBadge(Node shaker)
+    {
+        var vs = shaker.AddUiChild("VSIcon", new Vector2(200, 200));
+        vs.AddComponent<CanvasGroup>();
+        vs.Picture(Sprite.Ring("pk-vs-rim", 12), new Color(0.6f, 0.6f, 0.6f, 1f));
+        vs.AddPicture("Disc", Sprite.Circle("pk-vs"), DuelLook.Gold, new Vector2(178, 178));
+        Plain(vs, "Text", "VS", 84, DuelLook.Ink, FontStyle.Bold).RectTransform.SizeDelta = new Vector2(190, 120);
+        return vs.Scaled(Vector3.Zero);
+    }
+
+    static Node RoundPill(Node shaker)
+    {
+        var round = shaker.AddUiChild("Round", new Vector2(230, 60)).At(0, 200).Faded(0);
+        round.Picture(Sprite.RoundedRect("pk-round", 30), new Color(0, 0, 0, 0.28f));
+        Localized(round, "Text", "pk_round", 30, Color.White, FontStyle.Bold).text!.RectTransform.SizeDelta = new Vector2(220, 56);
+        return round;
+    }
+
+    static Node RoundNumber(Node shaker)
+    {
+        var number = shaker.AddUiChild("Number", new Vector2(200, 200)).At(0, -260).Faded(0);
+        number.AddComponent<PkNumber>().Numbers = [NumberSprite(2), NumberSprite(3)];
+        NumberFaceNode(number, "Shown", NumberSprite(1), 0, 1);
+        NumberFaceNode(number, "Next", NumberSprite(2), -200, 0);
+        return number;
+    }
+
+    static PKPopText PopText(Node shaker)
+    {
+        var pop = shaker.AddUiChild("PopText", new Vector2(600, 70)).At(0, 322);
+        pop.Picture(Sprite.RoundedRect("pk-pop", 35), Color.White);
+        var label = Localized(pop, "Text", PKTips.KEY_PREFIX + "2", 34, DuelLook.Ink, FontStyle.Bold);
+        label.text!.RectTransform.SizeDelta = new Vector2(580, 64);
+        var popText = pop.AddComponent<PKPopText>();
+        popText.text = label;
+        pop.Scaled(Vector3.Zero);
+        return popText;
+    }
 
     static Text Plain(Node parent, string name, string value, float size, Color color, FontStyle style = FontStyle.Normal)
     {
@@ -130,12 +122,8 @@ public static class PKCanvasAsset
 
     static void NumberFaceNode(Node number, string name, Sprite sprite, float y, float alpha)
     {
-        var face = number.AddUiChild(name, new Vector2(170, 170));
-        face.RectTransform().AnchoredPosition = new Vector2(0, y);
-        face.AddComponent<CanvasGroup>().Alpha = alpha;
-        var badge = face.AddComponent<Image>();
-        badge.Color = Color.White;
-        badge.RaycastTarget = false;
+        var face = number.AddUiChild(name, new Vector2(170, 170)).At(0, y).Faded(alpha);
+        face.Picture(null, Color.White);
         var digit = Plain(face, NumberFace.DIGIT, "", 110, DuelLook.Ink, FontStyle.Bold);
         digit.RectTransform.SizeDelta = new Vector2(170, 150);
         NumberFace.Show(face, sprite);
@@ -174,28 +162,10 @@ public static class PKCanvasAsset
 
     static Node AvatarBase(Node parent, string name, Vector2 anchor, Color ringColor)
     {
-        var node = parent.AddUiChild(name, new Vector2(ICON_SIZE, ICON_SIZE));
-        var rt = node.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = new Vector2(0, -20);
-        var halo = node.AddUiChild("Halo");
-        halo.RectTransform().Stretch(-10, -10, -10, -10);
-        var haloImage = halo.AddComponent<Image>();
-        haloImage.Sprite = Sprite.Circle("pk-halo");
-        haloImage.Color = new Color(1, 1, 1, 0.25f);
-        haloImage.RaycastTarget = false;
-        var disc = node.AddUiChild("Disc");
-        disc.RectTransform().Stretch();
-        var discImage = disc.AddComponent<Image>();
-        discImage.Sprite = Sprite.Circle("pk-avatar");
-        discImage.Color = Color.White;
-        discImage.RaycastTarget = false;
-        var ring = node.AddUiChild("Ring");
-        ring.RectTransform().Stretch(6, 6, 6, 6);
-        var ringImage = ring.AddComponent<Image>();
-        ringImage.Sprite = Sprite.Ring("pk-avatar-ring", 7);
-        ringImage.Color = ringColor;
-        ringImage.RaycastTarget = false;
+        var node = parent.AddUiChild(name, new Vector2(ICON_SIZE, ICON_SIZE)).AnchoredAt(anchor.X, anchor.Y).At(0, -20);
+        node.AddFillPicture("Halo", Sprite.Circle("pk-halo"), new Color(1, 1, 1, 0.25f), -10, -10, -10, -10);
+        node.AddFillPicture("Disc", Sprite.Circle("pk-avatar"), Color.White);
+        node.AddFillPicture("Ring", Sprite.Ring("pk-avatar-ring", 7), ringColor, 6, 6, 6, 6);
         return node;
     }
 
@@ -203,9 +173,7 @@ public static class PKCanvasAsset
     static Node RobotAvatar(Node left, string name)
     {
         var node = AvatarBase(left, name, new Vector2(0.8908799f, 0.5f), DuelLook.RobotSide);
-        var face = node.AddUiChild("Face");
-        face.RectTransform().Stretch();
-        var s = GameShape.On(face);
+        var s = GameShape.On(node.AddUiChild("Face").Fill());
         var blue = DuelLook.RobotSide;
         s.Box(Color.FromHex("#9AA7B8"), 0.485f, 0.74f, 0.515f, 0.86f);
         s.Ellipse(DuelLook.Gold, new(0.5f, 0.87f), new(0.05f, 0.05f));
@@ -224,15 +192,8 @@ public static class PKCanvasAsset
     static Node UserAvatar(Node right, string name)
     {
         var node = AvatarBase(right, name, new Vector2(0.1096924f, 0.5f), DuelLook.UserSide);
-        var round = node.AddUiChild("UserIconRound");
-        round.RectTransform().Stretch(12, 12, 12, 12);
-        var picture = round.AddComponent<Image>();
-        picture.Sprite = Sprite.Circle("pk-user");
-        picture.Color = Color.FromHex("#FFE8D6");
-        picture.RaycastTarget = false;
-        var face = round.AddUiChild("Face");
-        face.RectTransform().Stretch();
-        var s = GameShape.On(face);
+        var round = node.AddFillPicture("UserIconRound", Sprite.Circle("pk-user"), Color.FromHex("#FFE8D6"), 12, 12, 12, 12).Node;
+        var s = GameShape.On(round.AddUiChild("Face").Fill());
         s.Ellipse(DuelLook.UserSide, new(0.5f, 0.05f), new(0.36f, 0.36f), 0, 180);
         s.Ellipse(Color.FromHex("#F2B48C"), new(0.5f, 0.58f), new(0.2f, 0.21f));
         s.Ellipse(Color.FromHex("#5B3A29"), new(0.5f, 0.66f), new(0.21f, 0.15f), 0, 180);
@@ -244,52 +205,32 @@ public static class PKCanvasAsset
 
     static Node Points(Node half, string name, Color lit, Vector2 anchor)
     {
-        var points = half.AddUiChild(name, new Vector2(300, 170));
-        var rt = points.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = new Vector2(0, -140);
-        points.AddComponent<CanvasGroup>().Alpha = 0;
+        var points = half.AddUiChild(name, new Vector2(300, 170)).AnchoredAt(anchor.X, anchor.Y).At(0, -140).Faded(0);
         for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 52 - r * 52);
         return points;
     }
 
     static PKResultProgress Row(Node parent, string name, Color lit, float y)
     {
-        var row = parent.AddUiChild(name, new Vector2(LIGHTS_PER_ROW * 38, 40));
-        row.RectTransform().AnchoredPosition = new Vector2(0, y);
+        var row = parent.AddUiChild(name, new Vector2(LIGHTS_PER_ROW * 38, 40)).At(0, y);
         var progress = row.AddComponent<PKResultProgress>();
         progress.lightingColor = lit;
         for (var i = 0; i < LIGHTS_PER_ROW; i++)
-        {
-            var light = row.AddUiChild("Light" + i, new Vector2(28, 28));
-            light.RectTransform().AnchoredPosition = new Vector2((i - (LIGHTS_PER_ROW - 1) / 2f) * 38, 0);
-            var image = light.AddComponent<Image>();
-            image.Sprite = Sprite.Circle("pk-light");
-            image.Color = progress.normalColor;
-            image.RaycastTarget = false;
-        }
+            row.AddUiChild("Light" + i, new Vector2(28, 28)).At((i - (LIGHTS_PER_ROW - 1) / 2f) * 38, 0)
+                .Picture(Sprite.Circle("pk-light"), progress.normalColor);
         return progress;
     }
 
-    static Node CloseButton(Node root)
+    static void CloseButton(Node root)
     {
-        var holder = root.AddUiChild("PKClose", new Vector2(72, 72));
-        var rt = holder.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
-        rt.AnchoredPosition = new Vector2(64, -60);
-        var image = holder.AddComponent<Image>();
-        image.Sprite = Sprite.Circle("pk-close");
-        image.Color = new Color(1, 1, 1, 0.92f);
-        var button = holder.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        button.TargetGraphic = image;
+        var holder = root.AddUiChild("PKClose", new Vector2(72, 72)).AnchoredAt(0, 1).At(64, -60);
+        holder.ScaleButton(holder.Picture(Sprite.Circle("pk-close"), new Color(1, 1, 1, 0.92f), raycast: true));
         var cross = GameShape.On(holder.AddUiChild("Cross", new Vector2(34, 34)));
         cross.Add(DuelLook.Ink, new(0.1f, 0.0f), new(0.0f, 0.1f), new(0.9f, 1.0f), new(1.0f, 0.9f));
         cross.Add(DuelLook.Ink, new(0.0f, 0.9f), new(0.1f, 1.0f), new(1.0f, 0.1f), new(0.9f, 0.0f));
         var simple = holder.AddComponent<F1ButtonSimple>();
         simple.btnId = F1ButtonSimple.CLOSE_ID;
         simple.actionCommand = DuelButtons.CLOSE_COMMAND;
-        return holder;
     }
 
     /// <summary>The instructions: the first step's text and a hand pressing the robot's button, with a row of lights.</summary>
@@ -313,19 +254,12 @@ public static class PKCanvasAsset
         trt.OffsetMax = new Vector2(-8, -14);
         text.text.Alignment = TextAnchor.MiddleLeft;
 
-        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150));
-        var crt = container.RectTransform();
-        crt.AnchorMin = crt.AnchorMax = new Vector2(0.86f, 0.42f);
-        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)));
-        robotButton.Node.RectTransform().AnchoredPosition = new Vector2(0, -25);
+        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150)).AnchoredAt(0.86f, 0.42f);
+        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)).At(0, -25));
         robotButton.Ellipse(Color.FromHex("#C9D3E0"), new(0.5f, 0.4f), new(0.5f, 0.36f));
         robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.52f), new(0.36f, 0.26f));
         // The hand's pivot is the fingertip, so its turn reads as a press.
-        var hand = container.AddUiChild("hand", new Vector2(80, 110));
-        var hrt = hand.RectTransform();
-        hrt.Pivot = new Vector2(0.22f, 0f);
-        hrt.AnchoredPosition = new Vector2(-6, 90);
-        var h = GameShape.On(hand);
+        var h = GameShape.On(container.AddUiChild("hand", new Vector2(80, 110)).Pivoted(0.22f, 0f).At(-6, 90));
         var skin = Color.FromHex("#F6C9A8");
         var cuff = GlobalUtility.BLUE_COLOR;
         h.Box(skin, 0.12f, 0.02f, 0.32f, 0.5f);
@@ -334,9 +268,7 @@ public static class PKCanvasAsset
         h.Ellipse(Color.FromHex("#E8B08C"), new(0.46f, 0.44f), new(0.1f, 0.07f));
         h.Ellipse(Color.FromHex("#E8B08C"), new(0.68f, 0.44f), new(0.1f, 0.07f));
         h.Box(cuff, 0.12f, 0.86f, 0.9f, 1f);
-        var row = Row(panel, "Row", DuelLook.UserLight, 0);
-        var rrt = row.Node.RectTransform();
-        rrt.AnchorMin = rrt.AnchorMax = new Vector2(0.35f, 0.2f);
+        Row(panel, "Row", DuelLook.UserLight, 0).Node.AnchoredAt(0.35f, 0.2f);
         var pk = tips.AddComponent<PKTips>();
         pk.TipText = text;
         return tips;
@@ -349,11 +281,8 @@ public static class PKCanvasAsset
         panel.RectTransform().Stretch();
         panel.AddComponent<CanvasGroup>().Alpha = 0;
 
-        var bg = panel.AddUiChild("Bg");
-        bg.RectTransform().Stretch();
-        bg.AddComponent<CanvasGroup>().Alpha = 0;
-        var dim = bg.AddComponent<Image>();
-        dim.Color = new Color(0.04f, 0.07f, 0.16f, 0.55f);
+        var bg = panel.AddUiChild("Bg").Fill().Faded(0);
+        bg.Picture(null, new Color(0.04f, 0.07f, 0.16f, 0.55f), raycast: true);
         var card = OverlayLook.Panel(bg, "ScorePanel");
         OverlayLook.SizePanel(card, new Vector2(460, 110));
         card.RectTransform().AnchoredPosition = new Vector2(0, -150);
@@ -367,30 +296,18 @@ public static class PKCanvasAsset
         robot.RectTransform.AnchoredPosition = new Vector2(-170, 0);
         robot.RectTransform.SizeDelta = new Vector2(110, 40);
 
-        var result = panel.AddUiChild("ResultImage", new Vector2(420, 240));
-        result.AddComponent<CanvasGroup>().Alpha = 0;
-        result.LocalScale = new Vector3(0.2f);
-        var resultImage = result.AddComponent<Image>();
-        resultImage.Color = new Color(1, 1, 1, 0);
-        resultImage.RaycastTarget = false;
-        var badge = result.AddUiChild("Badge");
-        badge.RectTransform().Stretch();
-        var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Sprite = Sprite.RoundedRect("pk-result", 60);
-        badgeImage.Color = DuelLook.Win;
-        badgeImage.RaycastTarget = false;
-        var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)));
-        crown.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var result = panel.AddUiChild("ResultImage", new Vector2(420, 240)).Faded(0).Scaled(new Vector3(0.2f));
+        result.Picture(null, new Color(1, 1, 1, 0));
+        var badge = result.AddFillPicture("Badge", Sprite.RoundedRect("pk-result", 60), DuelLook.Win).Node;
+        var crown = GameShape.On(badge.AddUiChild("Crown", new Vector2(150, 100)).At(0, 150));
         crown.Add(DuelLook.Gold, new(0, 0), new(0, 1), new(0.25f, 0.45f), new(0.5f, 1), new(0.75f, 0.45f), new(1, 1), new(1, 0));
         crown.Ellipse(Color.White, new(0.5f, 0.25f), new(0.07f, 0.1f));
-        var cloud = GameShape.On(badge.AddUiChild("Cloud", new Vector2(170, 90)));
-        cloud.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var cloud = GameShape.On(badge.AddUiChild("Cloud", new Vector2(170, 90)).At(0, 150));
         var grey = Color.FromHex("#C5CFDC");
         cloud.Ellipse(grey, new(0.3f, 0.4f), new(0.22f, 0.36f));
         cloud.Ellipse(grey, new(0.55f, 0.55f), new(0.26f, 0.44f));
         cloud.Ellipse(grey, new(0.78f, 0.38f), new(0.2f, 0.34f));
-        var shake = GameShape.On(badge.AddUiChild("Shake", new Vector2(180, 90)));
-        shake.Node.RectTransform().AnchoredPosition = new Vector2(0, 150);
+        var shake = GameShape.On(badge.AddUiChild("Shake", new Vector2(180, 90)).At(0, 150));
         shake.Add(DuelLook.UserSide, new(0, 0.3f), new(0, 0.7f), new(0.55f, 0.7f), new(0.55f, 0.3f));
         shake.Add(DuelLook.RobotSide, new(0.45f, 0.3f), new(0.45f, 0.7f), new(1, 0.7f), new(1, 0.3f));
         shake.Ellipse(Color.White, new(0.5f, 0.5f), new(0.1f, 0.24f));

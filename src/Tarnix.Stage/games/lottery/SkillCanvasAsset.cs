@@ -40,17 +40,13 @@ public static class SkillCanvasAsset
         // where Zell walks in and the all-cards panel stands; wider screens still fit the height.
         root.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         root.RectTransform().Stretch();
-        var content = root.AddUiChild("Content");
-        content.RectTransform().Stretch();
+        var content = root.AddUiChild("Content").Fill();
 
         Backdrop(content);
-        var crate = Crate(content);
+        Crate(content);
         var machine = Machine(content, out var list);
         var go = GoButtonNode(content, out var goImage);
-        var zell = content.AddUiChild("Zell", new Vector2(10, 10));
-        var zrt = zell.RectTransform();
-        zrt.Pivot = new Vector2(0.5f, 0);
-        zrt.AnchoredPosition = new Vector2(-928, ZellSkillManager.ZELL_Y);
+        var zell = content.AddUiChild("Zell", new Vector2(10, 10)).Pivoted(0.5f, 0).At(-928, ZellSkillManager.ZELL_Y);
         var rig = ZellRig.Build(zell);
         // In front of Zell, whose head reaches up beside it while it stands on the crate.
         var caption = Caption(content);
@@ -76,7 +72,6 @@ public static class SkillCanvasAsset
         skill.allCardsTemplate = AllCards();
         skill.cardNameTemplate = CardName();
         skill.quonTemplate = Quon();
-        _ = crate;
         return root;
     }
 
@@ -108,10 +103,7 @@ public static class SkillCanvasAsset
 
     static Node Crate(Node content)
     {
-        var crate = content.AddUiChild("Crate", new Vector2(170, ZellRig.CRATE));
-        var rt = crate.RectTransform();
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.AnchoredPosition = new Vector2(CRATE_X, ZellSkillManager.ZELL_Y);
+        var crate = content.AddUiChild("Crate", new Vector2(170, ZellRig.CRATE)).Pivoted(0.5f, 0).At(CRATE_X, ZellSkillManager.ZELL_Y);
         var s = GameShape.On(crate);
         s.Box(Color.FromHex("#A86B3C"), 0, 0, 1, 1);
         s.Box(Color.FromHex("#C8844D"), 0.05f, 0.1f, 0.95f, 0.9f);
@@ -121,39 +113,16 @@ public static class SkillCanvasAsset
 
     static Node Machine(Node content, out ListManager list)
     {
-        var machine = content.AddUiChild("Machine", new Vector2(640, 440));
-        machine.RectTransform().AnchoredPosition = MachineAt;
-        var shadow = machine.AddUiChild("Shadow");
-        shadow.RectTransform().Stretch(-6, -14, -6, 0);
-        var shadowImage = shadow.AddComponent<Image>();
-        shadowImage.Sprite = Sprite.RoundedRect("skill-machine-shadow", 46);
-        shadowImage.Color = new Color(0, 0, 0, 0.25f);
-        shadowImage.RaycastTarget = false;
-        var frame = machine.AddComponent<Image>();
-        frame.Sprite = Sprite.RoundedRect("skill-machine", 44);
-        frame.Color = MachineRed;
-        frame.RaycastTarget = false;
-        var inner = machine.AddUiChild("Inner");
-        inner.RectTransform().Stretch(22, 60, 22, 60);
-        var innerImage = inner.AddComponent<Image>();
-        innerImage.Sprite = Sprite.RoundedRect("skill-machine-inner", 26);
-        innerImage.Color = MachineDeep;
-        innerImage.RaycastTarget = false;
+        var machine = content.AddUiChild("Machine", new Vector2(640, 440)).At(MachineAt.X, MachineAt.Y);
+        machine.AddFillPicture("Shadow", Sprite.RoundedRect("skill-machine-shadow", 46), new Color(0, 0, 0, 0.25f), -6, -14, -6, 0);
+        machine.Picture(Sprite.RoundedRect("skill-machine", 44), MachineRed);
+        machine.AddFillPicture("Inner", Sprite.RoundedRect("skill-machine-inner", 26), MachineDeep, 22, 60, 22, 60);
         for (var i = 0; i < 11; i++)
-        {
-            var bulb = machine.AddUiChild("Bulb" + i, new Vector2(20, 20));
-            bulb.RectTransform().AnchoredPosition = new Vector2(-275 + i * 55, 192);
-            var b = bulb.AddComponent<Image>();
-            b.Sprite = Sprite.Circle("skill-bulb");
-            b.Color = i % 2 == 0 ? Gold : Color.White;
-            b.RaycastTarget = false;
-        }
+            machine.AddUiChild("Bulb" + i, new Vector2(20, 20)).At(-275 + i * 55, 192)
+                .Picture(Sprite.Circle("skill-bulb"), i % 2 == 0 ? Gold : Color.White);
         var viewport = machine.AddUiChild("Window", new Vector2(490, 310));
         viewport.AddComponent<RectMask2D>();
-        var window = viewport.AddComponent<Image>();
-        window.Sprite = Sprite.RoundedRect("skill-window", 18);
-        window.Color = Color.FromHex("#FFF8EC");
-        window.RaycastTarget = false;
+        viewport.Picture(Sprite.RoundedRect("skill-window", 18), Color.FromHex("#FFF8EC"));
         var reel = viewport.AddUiChild("Reel", new Vector2(490, 310));
         for (var i = 0; i < CARD_COUNT; i++) CardNode(reel, i);
         list = reel.AddComponent<ListManager>();
@@ -169,13 +138,8 @@ public static class SkillCanvasAsset
 
     static Node CardNode(Node parent, int i)
     {
-        var node = parent.AddUiChild("card" + i, CardSize);
-        var frame = node.AddComponent<Image>();
-        frame.Sprite = Sprite.RoundedRect("skill-card", 20);
-        frame.Color = Color.White;
-        frame.RaycastTarget = false;
-        var face = node.AddUiChild("Face", CardSize - new Vector2(24, 74));
-        face.RectTransform().AnchoredPosition = new Vector2(0, 22);
+        var node = parent.AddPicture("card" + i, Sprite.RoundedRect("skill-card", 20), Color.White, CardSize).Node;
+        var face = node.AddUiChild("Face", CardSize - new Vector2(24, 74)).At(0, 22);
         CardFaces.Draw(GameShape.On(face), i);
         var name = OverlayLook.Label(node, "Name", 22, OverlayLook.TextColor);
         name.FontStyle = FontStyle.Bold;
@@ -191,13 +155,8 @@ public static class SkillCanvasAsset
 
     static Node Caption(Node content)
     {
-        var caption = content.AddUiChild("ResultText", new Vector2(380, 62));
-        caption.RectTransform().AnchoredPosition = new Vector2(CaptionX, -177);
-        caption.AddComponent<CanvasGroup>().Alpha = 0;
-        var pill = caption.AddComponent<Image>();
-        pill.Sprite = Sprite.RoundedRect("skill-caption", 31);
-        pill.Color = Color.White;
-        pill.RaycastTarget = false;
+        var caption = content.AddUiChild("ResultText", new Vector2(380, 62)).At(CaptionX, -177).Faded(0);
+        caption.Picture(Sprite.RoundedRect("skill-caption", 31), Color.White);
         var text = OverlayLook.Label(caption, "Text", 30, MachineDeep);
         text.FontStyle = FontStyle.Bold;
         text.RectTransform.SizeDelta = new Vector2(360, 56);
@@ -207,17 +166,11 @@ public static class SkillCanvasAsset
 
     static Node GoButtonNode(Node content, out Image capImage)
     {
-        var holder = content.AddUiChild("GoButton", new Vector2(150, 70));
-        var rt = holder.RectTransform();
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.AnchoredPosition = new Vector2(GO_X, ZellSkillManager.ZELL_Y);
-        var pedestal = GameShape.On(holder.AddUiChild("Pedestal", new Vector2(150, 34)));
-        pedestal.Node.RectTransform().AnchoredPosition = new Vector2(0, -18);
+        var holder = content.AddUiChild("GoButton", new Vector2(150, 70)).Pivoted(0.5f, 0).At(GO_X, ZellSkillManager.ZELL_Y);
+        var pedestal = GameShape.On(holder.AddUiChild("Pedestal", new Vector2(150, 34)).At(0, -18));
         pedestal.Ellipse(Color.FromHex("#5A6275"), new(0.5f, 0.5f), new(0.5f, 0.5f));
         var cap = holder.AddUiChild("Go", new Vector2(118, 60));
-        capImage = cap.AddComponent<Image>();
-        capImage.Sprite = Sprite.RoundedRect("skill-go", 30);
-        capImage.Color = Color.White;
+        capImage = cap.Picture(Sprite.RoundedRect("skill-go", 30), Color.White, raycast: true);
         var top = GameShape.On(cap.AddUiChild("Top", new Vector2(118, 60)));
         top.Ellipse(MachineDeep, new(0.5f, 0.4f), new(0.5f, 0.4f));
         top.Ellipse(MachineRed, new(0.5f, 0.58f), new(0.5f, 0.42f));
@@ -237,23 +190,15 @@ public static class SkillCanvasAsset
 
     static Node Mask(Node content)
     {
-        var mask = content.AddUiChild("Mask");
-        mask.RectTransform().Stretch();
-        var dim = mask.AddComponent<Image>();
-        dim.Color = new Color(0.05f, 0.04f, 0.15f, 0.72f);
+        var mask = content.AddUiChild("Mask").Fill();
+        mask.Picture(null, new Color(0.05f, 0.04f, 0.15f, 0.72f), raycast: true);
         var text = OverlayLook.Label(mask, "effectCardText", 34, Color.White);
         text.FontStyle = FontStyle.Bold;
         text.RectTransform.SizeDelta = new Vector2(900, 60);
         text.RectTransform.AnchoredPosition = new Vector2(0, -320);
         text.Node.AddComponent<LanguageText>().text = text;
-        var close = mask.AddUiChild("Close", new Vector2(76, 76));
-        close.RectTransform().AnchoredPosition = new Vector2(250, 290);
-        var image = close.AddComponent<Image>();
-        image.Sprite = Sprite.Circle("skill-close");
-        image.Color = Color.White;
-        var button = close.AddComponent<Button>();
-        button.Transition = Transition.Scale;
-        button.TargetGraphic = image;
+        var close = mask.AddUiChild("Close", new Vector2(76, 76)).At(250, 290);
+        close.ScaleButton(close.Picture(Sprite.Circle("skill-close"), Color.White, raycast: true));
         var cross = GameShape.On(close.AddUiChild("Cross", new Vector2(34, 34)));
         cross.Add(OverlayLook.TextColor, new(0.1f, 0.0f), new(0.0f, 0.1f), new(0.9f, 1.0f), new(1.0f, 0.9f));
         cross.Add(OverlayLook.TextColor, new(0.0f, 0.9f), new(0.1f, 1.0f), new(1.0f, 0.1f), new(0.9f, 0.0f));
@@ -267,10 +212,7 @@ public static class SkillCanvasAsset
     {
         var glow = new Node("effectCardGlow");
         glow.RectTransform().SizeDelta = CardSize * 1.3f;
-        var image = glow.AddComponent<Image>();
-        image.Sprite = Sprite.Circle("skill-glow");
-        image.Color = Gold.WithAlpha(0.35f);
-        image.RaycastTarget = false;
+        glow.Picture(Sprite.Circle("skill-glow"), Gold.WithAlpha(0.35f));
         return glow;
     }
 
@@ -291,21 +233,14 @@ public static class SkillCanvasAsset
         var label = title.Node.AddComponent<LanguageText>();
         label.text = title;
         label.key = "skill_all_cards";
-        var grid = panel.AddUiChild("grid", new Vector2(820, 380));
-        grid.RectTransform().AnchoredPosition = new Vector2(0, -15);
-        var strip = root.AddUiChild("QuonStrip", new Vector2(440, 40));
-        var srt = strip.RectTransform();
-        srt.AnchorMin = srt.AnchorMax = new Vector2(0.5f, 0);
-        srt.Pivot = new Vector2(0.5f, 0);
-        srt.AnchoredPosition = new Vector2(-157, 12);
-        var stripImage = strip.AddComponent<Image>();
-        stripImage.Sprite = Sprite.RoundedRect("skill-strip", 20);
-        stripImage.Color = Color.FromHex("#4ECDC4");
-        stripImage.RaycastTarget = false;
+        panel.AddUiChild("grid", new Vector2(820, 380)).At(0, -15);
+        var strip = root.AddUiChild("QuonStrip", new Vector2(440, 40)).AnchoredAt(0.5f, 0).Pivoted(0.5f, 0).At(-157, 12);
+        strip.Picture(Sprite.RoundedRect("skill-strip", 20), Color.FromHex("#4ECDC4"));
         var hint = OverlayLook.Label(strip, "Hint", 24, Color.White);
         hint.FontStyle = FontStyle.Bold;
-        hint.RectTransform.SizeDelta = new Vector2(360, 40);
-        hint.RectTransform.AnchoredPosition = new Vector2(50, 0);
+        // Clear of Quon at the left end and short of the right end, so a long language shrinks rather than runs past it.
+        hint.RectTransform.SizeDelta = new Vector2(336, 40);
+        hint.RectTransform.AnchoredPosition = new Vector2(38, 0);
         hint.ResizeTextForBestFit = true;
         hint.ResizeTextMinSize = 14;
         hint.ResizeTextMaxSize = 24;
@@ -347,11 +282,8 @@ public static class SkillCanvasAsset
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
         rt.Pivot = new Vector2(0.5f, 0);
         quon.LocalScale = new Vector3(0.85f, 0.85f, 1);
-        var hit = quon.AddComponent<Image>();
-        hit.Color = new Color(1, 1, 1, 0);
-        var body = quon.AddUiChild("QuonBody", new Vector2(170, 190));
-        body.RectTransform().Pivot = new Vector2(0.5f, 0);
-        body.RectTransform().AnchoredPosition = Vector2.Zero;
+        var hit = quon.Picture(null, new Color(1, 1, 1, 0), raycast: true);
+        var body = quon.AddUiChild("QuonBody", new Vector2(170, 190)).Pivoted(0.5f, 0).At(0, 0);
         var s = GameShape.On(body);
         var blue = Color.FromHex("#3FA9F5");
         var deep = Color.FromHex("#1E6FC2");

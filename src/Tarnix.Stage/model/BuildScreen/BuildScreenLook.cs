@@ -35,15 +35,8 @@ public static class BuildScreenLook
     }
 
     /// <summary>A picture child with a generated sprite.</summary>
-    public static Image Picture(Node parent, string name, Sprite sprite, Color color, Vector2 size, bool raycast = false)
-    {
-        var node = Centred(parent, name, size);
-        var image = node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, Sprite sprite, Color color, Vector2 size, bool raycast = false) =>
+        parent.AddPicture(name, sprite, color, size, raycast);
 
     public static GlyphShape GlyphChild(Node parent, string name, Glyph glyph, Color color, Vector2 size)
     {

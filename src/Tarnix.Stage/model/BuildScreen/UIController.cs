@@ -77,7 +77,9 @@ public sealed partial class UIController : Component
             case "2":
                 StageLog.Log(" 重置姿态点");
                 CreateCaptureFrame();
-                InitialUI();
+                // As with "1": a preview that came first keeps its tip, not the one asking for the next module.
+                if (World.FindObjectOfType<CustomModelInit>() is { ShowsPreview: true }) UI_EnterPreviewMode();
+                else InitialUI();
                 break;
         }
     }
