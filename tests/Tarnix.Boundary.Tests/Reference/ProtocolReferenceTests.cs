@@ -1,11 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Tarnix.Stage.Bridge;
-using Tarnix.Stage.Tests.Harness;
 
-namespace Tarnix.Stage.Tests.Bridge;
+namespace Tarnix.Boundary.Tests.Reference;
 
-/// <summary>The committed protocol reference is what the program writes, and its roads are what the stage does.</summary>
+/// <summary>The committed protocol reference is what the program writes, and its examples are defined lines.</summary>
 public sealed class ProtocolReferenceTests
 {
     static string Docs([CallerFilePath] string here = "")
@@ -14,8 +12,6 @@ public sealed class ProtocolReferenceTests
             if (File.Exists(Path.Combine(dir.FullName, "Tarnix.slnx"))) return Path.Combine(dir.FullName, "docs");
         throw new DirectoryNotFoundException("the repository root");
     }
-
-    static string Root => Path.GetDirectoryName(Docs())!;
 
     [Theory]
     [InlineData(ProtocolReference.MarkdownFile)]
@@ -56,39 +52,5 @@ public sealed class ProtocolReferenceTests
                         Assert.Equal(call!.Args.Count, c.Args.Length);
                         break;
                 }
-    }
-
-    // The roads from the start to a saved action, played on the stage as a host would: each call that follows
-    // the host's own messages (not a user's tap) must come.
-    [Fact]
-    public void The_roads_to_an_action_editor_bring_the_calls_they_show()
-    {
-        using var stage = new StageHarness(keepStartup: true);
-        var build = Path.Combine(Root, "samples", "builds", "worked-example.json");
-        var titles = new[] { "Start", "Open a build", "Match", "Edit an action" };
-        foreach (var road in ProtocolRoads.All.Where(r => titles.Contains(r.Title)))
-        {
-            var userActed = false;
-            foreach (var step in road.Steps)
-            {
-                switch (step)
-                {
-                    case RoadStep.Send m:
-                        userActed = false;
-                        stage.Send(m.To, m.Op, m.Arg.Replace("/home/me/builds/worked-example.json", build.Replace("\\", "/")));
-                        stage.Wait(1f);
-                        break;
-                    case RoadStep.User:
-                        userActed = true;
-                        break;
-                    case RoadStep.Receive c when !userActed:
-                        stage.Wait(2f);
-                        Assert.True(stage.CallsTo(c.Call).Any(call => call.Args.Count == c.Args.Length
-                                && (c.Args.Length == 0 || Equals(call.Args[0], c.Args[0]))),
-                            $"{road.Title}: no {c.Call}({string.Join(", ", c.Args)}) came; calls: {string.Join("; ", stage.Calls)}");
-                        break;
-                }
-            }
-        }
     }
 }

@@ -1,6 +1,5 @@
-using Tarnix.Stage.Actions;
 
-namespace Tarnix.Stage.Tests.Actions;
+namespace Tarnix.Boundary.Tests.Documents;
 
 public class CubicSplineTests
 {
