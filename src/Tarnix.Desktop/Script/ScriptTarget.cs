@@ -25,6 +25,12 @@ public abstract record ScriptTarget
         public override string ToString() => "module " + Index;
     }
 
+    /// <summary>A point some pixels away from another target (a drag's "by").</summary>
+    public sealed record Offset(ScriptTarget Base, Vector2 By) : ScriptTarget
+    {
+        public override string ToString() => $"{Base} + [{By.X}, {By.Y}]";
+    }
+
     /// <summary>[x, y] or a node's name or slash path.</summary>
     public static ScriptTarget Parse(JsonElement value, string what)
     {
@@ -44,6 +50,7 @@ public abstract record ScriptTarget
         At a => a.Point,
         NodeNamed n => ScriptTargets.NodeCentre(host.World, n.Path),
         Module m => ScriptTargets.ModuleCentre(host.World, m.Index),
+        Offset o => o.Base.Resolve(host) + o.By,
         _ => throw new InvalidOperationException(),
     };
 }

@@ -17,6 +17,8 @@ public sealed class ActionEditorTools : Component
     public PostureMenuManger? menu;
     public ProModelInteract? modelInteract;
     public Button? undoButton, redoButton;
+    /// <summary>Something holds the keyboard (a number being typed): the editor's keys stay away.</summary>
+    public Func<bool> KeysTaken = () => false;
     VideoEditorManager? track;
     bool attached, rebase;
 
@@ -26,6 +28,7 @@ public sealed class ActionEditorTools : Component
         var tools = root.AddComponent<ActionEditorTools>();
         tools.modelInteract = ProModelInteractAsset.Build(root);
         root.AddComponent<EditorShortcuts>().tools = tools;
+        root.AddComponent<ActionPowerTools>().tools = tools;
         return tools;
     }
 

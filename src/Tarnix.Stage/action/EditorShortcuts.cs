@@ -17,6 +17,7 @@ public sealed class EditorShortcuts : Component
     protected override void Update()
     {
         if (tools?.history is not { } history || tools.actionProManager?.posturesManager is not { } postures) return;
+        if (tools.KeysTaken()) return;
         var input = World.Input;
         var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);

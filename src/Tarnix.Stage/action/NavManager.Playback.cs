@@ -62,7 +62,13 @@ public sealed partial class NavManager
         RemoveOverlay();
         isActionPlaying = false;
         StartRestore(1f);
+        Notify.Raise(PlaybackFinished, nameof(PlaybackFinished));
     }
+
+    /// <summary>The action played to its end on the robot (not stopped).</summary>
+    public event Action? PlaybackFinished;
+    /// <summary>The host answered a save, with its text ("1" saved).</summary>
+    public event Action<string>? SaveAnswered;
 
     /// <summary>Stops the action: the Brain stops, the playback ends and the locks come back after a moment.</summary>
     public void ActionStop()
@@ -172,6 +178,7 @@ public sealed partial class NavManager
     {
         StageLog.Log("保存文件回调： " + text);
         if (text == "1") isActionDataSaved = true;
+        Notify.Raise(SaveAnswered, text, nameof(SaveAnswered));
     }
 
     /// <summary>Leaves the editor, through the host's save question when there are unsaved changes.</summary>

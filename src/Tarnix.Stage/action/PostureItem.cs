@@ -123,7 +123,16 @@ public sealed class PostureItem : DragScalerBase, IBeginDragHandler, IDragHandle
         if (!target.IsDestroyed) manager?.EndPostureDrag(target);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => manager?.PostureClick(manager.NearestPosture(this, eventData.PressPosition));
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (manager == null) return;
+        var target = manager.NearestPosture(this, eventData.PressPosition);
+        target.clickCount = eventData.ClickCount;
+        manager.PostureClick(target);
+    }
+
+    /// <summary>Clicks in a row of the last click on this posture (2 for a double tap).</summary>
+    public int clickCount;
 
     internal void StartSteps(float pointerX) => BeginSteps(pointerX);
 }

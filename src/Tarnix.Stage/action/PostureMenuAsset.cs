@@ -20,7 +20,7 @@ public static class PostureMenuAsset
     public static readonly (string Name, string Key)[] Buttons =
     [
         ("Reset", "pro_menu_reset"), ("Edit", "pro_menu_edit"), ("Insert", "pro_menu_insert"), ("Copy", "pro_menu_copy"),
-        ("Delete", "pro_menu_delete"), ("Mark", "pro_menu_mark"), ("Select", "pro_menu_multi_select"),
+        ("Delete", "pro_menu_delete"), ("Mark", "pro_menu_mark"), ("Select", "pro_menu_multi_select"), ("Mirror", "pro_menu_mirror"),
     ];
 
     public static PostureMenuManger Build(Node parent)

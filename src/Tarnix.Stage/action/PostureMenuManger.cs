@@ -201,10 +201,12 @@ public sealed class PostureMenuManger : Component
         var multi = k == 1;
         var rt = Node.RectTransform();
         rt.SizeDelta = new Vector2(rt.SizeDelta.X, multi ? 255 : 456);
+        // "Mirror" stands below the others: the card reaches one button further down than the menu's rectangle.
+        if (card != null) card.SizeDelta = new Vector2(card.SizeDelta.X, 65);
         (string Name, float Single, float Multi)[] ys =
         [
             ("Reset", -30, float.NaN), ("Copy", -95, -30), ("Edit", -160, float.NaN), ("Insert", -225, float.NaN),
-            ("Delete", -290, -95), ("Select", -355, -225), ("Mark", -420, -160),
+            ("Delete", -290, -95), ("Select", -355, -225), ("Mark", -420, -160), ("Mirror", -485, -290),
         ];
         foreach (var (name, single, several) in ys)
         {

@@ -15,6 +15,7 @@ public sealed partial class PosturesManager
         item.dragRefused = true;
         item.dragging = false;
         if (eventData.Position.X != eventData.PressPosition.X) NavManager.isActionDataSaved = false;
+        if (IsMultiSelect() && !isRequestAngle && blockDrag?.Begin(item, eventData) == true) return;
         if (IsMultiSelect() || isRequestAngle) return;
         Notify.Raise(PostureDragStarting, nameof(PostureDragStarting));
         if (item.timeIndex == 0)
@@ -49,7 +50,12 @@ public sealed partial class PosturesManager
     /// <summary>One drag event of n whole steps on a posture; refused steps leave it where it is.</summary>
     internal void PostureDrag(PostureItem item, int n)
     {
-        if (n == 0 || IsMultiSelect()) return;
+        if (n == 0) return;
+        if (IsMultiSelect())
+        {
+            blockDrag?.Step(item, n);
+            return;
+        }
         if (!TryMovePosture(item, n))
         {
             // Said once a drag: the finger keeps pushing against the limit while the posture stands still.
@@ -93,8 +99,17 @@ public sealed partial class PosturesManager
         return true;
     }
 
+    /// <summary>Moves a chosen run of postures as one block (the multi-select's drag).</summary>
+    public IPostureBlockDrag? blockDrag;
+
     internal void EndPostureDrag(PostureItem item)
     {
+        if (IsMultiSelect() && item.dragging && !item.dragRefused && blockDrag != null)
+        {
+            item.dragging = false;
+            blockDrag.End(item);
+            return;
+        }
         if (item.dragRefused || !item.dragging || IsMultiSelect())
         {
             item.dragging = false;

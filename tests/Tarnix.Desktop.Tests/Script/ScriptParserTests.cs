@@ -55,6 +55,21 @@ public class ScriptParserTests
         Assert.IsType<QuitStep>(lines[10].Step);
     }
 
+    [Fact]
+    public void A_tap_holds_its_modifier_keys_and_a_drag_goes_by_an_offset_from_a_named_node()
+    {
+        var lines = Parse("""
+            {"tap":"posture3","with":"Ctrl+Shift"}
+            {"drag":{"from":"CurveKey_2_1","by":[0,-60]}}
+            {"key":"LeftBracket"}
+            {"key":"Period"}
+            """);
+        Assert.Equal([Key.LeftControl, Key.LeftShift], Assert.IsType<TapStep>(lines[0].Step).With);
+        var drag = Assert.IsType<DragStep>(lines[1].Step);
+        Assert.Equal(new ScriptTarget.Offset(new ScriptTarget.NodeNamed("CurveKey_2_1"), new Vector2(0, -60)), drag.ToTarget);
+        Assert.Equal([Key.LeftBracket, Key.Period], lines.Skip(2).Select(l => Assert.IsType<KeyStep>(l.Step).Key));
+    }
+
     [Theory]
     [InlineData("{\"jump\":1}", "unknown step \"jump\"")]
     [InlineData("{}", "empty step")]
@@ -82,6 +97,10 @@ public class ScriptParserTests
     [InlineData("{\"quit\":false}", "quit must be true")]
     [InlineData("{\"wait_for\":\"\"}", "wait_for must name an interface node")]
     [InlineData("{\"wait_for\":\"Save\",\"timeout\":-1}", "timeout must not be negative")]
+    [InlineData("{\"tap\":\"Save\",\"with\":\"Hyper\"}", "is not Ctrl, Shift or Alt")]
+    [InlineData("{\"tap\":\"Save\",\"with\":1}", "with must name Ctrl, Shift or Alt")]
+    [InlineData("{\"drag\":{\"from\":[1,2],\"to\":[3,4],\"by\":[1,1]}}", "either \"to\" or \"by\"")]
+    [InlineData("{\"drag\":{\"from\":[1,2],\"by\":[1]}}", "drag by must be [x, y]")]
     public void A_bad_line_fails_with_its_number_and_the_reason(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => Parse("{\"wait\":0}\n\n" + line));

@@ -29,12 +29,17 @@ public abstract class StrokeStep(ScriptTarget from, ScriptTarget to, float secon
     protected abstract void Move(IScriptHost host, Vector2 to);
     protected abstract void Up(IScriptHost host);
 
-    /// <summary>Reads {"key":{"from":…,"to":…,"seconds":s,"hold":h}}.</summary>
+    /// <summary>Reads {"key":{"from":…,"to":…,"seconds":s,"hold":h}}; "by":[dx,dy] in place of "to" ends that far
+    /// from the start.</summary>
     protected static (ScriptTarget From, ScriptTarget To, float Seconds, float Hold) ParseStroke(JsonElement step, string key, float defaultSeconds)
     {
-        var o = StepArgs.Object(StepArgs.Value(step, key), key, "from", "to", "seconds", "hold");
-        return (ScriptTarget.Parse(StepArgs.Required(o, "from", key), key + " from"),
-            ScriptTarget.Parse(StepArgs.Required(o, "to", key), key + " to"),
+        var o = StepArgs.Object(StepArgs.Value(step, key), key, "from", "to", "by", "seconds", "hold");
+        var from = ScriptTarget.Parse(StepArgs.Required(o, "from", key), key + " from");
+        var hasTo = o.TryGetProperty("to", out _);
+        var hasBy = o.TryGetProperty("by", out var by);
+        if (hasTo && hasBy) throw new ScriptException($"{key} takes either \"to\" or \"by\", not both");
+        return (from,
+            hasBy ? new ScriptTarget.Offset(from, StepArgs.Point(by, key + " by")) : ScriptTarget.Parse(StepArgs.Required(o, "to", key), key + " to"),
             StepArgs.OptionalSeconds(o, "seconds", key, defaultSeconds),
             StepArgs.OptionalSeconds(o, "hold", key, 0));
     }

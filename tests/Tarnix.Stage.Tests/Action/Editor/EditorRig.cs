@@ -45,6 +45,9 @@ public sealed class EditorRig : IDisposable
     public int[] Indices => Items.Select(i => i.timeIndex).ToArray();
     public string Document => ActionDocument.Write(Action.GetActionValue());
 
+    /// <summary>A sample build's structure document (samples/builds/NAME.json), reported by the Brain.</summary>
+    public static string SampleBuild(string name) => Tarnix.Stage.Tests.Model.ModelFixture.Sample(name + ".json");
+
     public EditorRig Step(int frames = 1)
     {
         Stage.Step(frames);
