@@ -98,10 +98,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _timer?.Dispose();
     }
 
-    private void Write()
+    void Write()
     {
         _lastWrite = Stopwatch.GetTimestamp();
-        Interlocked.Increment(ref _writes);
         string temp = $"{Path}.{Guid.NewGuid():N}.tmp";
         try
         {
@@ -113,6 +112,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
+            // Counted once the file holds it, so a reader that waits for the count finds the new settings.
+            Interlocked.Increment(ref _writes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
