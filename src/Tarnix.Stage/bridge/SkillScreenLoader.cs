@@ -30,10 +30,9 @@ sealed class SkillScreenLoader(GlobalFuncManager global)
 
     IEnumerator Steps(string step)
     {
-        var world = global.World;
         // A second call while the screen loads waits for that load instead of starting one of its own.
         if (loading) yield return new WaitUntil(() => !loading);
-        if (world.FindIncludingInactive(GlobalFuncManager.SKILL_NODE) == null)
+        if (global.World.FindIncludingInactive(GlobalFuncManager.SKILL_NODE) == null)
         {
             StageLog.Log("实例化抽奖界面");
             loading = true;
@@ -42,7 +41,7 @@ sealed class SkillScreenLoader(GlobalFuncManager global)
             loading = false;
             if (load.Succeeded && load.Result is { } template)
             {
-                world.Instantiate(template).Name = GlobalFuncManager.SKILL_NODE;
+                global.World.Instantiate(template).Name = GlobalFuncManager.SKILL_NODE;
                 // The screen holds one load at a time: one still held is given back first.
                 if (global.OP is { } held && held != load) Release(held);
                 global.OP = load;
