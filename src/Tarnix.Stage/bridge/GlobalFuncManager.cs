@@ -3,9 +3,12 @@ using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
-/// The component on the persistent receiver "GlobalManager": it takes the host's messages, stores what the
-/// host hands over and the Brain's link state, fans Brain traffic out to the screens, and paces rendering.
-/// The host messages are its public methods of the same name (see the partial files beside this one).
+/// The component on the persistent receiver "GlobalManager": it takes the host's messages and keeps what they
+/// leave (its fields and events); the work is its parts': <see cref="HandOverStore"/> (stored hand-overs),
+/// <see cref="BrainLink"/> (the Brain's link and state), <see cref="SceneRequests"/> (scenes and modes),
+/// <see cref="HostSettingsIntake"/> (the host's settings), <see cref="NoticeOverlays"/> (toast, alert, blur),
+/// <see cref="SkillScreenLoader"/> (the skill screen), <see cref="MatchEntry"/> (a match from any screen) and
+/// <see cref="RenderPacing"/> (the frame rate). The host messages are its public methods of the same name.
 /// </summary>
 public sealed partial class GlobalFuncManager : Component
 {
@@ -44,52 +47,51 @@ public sealed partial class GlobalFuncManager : Component
     public AssetHandle? OP;
     public bool isZell;
 
+    HandOverStore handOvers;
+    BrainLink brain;
+    SceneRequests scenes;
+    HostSettingsIntake settings;
+    NoticeOverlays notices;
+    SkillScreenLoader skill;
+    MatchEntry match;
+    RenderPacing pacing;
+
+    public GlobalFuncManager() => MakeParts();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(handOvers), nameof(brain), nameof(scenes), nameof(settings),
+        nameof(notices), nameof(skill), nameof(match), nameof(pacing))]
+    void MakeParts()
+    {
+        handOvers = new HandOverStore(this);
+        brain = new BrainLink(this);
+        scenes = new SceneRequests(this);
+        settings = new HostSettingsIntake(this);
+        notices = new NoticeOverlays(this);
+        skill = new SkillScreenLoader(this);
+        match = new MatchEntry(this);
+        pacing = new RenderPacing(this);
+    }
+
+    // A copy works on its own fields with parts of its own (and no load of the original's in flight).
+    protected override void OnCloned(Component original) => MakeParts();
+
     // ---- readers ----
 
     /// <summary>The last brain-state string as stored: connection, "|", battery.</summary>
     public string GetBrainState() => brainConnecState + "|" + brainBattery;
 
     /// <summary>Derives the Brain state from the link fields and tells the subscribers of <see cref="onBrain2AppChanged"/>.</summary>
-    public BrainState GetBrainConnectState()
-    {
-        var state = DeriveBrainState(brainConnecState, brainCharacterMode, brainMatchState);
-        Notify.Raise(onBrain2AppChanged, state, nameof(onBrain2AppChanged));
-        return state;
-    }
+    public BrainState GetBrainConnectState() => brain.Current();
 
     /// <summary>First rule that applies wins: link, then firmware update, character mode, match.</summary>
-    public static BrainState DeriveBrainState(string connection, string characterMode, string matchState)
-    {
-        if (connection == "0") return BrainState.disconnect;
-        if (connection == "3") return BrainState.connecting;
-        if (characterMode == "5") return BrainState.updateFirmware;
-        if (characterMode == "2") return BrainState.characterMode;
-        if (matchState == "0") return BrainState.notMatch;
-        return BrainState.normal;
-    }
+    public static BrainState DeriveBrainState(string connection, string characterMode, string matchState) =>
+        BrainLink.Derive(connection, characterMode, matchState);
 
     /// <summary>
     /// The guard before any command to the Brain: true only in state `normal`; otherwise the user is told why
     /// (a host dialog or a toast). A host error from the dialog call abandons the caller.
     /// </summary>
-    public bool CheckBrainState()
-    {
-        var state = GetBrainConnectState();
-        switch (state)
-        {
-            case BrainState.notMatch: PlatformOrder.ShowTypeWindow(8); break;
-            case BrainState.characterMode: PlatformOrder.ShowTypeWindow(7); break;
-            case BrainState.updateFirmware:
-                StageLog.Log("固件正在更新");
-                ShowToast("firmware_updating");
-                break;
-            case BrainState.disconnect:
-            case BrainState.connecting:
-                PlatformOrder.ShowTypeWindow(6); break;
-        }
-        StageLog.Log(" Brain状态： " + state);
-        return state == BrainState.normal;
-    }
+    public bool CheckBrainState() => brain.Check();
 
     public bool IsFirmwareUpdating() => brainCharacterMode == "5";
 
@@ -97,42 +99,18 @@ public sealed partial class GlobalFuncManager : Component
 
     public string GetProVideoLibJson() => proVideoLibJson;
 
+    // ---- what the parts announce through the receiver's events ----
+
+    internal void AnnounceBrainState(BrainState state) => Notify.Raise(onBrain2AppChanged, state, nameof(onBrain2AppChanged));
+
+    internal void AnnounceLink(int connection, int battery) =>
+        Notify.Raise(onBrainStateChanged, connection, battery, nameof(onBrainStateChanged));
+
+    internal void AnnounceSkillStep(string step) => Notify.Raise(onSkillInit, step, nameof(onSkillInit));
+
     // ---- frame ----
 
-    protected override void Start()
-    {
-        World.Frame.VSyncCount = 0;
-        World.Frame.TargetFrameRate = 300;
-    }
+    protected override void Start() => pacing.Start();
 
-    protected override void Update()
-    {
-        ApplyTouchPacing();
-        ApplyTweenPacing();
-    }
-
-    // A held touch, key or button holds full-rate rendering once, not once per frame.
-    void ApplyTouchPacing()
-    {
-        var held = World.Input.AnyKey;
-        if (held && !screenTouched)
-        {
-            GlobalUtility.SetvSync(true, false);
-            screenTouched = true;
-        }
-        else if (!held && screenTouched)
-        {
-            GlobalUtility.SetvSync(false, false);
-            screenTouched = false;
-        }
-    }
-
-    void ApplyTweenPacing()
-    {
-        var running = GlobalUtility.RunningTweenCount();
-        if (running == preTweenCount) return;
-        if (running > 0 && !GlobalUtility.GetvSync()) GlobalUtility.SetvSync(true, true);
-        else if (running == 0 && GlobalUtility.GetvSync()) GlobalUtility.SetvSync(false, true);
-        preTweenCount = running;
-    }
+    protected override void Update() => pacing.Update();
 }

@@ -1,13 +1,14 @@
 using Tarnix.Stage.Model;
-using Tarnix.Platform.Json;
 using Tarnix.Platform.Scene;
 using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Model.BuildScreen;
 
 /// <summary>
-/// Runs the build screen: its start by the kind of visit (new build, rebuild, posture reset), preparing the
-/// model, the Brain's reports and orders, and the match flow with its backup of the model on the Brain
-/// (this type's other parts). The host reaches it by its name for the match, focus and arm messages.
+/// The build screen's component: it keeps the screen's state and takes the host's messages for the match,
+/// focus and arm; the work is its parts': <see cref="BuildScreenStart"/> (the start by the kind of visit),
+/// <see cref="ModelPreparation"/> (the model and its assets), <see cref="BrainDocuments"/> (the Brain's reports
+/// and orders), <see cref="MatchFlow"/> (the match), <see cref="BrainModuleBackup"/> (what hangs on the Brain
+/// during it) and <see cref="BuildScreenOpenings"/> (focus, the arm screen and block programming).
 /// </summary>
 public sealed partial class CustomModelInit : Component
 {
@@ -25,58 +26,44 @@ public sealed partial class CustomModelInit : Component
     /// <summary>No match is running.</summary>
     public bool matchFinished = true;
 
-    bool documentsSubscribed;
     bool resourcesReady;
 
-    static GlobalFuncManager? Global => Singleton.GetInstance().globalFunc;
-    static string CreateType => Global?.str_createType ?? "0";
+    BuildScreenStart start;
+    ModelPreparation preparation;
+    BrainDocuments documents;
+    BrainModuleBackup backup;
+    MatchFlow match;
+    BuildScreenOpenings openings;
+
+    public CustomModelInit() => MakeParts();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(start), nameof(preparation), nameof(documents), nameof(backup),
+        nameof(match), nameof(openings))]
+    void MakeParts()
+    {
+        start = new BuildScreenStart(this);
+        preparation = new ModelPreparation(this);
+        documents = new BrainDocuments(this);
+        backup = new BrainModuleBackup(this);
+        match = new MatchFlow(this, backup);
+        openings = new BuildScreenOpenings(this);
+    }
 
     /// <summary>Whether the module assets are ready (<see cref="onResourcesInited"/> has been raised).</summary>
     public bool ResourcesReady => resourcesReady;
 
-    CustomEventController? EventController => GetComponent<CustomEventController>() ?? World.FindObjectOfType<CustomEventController>();
-    ModelRotationScale? View => World.FindObjectOfType<ModelRotationScale>();
-    UIController? Interface => World.FindObjectOfType<UIController>();
+    internal CustomEventController? EventController => GetComponent<CustomEventController>() ?? World.FindObjectOfType<CustomEventController>();
+    internal ModelRotationScale? View => World.FindObjectOfType<ModelRotationScale>();
+    internal UIController? Interface => World.FindObjectOfType<UIController>();
 
-    protected override void Start()
-    {
-        GlobalDontDestroy.createInstanceOnload = true;
-        var state = Singleton.GetInstance();
-        StageLog.Log(Node.Name + "   mode:" + state.mode);
-        if (state.mode == Mode.Official && Global != null)
-        {
-            Global.str_createType = "1";
-            EditModelInit();
-            onResourcesInited += () =>
-            {
-                StageLog.Log("官方资源加载完毕");
-                ProcessStoredReportAndListen();
-            };
-        }
-        switch (CreateType)
-        {
-            case "2":
-                preBrainVisolState = 1;
-                EditModelInit();
-                onResourcesInited += ProcessStoredReportAndListen;
-                PlatformOrder.StageCustomInitFinished();
-                break;
-            case "1":
-                PlatformOrder.StageCustomInitFinished();
-                break;
-            case "0":
-                NewModelInit();
-                onResourcesInited += ProcessStoredReportAndListen;
-                break;
-        }
-    }
+    protected override void Start() => start.Run();
 
     protected override void OnDestroy()
     {
         StageLog.Log("取消接收匹配和Brain指令");
         try
         {
-            StopListening();
+            documents.StopListening();
         }
         catch (Exception e)
         {
@@ -88,8 +75,9 @@ public sealed partial class CustomModelInit : Component
     {
         angleChanged = null;
         onResourcesInited = null;
-        documentsSubscribed = false;
         resourcesReady = false;
+        // A copy listens, and backs up, on its own.
+        MakeParts();
     }
 
     /// <summary>Accepted from the host and ignored.</summary>
@@ -97,80 +85,22 @@ public sealed partial class CustomModelInit : Component
 
     // ---- the two document events ----
 
-    void ProcessStoredReportAndListen()
-    {
-        if (Global is { brainJson.Length: > 0 } global) OnReceiveBrainInfo(global.brainJson);
-        Listen();
-    }
+    internal void ProcessStoredReportAndListen() => documents.ProcessStoredAndListen();
 
     /// <summary>Subscribes the screen to the Brain's reports and orders (once).</summary>
-    void Listen()
-    {
-        if (documentsSubscribed || Global is not { } global) return;
-        global.onReceiveBrainInfo += OnReceiveBrainInfo;
-        global.onRecieveOrder += OnReceiveOrder;
-        documentsSubscribed = true;
-    }
-
-    void StopListening()
-    {
-        if (Global is not { } global) return;
-        global.onReceiveBrainInfo -= OnReceiveBrainInfo;
-        global.onRecieveOrder -= OnReceiveOrder;
-        documentsSubscribed = false;
-    }
+    internal void Listen() => documents.Listen();
 
     /// <summary>A structure document from the Brain: a new build is built from it, a rebuild matched against it.</summary>
-    public void OnReceiveBrainInfo(string text)
-    {
-        ShowsPreview = false;
-        if (modelsCreator == null) return;
-        var state = Singleton.GetInstance();
-        state.moduleList = new List<ModelData>();
-        StageLog.Log("获取Braininfo" + text);
-        StageLog.Log("当前自定义新建或编辑 = " + CreateType);
-        switch (CreateType)
-        {
-            case "0":
-                modelsCreator.CreateModel(text);
-                break;
-            case "1":
-            case "2":
-                var (verdict, records) = modelsCreator.MatchModel(text);
-                if (verdict == MatchVerdict.Matched)
-                {
-                    state.moduleList = new List<ModelData>(records);
-                    isCreateWholeModel = true;
-                }
-                (CustomDelegates ?? Interface?.customDelegateController)?.RaiseMatchResult(verdict);
-                break;
-        }
-    }
+    public void OnReceiveBrainInfo(string text) => documents.TakeReport(text);
 
     /// <summary>An order from the Brain: angle reports ("commandType" 1003) turn the model's joints.</summary>
-    public void OnReceiveOrder(string text)
-    {
-        if (modelsCreator == null || !IsAngleReport(text)) return;
-        modelsCreator.ReviseAngles(text);
-        Notify.Raise(angleChanged, nameof(angleChanged));
-    }
+    public void OnReceiveOrder(string text) => documents.TakeOrder(text);
 
-    public static bool IsAngleReport(string? order)
-    {
-        try
-        {
-            return JsonText.Parse(order) is System.Text.Json.Nodes.JsonObject o
-                   && o.TryGetPropertyValue("commandType", out var type)
-                   && JsonText.ToText(type) == "1003";
-        }
-        catch (JsonReadException)
-        {
-            StageLog.Warning("Brain指令无法解析: " + order);
-            return false;
-        }
-    }
+    public static bool IsAngleReport(string? order) => BrainDocuments.IsAngleReport(order);
 
-    void RaiseResourcesInited()
+    internal void AnnounceAngles() => Notify.Raise(angleChanged, nameof(angleChanged));
+
+    internal void RaiseResourcesInited()
     {
         resourcesReady = true;
         Notify.Raise(onResourcesInited, nameof(onResourcesInited));
