@@ -71,6 +71,14 @@ public sealed class DuelLayoutTests : IDisposable
         }
         Assert.Contains(PKTips.HAND_DOWN_Y, seen);
         Assert.Contains(PKTips.HAND_UP_Y, seen);
+
+        // Each side's avatar grows on its turn and still keeps above its lights.
+        rig.Press();
+        rig.Stage.Wait(1f);
+        Assert.False(Overlap(rig.Stage.Find("UserIcon")!.Find("Halo")!, rig.Stage.Find("UserPoints")!), "the user's grown avatar covers their lights");
+        rig.Release(5);
+        rig.Stage.Wait(2.5f + PKSteps.USER_TURN_WAIT);
+        Assert.False(Overlap(rig.Stage.Find("BrainIcon")!.Find("Halo")!, rig.Stage.Find("BrainPoints")!), "the robot's grown avatar covers its lights");
         var (min, max) = ScreenRect(tips.Find("Panel")!);
         Assert.True(min.Y >= 0 && max.Y <= height, $"the instructions span {min.Y}..{max.Y}");
     }

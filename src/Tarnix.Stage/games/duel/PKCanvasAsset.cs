@@ -15,7 +15,7 @@ public static class PKCanvasAsset
     public const int LIGHTS_PER_ROW = 7;
     public const float ICON_SIZE = 220f;
     /// <summary>Where the rows of lights and the round number stand, above the instructions' panel.</summary>
-    public const float POINTS_Y = -105f, NUMBER_Y = -100f, TIPS_Y = -290f, TIPS_HEIGHT = 145f;
+    public const float POINTS_Y = -124f, NUMBER_Y = -100f, TIPS_Y = -290f, TIPS_HEIGHT = 145f;
 
     [StageAsset(PKManager.NODE_NAME)]
     public static Node Build()
@@ -207,9 +207,10 @@ public static class PKCanvasAsset
 
     static Node Points(Node half, string name, Color lit, Vector2 anchor)
     {
-        // Between the avatar above and the instructions below: the rows sit close so both keep clear.
-        var points = half.AddUiChild(name, new Vector2(300, 140)).AnchoredAt(anchor.X, anchor.Y).At(0, POINTS_Y).Faded(0);
-        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 44 - r * 44);
+        // Between the avatar above (grown on its turn) and the instructions below: the rows sit close so both
+        // keep clear.
+        var points = half.AddUiChild(name, new Vector2(300, 120)).AnchoredAt(anchor.X, anchor.Y).At(0, POINTS_Y).Faded(0);
+        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 40 - r * 40);
         return points;
     }
 
