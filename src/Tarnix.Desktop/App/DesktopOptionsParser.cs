@@ -9,7 +9,7 @@ public static class DesktopOptionsParser
         Usage: Tarnix.Desktop [options]
 
           --stage-size WxH   pixels of the stage's area (default 1334x750)
-          --window WxH       initial window size (default: fits the stage)
+          --window WxH       initial window size, in logical pixels (default: fits the stage)
           --script FILE      run the JSON-lines steps of FILE against the window, then quit
           --host stdio       a host in the parent process instead of the built-in one: host messages on
                              standard input, calls on standard output (one JSON object per line), nothing

@@ -22,6 +22,19 @@ public static class JapanesePhrases
 
     public static bool IsHiragana(char c) => KindOf(c) == Kind.Hiragana;
 
+    /// <summary>Whether a narrow word is a number ("3", "1,000", "2.5", after a prefix: "第2"), which keeps to the
+    /// counter word after it.</summary>
+    public static bool IsNumber(System.Text.StringBuilder word)
+    {
+        if (word.Length == 0 || !char.IsAsciiDigit(word[^1])) return false;
+        for (var i = 0; i < word.Length; i++)
+            if (!char.IsAsciiDigit(word[i]) && word[i] is not ('.' or ',') && !(i == 0 && IsNumberPrefix(word[i]))) return false;
+        return true;
+    }
+
+    /// <summary>A prefix that goes with the number after it (an ordinal's "第").</summary>
+    public static bool IsNumberPrefix(char c) => c == '第';
+
     static Kind KindOf(char c) => c switch
     {
         >= '\u3041' and <= '\u309F' => Kind.Hiragana,

@@ -142,8 +142,9 @@ public static class TextLayout
         {
             if (HeadlessTextMeasurer.IsWide(c))
             {
-                // A Japanese particle stays with the (Latin) word before it: "Varnの".
-                var glued = word.Length > 0 && japanese && JapanesePhrases.IsHiragana(c);
+                // A Japanese particle stays with the (Latin) word before it: "Varnの"; so does the word that a
+                // number counts: "3ラウンド", "5秒".
+                var glued = word.Length > 0 && japanese && (JapanesePhrases.IsHiragana(c) || JapanesePhrases.IsNumber(word));
                 if (glued) { phrase.Append(word); word.Clear(); }
                 if (word.Length > 0) { yield return word.ToString(); word.Clear(); }
                 // Japanese keeps a phrase together; other wide text breaks around every character.
@@ -154,6 +155,13 @@ public static class TextLayout
                 }
                 phrase.Append(c);
                 continue;
+            }
+            // An ordinal's prefix stays with its number: "第2ラウンド".
+            if (japanese && char.IsAsciiDigit(c) && word.Length == 0 && phrase.Length > 0 && JapanesePhrases.IsNumberPrefix(phrase[^1]))
+            {
+                if (phrase.Length > 1) yield return phrase.ToString(0, phrase.Length - 1);
+                word.Append(phrase[^1]);
+                phrase.Clear();
             }
             if (phrase.Length > 0) { yield return phrase.ToString(); phrase.Clear(); }
             if (c == ' ')

@@ -63,6 +63,9 @@ public class TextTests
     [InlineData("次はVarnの番！", 110, "次はVarnの|番！")]
     [InlineData("一二三四五六七", 100, "一二三四五|六七")]                 // Chinese still breaks anywhere
     [InlineData("とてもながいひらがなのぶんしょうです", 100, "とてもなが|いひらがな|のぶんしょ|うです")] // a phrase wider than the line breaks by characters
+    [InlineData("対決スタート。3ラウンドで勝とう", 170, "対決スタート。|3ラウンドで|勝とう")] // a number keeps to the word it counts
+    [InlineData("あと12,500秒", 100, "あと|12,500秒")]
+    [InlineData("次は第2ラウンド", 150, "次は|第2ラウンド")]       // and an ordinal's prefix to its number
     public void Japanese_breaks_between_phrases_not_inside_a_word(string value, float width, string lines)
     {
         var t = NewText(value, width: width, height: 400);
@@ -79,6 +82,18 @@ public class TextTests
             var lines = NewText(tip, width: width, height: 800).LayoutLines(out _).Select(l => l.Text).ToList();
             Assert.Equal(tip, string.Concat(lines));
             Assert.True(!lines.Any(l => l.EndsWith('次') || l.EndsWith("組み") || l.EndsWith("ロボッ")), width + ": " + string.Join("|", lines));
+        }
+    }
+
+    [Fact]
+    public void At_any_width_a_japanese_number_keeps_to_the_word_it_counts()
+    {
+        const string toast = "Varnのボタンを押して対決スタート。3ラウンドでVarnより多く得点しよう！第2ラウンド：あなたの番！";
+        for (var width = 140; width <= 600; width += 10)
+        {
+            var lines = NewText(toast, width: width, height: 800).LayoutLines(out _).Select(l => l.Text).ToList();
+            Assert.Equal(toast, string.Concat(lines));
+            Assert.True(!lines.Any(l => l.EndsWith('3') || l.EndsWith('2') || l.EndsWith('第')), width + ": " + string.Join("|", lines));
         }
     }
 

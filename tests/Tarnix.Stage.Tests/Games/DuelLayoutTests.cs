@@ -43,6 +43,46 @@ public sealed class DuelLayoutTests : IDisposable
         Assert.True(min.X >= 0 && max.X <= width, $"the tips span {min.X}..{max.X}");
     }
 
+    [Theory]
+    [InlineData(1000, 750)]
+    [InlineData(1334, 750)]
+    [InlineData(1625, 750)]
+    public void The_instructions_and_their_pressing_hand_leave_the_round_number_and_the_lights_clear(int width, int height)
+    {
+        rig.Stage.World.Screen.Resize(width, height);
+        rig.Stage.Step(2);
+        rig.Open();
+        var tips = rig.Stage.Find("PKTips")!;
+        var parts = new[] { rig.Stage.Find("Number")!.Find("Shown")!, rig.Stage.Find("BrainPoints")!, rig.Stage.Find("UserPoints")!, rig.Stage.Find("BrainIcon")!, rig.Stage.Find("UserIcon")! };
+        Assert.False(Overlap(rig.Stage.Find("BrainIcon")!, rig.Stage.Find("BrainPoints")!), "the robot's avatar covers its lights");
+        Assert.False(Overlap(rig.Stage.Find("UserIcon")!, rig.Stage.Find("UserPoints")!), "the user's avatar covers their lights");
+        var hand = tips.Find("Panel/TipsContainer/hand")!;
+        var seen = new HashSet<float>();
+        // Over one whole press of the hand, up and down.
+        for (var t = 0f; t < 5f; t += 0.2f)
+        {
+            foreach (var part in parts)
+            {
+                Assert.False(Overlap(tips.Find("Panel")!, part), $"the instructions cover {part.Name}");
+                Assert.False(Overlap(hand, part), $"the hand covers {part.Name} at {t:0.0} s");
+            }
+            seen.Add(MathF.Round(hand.RectTransform().AnchoredPosition.Y));
+            rig.Stage.Wait(0.2f);
+        }
+        Assert.Contains(PKTips.HAND_DOWN_Y, seen);
+        Assert.Contains(PKTips.HAND_UP_Y, seen);
+
+        // Each side's avatar grows on its turn and still keeps above its lights.
+        rig.Press();
+        rig.Stage.Wait(1f);
+        Assert.False(Overlap(rig.Stage.Find("UserIcon")!.Find("Halo")!, rig.Stage.Find("UserPoints")!), "the user's grown avatar covers their lights");
+        rig.Release(5);
+        rig.Stage.Wait(2.5f + PKSteps.USER_TURN_WAIT);
+        Assert.False(Overlap(rig.Stage.Find("BrainIcon")!.Find("Halo")!, rig.Stage.Find("BrainPoints")!), "the robot's grown avatar covers its lights");
+        var (min, max) = ScreenRect(tips.Find("Panel")!);
+        Assert.True(min.Y >= 0 && max.Y <= height, $"the instructions span {min.Y}..{max.Y}");
+    }
+
     [Fact]
     public void The_round_caption_and_number_fade_as_the_result_comes_in()
     {

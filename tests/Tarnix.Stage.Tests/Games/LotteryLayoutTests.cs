@@ -29,6 +29,29 @@ public sealed class LotteryLayoutTests : IDisposable
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    /// <summary>The box the text's letters take, centred in its rectangle, on screen.</summary>
+    static (Vector2 Min, Vector2 Max) InkBox(Text text)
+    {
+        var rt = text.RectTransform;
+        var c = rt.Rect.Center;
+        var half = new Vector2(MathF.Min(text.PreferredWidth, rt.Rect.Width), MathF.Min(text.PreferredHeight, rt.Rect.Height)) / 2;
+        var (a, b) = (rt.LocalToScreen(c - half), rt.LocalToScreen(c + half));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Points filling an ear's triangle (base along its bottom, tip at the top middle), on screen.</summary>
+    static IEnumerable<Vector2> EarPoints(Node ear)
+    {
+        var rt = ear.RectTransform();
+        var r = rt.Rect;
+        for (var v = 0.05f; v <= 1.001f; v += 0.05f)
+            for (var u = -1f; u <= 1.001f; u += 0.25f)
+            {
+                var halfWidth = 0.5f * (1 - (v - 0.05f) / 0.95f);
+                yield return rt.LocalToScreen(new Vector2(r.XMin + r.Width * (0.5f + u * halfWidth), r.YMin + r.Height * v));
+            }
+    }
+
     void AssertOnScreen(Node node)
     {
         var (min, max) = ScreenRect(node);
@@ -59,6 +82,36 @@ public sealed class LotteryLayoutTests : IDisposable
         AssertOnScreen(stage.Find("AllCards")!.Find("Panel")!);
         // The last caption goes with the machine instead of peeking out under the panel.
         Assert.Equal(0f, stage.Find("ResultText")!.GetComponent<CanvasGroup>()!.Alpha, 2);
+    }
+
+    [Theory]
+    [InlineData(1000, 750)]
+    [InlineData(1334, 750)]
+    [InlineData(1625, 750)]
+    public void Zell_s_ears_keep_below_the_drawn_card_s_name_while_it_refuses_and_stomps_off(int width, int height)
+    {
+        stage.World.Screen.Resize(width, height);
+        stage.ToGlobal("SetStageBrainState", "1|80").ToGlobal("ProSetMatchState", "1").ToGlobal("ZellCorrect", "1");
+        stage.ToGlobal("SkillInit", "2").Step(4);
+        var reel = Skill.listManager;
+        stage.Find("Go")!.GetComponent<Button>()!.Press();
+        stage.Step();
+        var ears = new[] { stage.Find("EarL")!, stage.Find("EarR")! };
+        var checkedFrames = 0;
+        // The refusal, the hop down and the walk to the Go button, under the machine.
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            stage.Step();
+            if (reel.IsScrolling) continue;
+            var name = reel.Nearest()!.Node.Find("Name")!.GetComponent<Text>()!;
+            var (nameMin, nameMax) = InkBox(name);
+            foreach (var ear in ears)
+                foreach (var point in EarPoints(ear))
+                    Assert.False(point.X > nameMin.X && point.X < nameMax.X && point.Y > nameMin.Y && point.Y < nameMax.Y,
+                        $"{ear.Name} at {point} covers the card's name at {nameMin}..{nameMax} ({i} frames in)");
+            checkedFrames++;
+        }
+        Assert.True(checkedFrames > 60 * 3, $"only {checkedFrames} frames after the reel stopped");
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public static class PKCanvasAsset
 {
     public const int LIGHTS_PER_ROW = 7;
     public const float ICON_SIZE = 220f;
+    /// <summary>Where the rows of lights and the round number stand, above the instructions' panel.</summary>
+    public const float POINTS_Y = -124f, NUMBER_Y = -100f, TIPS_Y = -290f, TIPS_HEIGHT = 145f;
 
     [StageAsset(PKManager.NODE_NAME)]
     public static Node Build()
@@ -205,8 +207,10 @@ public static class PKCanvasAsset
 
     static Node Points(Node half, string name, Color lit, Vector2 anchor)
     {
-        var points = half.AddUiChild(name, new Vector2(300, 170)).AnchoredAt(anchor.X, anchor.Y).At(0, -140).Faded(0);
-        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 52 - r * 52);
+        // Between the avatar above (grown on its turn) and the instructions below: the rows sit close so both
+        // keep clear.
+        var points = half.AddUiChild(name, new Vector2(300, 120)).AnchoredAt(anchor.X, anchor.Y).At(0, POINTS_Y).Faded(0);
+        for (var r = 0; r < 3; r++) Row(points, "Round" + (r + 1), lit, 40 - r * 40);
         return points;
     }
 
@@ -238,8 +242,8 @@ public static class PKCanvasAsset
     {
         var tips = new Node("PKTips");
         var rt = tips.RectTransform();
-        rt.SizeDelta = new Vector2(820, 170);
-        rt.AnchoredPosition = new Vector2(0, -280);
+        rt.SizeDelta = new Vector2(820, TIPS_HEIGHT);
+        rt.AnchoredPosition = new Vector2(0, TIPS_Y);
         var group = tips.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
@@ -249,17 +253,22 @@ public static class PKCanvasAsset
         var text = Localized(panel, "Text", PKTips.KEY_PREFIX + "1", 26, OverlayLook.TextColor);
         var trt = text.text!.RectTransform;
         trt.AnchorMin = new Vector2(0, 0.36f);
-        trt.AnchorMax = new Vector2(0.7f, 1);
+        trt.AnchorMax = new Vector2(0.72f, 1);
         trt.OffsetMin = new Vector2(32, 0);
-        trt.OffsetMax = new Vector2(-8, -14);
+        trt.OffsetMax = new Vector2(-8, -10);
         text.text.Alignment = TextAnchor.MiddleLeft;
+        // A long language's three lines shrink to the panel's height instead of running over its edges.
+        text.text.ResizeTextForBestFit = true;
+        text.text.ResizeTextMinSize = 18;
+        text.text.ResizeTextMaxSize = 26;
 
-        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 150)).AnchoredAt(0.86f, 0.42f);
-        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(130, 90)).At(0, -25));
+        // The hand presses within the panel's height, so at its highest it stays below the lights above.
+        var container = panel.AddUiChild("TipsContainer", new Vector2(200, 130)).AnchoredAt(0.86f, 0.5f);
+        var robotButton = GameShape.On(container.AddUiChild("RobotButton", new Vector2(110, 64)).At(0, -28));
         robotButton.Ellipse(Color.FromHex("#C9D3E0"), new(0.5f, 0.4f), new(0.5f, 0.36f));
         robotButton.Ellipse(GlobalUtility.BLUE_COLOR, new(0.5f, 0.52f), new(0.36f, 0.26f));
         // The hand's pivot is the fingertip, so its turn reads as a press.
-        var h = GameShape.On(container.AddUiChild("hand", new Vector2(80, 110)).Pivoted(0.22f, 0f).At(-6, 90));
+        var h = GameShape.On(container.AddUiChild("hand", new Vector2(60, 82)).Pivoted(0.22f, 0f).At(-6, PKTips.HAND_UP_Y));
         var skin = Color.FromHex("#F6C9A8");
         var cuff = GlobalUtility.BLUE_COLOR;
         h.Box(skin, 0.12f, 0.02f, 0.32f, 0.5f);

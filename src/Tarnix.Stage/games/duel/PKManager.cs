@@ -130,7 +130,7 @@ public sealed class PKManager : Component
         seq.Insert(2.83f, GameTweens.MoveY(Round, 63, MOVE_TIME).SetEase(Ease.OutCubic));
         seq.Insert(2.83f, GameTweens.Fade(Round, 1, MOVE_TIME));
         seq.InsertCallback(2.99f, () => audioManager.AudioPlay(woosh1, true));
-        seq.Insert(2.99f, GameTweens.MoveY(Number, -123, MOVE_TIME).SetEase(Ease.OutCubic));
+        seq.Insert(2.99f, GameTweens.MoveY(Number, PKCanvasAsset.NUMBER_Y, MOVE_TIME).SetEase(Ease.OutCubic));
         seq.Insert(2.99f, GameTweens.Fade(Number, 1, MOVE_TIME));
 
         var staticPanel = FindDeep("StaticPanel") ?? Shaker;

@@ -12,6 +12,8 @@ using Tarnix.Stage.Services;
 public sealed class PKTips : Component
 {
     public const string KEY_PREFIX = "official_F1_step";
+    /// <summary>The hand's fingertip on the button's top, and lifted off it.</summary>
+    public const float HAND_DOWN_Y = -10f, HAND_UP_Y = 20f;
 
     public LanguageText TipText = null!;
     public int step = 1;
@@ -31,14 +33,14 @@ public sealed class PKTips : Component
 
     void StartHand()
     {
-        if (Node.Find("TipsContainer/hand") is not { } hand) return;
+        if (Node.Find("Panel/TipsContainer/hand") is not { } hand) return;
         var row = Node.GetComponentInChildren<PKResultProgress>(true);
         handLoop?.Kill();
         handLoop = World.Tweens().Sequence().SetTarget(Node)
-            .Append(GameTweens.MoveY(hand, 0, 0.41f).OnComplete(() => row?.StartLighting(0)))
+            .Append(GameTweens.MoveY(hand, HAND_DOWN_Y, 0.41f).OnComplete(() => row?.StartLighting(0)))
             .Join(Rotate(hand, 0))
             .AppendInterval(2f)
-            .Append(GameTweens.MoveY(hand, 90, 0.41f))
+            .Append(GameTweens.MoveY(hand, HAND_UP_Y, 0.41f))
             .Join(Rotate(hand, -14).OnComplete(() => row?.StartInOrderLighting(5, null)))
             .AppendInterval(2f)
             .SetLoops(-1);

@@ -14,9 +14,12 @@ public static class SkillCanvasAsset
 {
     public const int CARD_COUNT = 9;
     public static readonly Vector2 CardSize = new(230, 290);
-    public static readonly Vector2 MachineAt = new(120, 72);
+    /// <summary>High enough that Zell's ears, walking under it to the Go button, pass below the drawn card's name.</summary>
+    public static readonly Vector2 MachineAt = new(120, 114);
     /// <summary>The result caption stands right of the machine's middle, clear of Zell's head on the crate.</summary>
     public const float CaptionX = 230;
+    /// <summary>Over the machine's lower edge, as the machine stands.</summary>
+    public const float CaptionY = -135;
     /// <summary>Where the drawing of Zell stands on the crate: the placement tables' spot plus the rig's offset.</summary>
     public const float CRATE_X = -449 + ZellRig.OFFSET;
     public const float GO_X = 15 + ZellRig.OFFSET;
@@ -155,7 +158,7 @@ public static class SkillCanvasAsset
 
     static Node Caption(Node content)
     {
-        var caption = content.AddUiChild("ResultText", new Vector2(380, 62)).At(CaptionX, -177).Faded(0);
+        var caption = content.AddUiChild("ResultText", new Vector2(380, 62)).At(CaptionX, CaptionY).Faded(0);
         caption.Picture(Sprite.RoundedRect("skill-caption", 31), Color.White);
         var text = OverlayLook.Label(caption, "Text", 30, MachineDeep);
         text.FontStyle = FontStyle.Bold;
