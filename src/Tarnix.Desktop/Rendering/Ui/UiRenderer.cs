@@ -26,16 +26,20 @@ public sealed class UiRenderer
         // Layout done with the headless widths would not match what is drawn.
         if (world.UiServices().TextMeasurer is HeadlessTextMeasurer) InstallFontMeasurer(world, text);
 
-        var items = UiDrawList.Build(world);
+        var items = ItemsOf(world);
+        asked = null;
         Rect? activeClip = null;
         var stage = new Rect(0, 0, vp.Width, vp.Height);
+        // What an opaque backdrop hides is not drawn: its pixels would all be painted over.
+        var first = UiCover.FirstShown(items, stage);
         BeginClip(vp, stage);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var item in items)
+            for (var i = first; i < items.Count; i++)
             {
+                var item = items[i];
                 var clip = item.Clip is { } c ? Rect.Intersect(c, stage) : stage;
                 if (clip.IsEmpty) continue;
                 if (clip != (activeClip ?? stage))
@@ -60,6 +64,20 @@ public sealed class UiRenderer
             Raylib.EndScissorMode();
         }
     }
+
+    (World World, long Frame, List<UiDrawItem> Items)? asked;
+
+    /// <summary>Whether this frame's interface covers the whole stage with opaque pieces, so that what lies under
+    /// it (the 3D view, the host's camera) would not show. The items are kept for this frame's <see cref="Draw"/>.</summary>
+    public bool HidesStage(World world, StageViewport vp)
+    {
+        var items = UiDrawList.Build(world);
+        asked = (world, world.Time.FrameCount, items);
+        return UiCover.CoversStage(items, new Rect(0, 0, vp.Width, vp.Height));
+    }
+
+    List<UiDrawItem> ItemsOf(World world) =>
+        asked is { } a && a.World == world && a.Frame == world.Time.FrameCount ? a.Items : UiDrawList.Build(world);
 
     /// <summary>A stage-pixel rectangle (origin bottom left) as a window scissor box, rounded outwards.</summary>
     public static (int X, int Y, int Width, int Height) ScissorBox(StageViewport vp, Rect stageRect)
