@@ -48,6 +48,7 @@ public sealed class UiRenderer
                     BeginClip(vp, clip);
                     activeClip = clip;
                 }
+                Flat(item is MeshItem || item is ImageItem { TextureKey: null } && !Shadow.SoftShadowPass.IsShadowItem((ImageItem)item));
                 switch (item)
                 {
                     case ImageItem image when Shadow.SoftShadowPass.TryDraw(image, vp): break;
@@ -59,6 +60,7 @@ public sealed class UiRenderer
         }
         finally
         {
+            Flat(false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndScissorMode();
@@ -66,6 +68,16 @@ public sealed class UiRenderer
     }
 
     (World World, long Frame, List<UiDrawItem> Items)? asked;
+    bool flat;
+
+    void Flat(bool on)
+    {
+        if (on == flat || FlatShapeShader.Get() is not { } program) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Raylib.BeginShaderMode(program);
+        else Raylib.EndShaderMode();
+        flat = on;
+    }
 
     /// <summary>Whether this frame's interface covers the whole stage with opaque pieces, so that what lies under
     /// it (the 3D view, the host's camera) would not show. The items are kept for this frame's <see cref="Draw"/>.</summary>
