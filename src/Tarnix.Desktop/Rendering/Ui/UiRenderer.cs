@@ -48,7 +48,8 @@ public sealed class UiRenderer
                     BeginClip(vp, clip);
                     activeClip = clip;
                 }
-                Flat(item is MeshItem || item is ImageItem { TextureKey: null } && !Shadow.SoftShadowPass.IsShadowItem((ImageItem)item));
+                var shape = item is MeshItem || item is ImageItem { TextureKey: null } && !Shadow.SoftShadowPass.IsShadowItem((ImageItem)item);
+                Flat(shape, shape && Opaque(item));
                 switch (item)
                 {
                     case ImageItem image when Shadow.SoftShadowPass.TryDraw(image, vp): break;
@@ -60,7 +61,7 @@ public sealed class UiRenderer
         }
         finally
         {
-            Flat(false);
+            Flat(false, false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndScissorMode();
@@ -68,15 +69,33 @@ public sealed class UiRenderer
     }
 
     (World World, long Frame, List<UiDrawItem> Items)? asked;
-    bool flat;
+    bool flat, unblended;
 
-    void Flat(bool on)
+    void Flat(bool on, bool opaque)
     {
-        if (on == flat || FlatShapeShader.Get() is not { } program) return;
-        Rlgl.DrawRenderBatchActive();
-        if (on) Raylib.BeginShaderMode(program);
-        else Raylib.EndShaderMode();
-        flat = on;
+        if (FlatShapeShader.Get() is not { } program) return;
+        if (on != flat)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (on) Raylib.BeginShaderMode(program);
+            else Raylib.EndShaderMode();
+            flat = on;
+        }
+        if (opaque != unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            unblended = opaque;
+        }
+    }
+
+    static bool Opaque(UiDrawItem item)
+    {
+        if (item is ImageItem) return item.Color.A >= 1f;
+        if (item is not MeshItem mesh) return false;
+        foreach (var v in mesh.Vertices) if (v.Color.A < 1f) return false;
+        return true;
     }
 
     /// <summary>Whether this frame's interface covers the whole stage with opaque pieces, so that what lies under
