@@ -112,8 +112,12 @@ public sealed class DesktopApp
             stagePictures = new PixelTextureSource(World);
             var ui = new UiRenderer(stagePictures);
             // The host's camera picture is a pixel texture, so the world's fingerprint covers it too.
-            Passes.Add(new StagePass(new HostCameraPass(stagePictures).Draw) { FollowsWorld = true });
-            Passes.Add(new StagePass(scene.Draw) { FollowsWorld = true });
+            var camera = new HostCameraPass(stagePictures);
+            // Under an interface that covers the stage with opaque pieces (the card lottery's backdrop) the
+            // camera picture and the 3D view would not show: they are not drawn.
+            var hidden = false;
+            Passes.Add(new StagePass((w, vp) => { if (!(hidden = ui.HidesStage(w, vp))) camera.Draw(w, vp); }) { FollowsWorld = true });
+            Passes.Add(new StagePass((w, vp) => { if (!hidden) scene.Draw(w, vp); }) { FollowsWorld = true });
             Passes.Add(new StagePass((w, vp) => ui.Draw(w, vp, text)) { FollowsWorld = true });
             setup?.Invoke(this);
 

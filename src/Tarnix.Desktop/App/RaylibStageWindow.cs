@@ -39,8 +39,11 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
 
     public void ServeOffscreen(World world) => scene.Offscreen.Serve(world);
 
-    /// <summary>Unchanged, the window is shown again this often anyway, in case the system lost what it showed.</summary>
-    static readonly TimeSpan ShowAgainAfter = TimeSpan.FromSeconds(1);
+    /// <summary>Unchanged, the window is shown again this often anyway, in case the system lost what it showed
+    /// (a display without a compositor forgets what another window covered). Each showing costs a full
+    /// window's pixels, which at rest was most of what the program spent; the window coming back to the front
+    /// (focused again, or restored) is shown again at once instead.</summary>
+    static readonly TimeSpan ShowAgainAfter = TimeSpan.FromSeconds(10);
 
     PictureFingerprint? stagePicture;      // what the window shows of the stage (the target holds it unless drawn straight)
     bool targetStale;                      // the last change was drawn straight: the target holds an older picture
@@ -64,7 +67,18 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
         || stagePicture is not { } held || !held.SamePictureAs(Current(world));
 
     public bool PictureChanged(World world, StageLayout.Result layout) =>
-        shownLayout != layout || app.Clock.Elapsed - shownAt > ShowAgainAfter || StageChanged(world);
+        shownLayout != layout || app.Clock.Elapsed - shownAt > ShowAgainAfter || CameBack() || StageChanged(world);
+
+    bool wasFront = true;
+
+    /// <summary>Whether the window came back to the front since last asked (focused again, or restored).</summary>
+    bool CameBack()
+    {
+        var front = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        var back = front && !wasFront;
+        wasFront = front;
+        return back;
+    }
 
     /// <summary>Whether the first frame may be drawn straight into the window when the stage shows there pixel
     /// for pixel: the same picture, without first making the stage's own and copying it (nothing reads the

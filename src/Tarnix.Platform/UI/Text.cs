@@ -77,7 +77,30 @@ public class Text : Graphic
     }
 
     /// <summary>The lines as drawn, with their top-left corners in local coordinates.</summary>
+    /// <remarks>The same text in the same box is laid out once: the interface's picture is built every frame
+    /// to tell whether it changed, and wrapping is most of that. The list is shared until the layout changes:
+    /// read it, do not change it.</remarks>
     public List<TextLine> LayoutLines(out float fontSize)
+    {
+        var key = new LayoutKey(text, RectTransform.Rect, Measurer, FontSize, FontStyle, Alignment, LineSpacing, HorizontalOverflow,
+            VerticalOverflow, singleLine, ellipsis, ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize);
+        if (laidOut is { } held && held.Key == key)
+        {
+            fontSize = held.FontSize;
+            return held.Lines;
+        }
+        var lines = LayOut(out fontSize);
+        laidOut = (key, fontSize, lines);
+        return lines;
+    }
+
+    /// <summary>Everything a layout depends on (the text by value; the measurer answers the same for the same text and size).</summary>
+    readonly record struct LayoutKey(string Text, Rect Rect, ITextMeasurer Measurer, float FontSize, FontStyle Style, TextAnchor Alignment,
+        float LineSpacing, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, bool SingleLine, bool Ellipsis, bool BestFit, float MinSize, float MaxSize);
+
+    (LayoutKey Key, float FontSize, List<TextLine> Lines)? laidOut;
+
+    List<TextLine> LayOut(out float fontSize)
     {
         fontSize = ResolvedFontSize;
         var rect = RectTransform.Rect;

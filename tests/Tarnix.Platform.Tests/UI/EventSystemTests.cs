@@ -111,6 +111,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_resting_mouse_is_over_what_comes_and_goes_under_it()
+    {
+        var fx = new UiFixture();
+        var canvas = fx.Canvas();
+        fx.Tap(P);
+        fx.Frame();
+        Assert.False(fx.World.Input.IsPointerOverInterface());
+        var box = UiFixture.Box(canvas, "late", 100, 100, 200, 200).Node;
+        fx.Frame();
+        Assert.True(fx.World.Input.IsPointerOverInterface());
+        Assert.Equal("late", fx.Events.GetPointerData(-1)!.PointerCurrentRaycast.Node!.Name);
+        box.SetActive(false);
+        fx.Frame();
+        Assert.False(fx.World.Input.IsPointerOverInterface());
+    }
+
+    [Fact]
     public void Events_bubble_to_the_first_parent_with_a_handler()
     {
         var fx = new UiFixture();

@@ -27,6 +27,29 @@ public class TextTests
     }
 
     [Fact]
+    public void A_kept_layout_follows_every_change_of_words_box_size_and_style()
+    {
+        var t = NewText("aaaa bbbb cccc", width: 100);
+        var first = t.LayoutLines(out _);
+        Assert.Same(first, t.LayoutLines(out _));
+        string[] Lines() => t.LayoutLines(out _).Select(l => l.Text).ToArray();
+
+        t.RectTransform.SizeDelta = new Vector2(200, 100);
+        Assert.Equal(new[] { "aaaa bbbb cccc" }, Lines());
+        t.Value = "aaaa\nbbbb";
+        Assert.Equal(new[] { "aaaa", "bbbb" }, Lines());
+        t.SingleLine = true;
+        Assert.Equal(new[] { "aaaa bbbb" }, Lines());
+        var narrow = t.LayoutLines(out _)[0].Width;
+        t.FontSize = 40;
+        Assert.Equal(2 * narrow, t.LayoutLines(out var size)[0].Width, 3);
+        Assert.Equal(40f, size);
+        t.Alignment = TextAnchor.UpperRight;
+        var line = t.LayoutLines(out _)[0];
+        Assert.Equal(t.RectTransform.Rect.XMax, line.TopLeft.X + line.Width, 3);
+    }
+
+    [Fact]
     public void Wrapping_breaks_at_spaces_and_between_wide_characters_and_truncates_what_does_not_fit()
     {
         var latin = NewText("aaaa bbbb cccc", width: 100);

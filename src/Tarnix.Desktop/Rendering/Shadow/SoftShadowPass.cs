@@ -39,6 +39,9 @@ public static class SoftShadowPass
     static bool tried, valid;
     static int halfSizeLocation, radiusLocation, softnessLocation;
 
+    /// <summary>Whether the item's graphic has the shadow material (it is drawn here, not as a shape).</summary>
+    public static bool IsShadowItem(ImageItem item) => item.Node.GetComponent<Graphic>() is { } graphic && CreateShadow.IsShadow(graphic);
+
     /// <summary>Draws the item as a soft shadow when its graphic has the shadow material; false otherwise.</summary>
     public static bool TryDraw(ImageItem item, StageViewport vp)
     {

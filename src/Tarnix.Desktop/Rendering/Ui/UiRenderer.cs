@@ -26,16 +26,20 @@ public sealed class UiRenderer
         // Layout done with the headless widths would not match what is drawn.
         if (world.UiServices().TextMeasurer is HeadlessTextMeasurer) InstallFontMeasurer(world, text);
 
-        var items = UiDrawList.Build(world);
+        var items = ItemsOf(world);
+        asked = null;
         Rect? activeClip = null;
         var stage = new Rect(0, 0, vp.Width, vp.Height);
+        // What an opaque backdrop hides is not drawn: its pixels would all be painted over.
+        var first = UiCover.FirstShown(items, stage);
         BeginClip(vp, stage);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var item in items)
+            for (var i = first; i < items.Count; i++)
             {
+                var item = items[i];
                 var clip = item.Clip is { } c ? Rect.Intersect(c, stage) : stage;
                 if (clip.IsEmpty) continue;
                 if (clip != (activeClip ?? stage))
@@ -44,6 +48,8 @@ public sealed class UiRenderer
                     BeginClip(vp, clip);
                     activeClip = clip;
                 }
+                var shape = item is MeshItem || item is ImageItem { TextureKey: null } && !Shadow.SoftShadowPass.IsShadowItem((ImageItem)item);
+                Flat(shape, shape && Opaque(item));
                 switch (item)
                 {
                     case ImageItem image when Shadow.SoftShadowPass.TryDraw(image, vp): break;
@@ -55,11 +61,54 @@ public sealed class UiRenderer
         }
         finally
         {
+            Flat(false, false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndScissorMode();
         }
     }
+
+    (World World, long Frame, List<UiDrawItem> Items)? asked;
+    bool flat, unblended;
+
+    void Flat(bool on, bool opaque)
+    {
+        if (FlatShapeShader.Get() is not { } program) return;
+        if (on != flat)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (on) Raylib.BeginShaderMode(program);
+            else Raylib.EndShaderMode();
+            flat = on;
+        }
+        if (opaque != unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            unblended = opaque;
+        }
+    }
+
+    static bool Opaque(UiDrawItem item)
+    {
+        if (item is ImageItem) return item.Color.A >= 1f;
+        if (item is not MeshItem mesh) return false;
+        foreach (var v in mesh.Vertices) if (v.Color.A < 1f) return false;
+        return true;
+    }
+
+    /// <summary>Whether this frame's interface covers the whole stage with opaque pieces, so that what lies under
+    /// it (the 3D view, the host's camera) would not show. The items are kept for this frame's <see cref="Draw"/>.</summary>
+    public bool HidesStage(World world, StageViewport vp)
+    {
+        var items = UiDrawList.Build(world);
+        asked = (world, world.Time.FrameCount, items);
+        return UiCover.CoversStage(items, new Rect(0, 0, vp.Width, vp.Height));
+    }
+
+    List<UiDrawItem> ItemsOf(World world) =>
+        asked is { } a && a.World == world && a.Frame == world.Time.FrameCount ? a.Items : UiDrawList.Build(world);
 
     /// <summary>A stage-pixel rectangle (origin bottom left) as a window scissor box, rounded outwards.</summary>
     public static (int X, int Y, int Width, int Height) ScissorBox(StageViewport vp, Rect stageRect)

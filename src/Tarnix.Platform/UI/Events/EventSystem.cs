@@ -14,7 +14,8 @@ public sealed class EventSystem : IFrameSystem
 {
     readonly PointerInput pointers;
     readonly HashSet<int> overInterface = new();
-    List<UiElement> elements = new();
+    List<UiElement>? elements;
+    PointerEventData? uncast;
     World? world;
     Node? selected;
     bool selecting;
@@ -45,8 +46,9 @@ public sealed class EventSystem : IFrameSystem
     void IFrameSystem.EarlyUpdate()
     {
         overInterface.Clear();
+        elements = null;
+        uncast = null;
         if (!Enabled || world == null) return;
-        elements = UiTraversal.Collect(world);
         pointers.Process(world.Input);
     }
 
@@ -54,15 +56,22 @@ public sealed class EventSystem : IFrameSystem
     /// Whether the pointer is over an element that catches touches, this frame (the frame of a release
     /// included). Pointer -1 is the mouse, or the first touch while there are touches.
     /// </summary>
-    public bool IsPointerOverInterface(int pointerId = -1) =>
-        overInterface.Contains(pointerId == -1 ? pointers.PrimaryId : pointerId);
+    public bool IsPointerOverInterface(int pointerId = -1)
+    {
+        CastDeferred();
+        return overInterface.Contains(pointerId == -1 ? pointers.PrimaryId : pointerId);
+    }
 
     /// <summary>Everything under a stage point that catches touches, front first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 position) =>
         world == null ? new List<RaycastResult>() : UiRaycaster.RaycastAll(UiTraversal.Collect(world), position);
 
     /// <summary>The tracked pointer with this id (a finger id, -1 the mouse), if any.</summary>
-    public PointerEventData? GetPointerData(int pointerId) => pointers.Get(pointerId);
+    public PointerEventData? GetPointerData(int pointerId)
+    {
+        CastDeferred();
+        return pointers.Get(pointerId);
+    }
 
     /// <summary>The innermost element the pointer is over, as of this frame.</summary>
     public Node? ElementUnderPointer(int pointerId = -1) => pointers.Get(pointerId == -1 ? pointers.PrimaryId : pointerId)?.PointerEnter;
@@ -83,7 +92,20 @@ public sealed class EventSystem : IFrameSystem
         finally { selecting = false; }
     }
 
-    internal RaycastResult RaycastFirst(Vector2 position) => UiRaycaster.First(elements, position);
+    internal RaycastResult RaycastFirst(Vector2 position) => UiRaycaster.First(elements ??= UiTraversal.Collect(World), position);
+
+    /// <summary>A mouse resting with its button up and no wheel sends nothing: what lies under it is only
+    /// found when asked (whether it is over the interface), so that a still frame does not walk the whole
+    /// interface.</summary>
+    internal void DeferCast(PointerEventData p) => uncast = p;
+
+    void CastDeferred()
+    {
+        if (uncast is not { } p) return;
+        uncast = null;
+        p.PointerCurrentRaycast = RaycastFirst(p.Position);
+        if (p.PointerCurrentRaycast.IsValid) MarkOver(p.PointerId);
+    }
 
     internal void MarkOver(int pointerId) => overInterface.Add(pointerId);
 }

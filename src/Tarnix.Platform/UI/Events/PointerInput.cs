@@ -90,6 +90,12 @@ internal sealed class PointerInput
         p.Position = pos;
         p.Button = PointerButton.Left;
         p.ScrollDelta = input.MouseScrollDelta;
+        if (!held && !released && p.ScrollDelta == Vector2.Zero)
+        {
+            // Nothing is sent for a resting mouse: its cast waits until someone asks.
+            events.DeferCast(p);
+            return;
+        }
         Cast(p);
         ProcessPress(p, pressed, released);
         if (held) { ProcessMove(p); ProcessDrag(p); }
