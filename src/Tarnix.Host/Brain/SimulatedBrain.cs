@@ -6,7 +6,8 @@ namespace Tarnix.Host.Brain;
 /// The robot on the desk: a physical build with joints that turn at servo speed, a link to the phone, a battery
 /// and modes. It takes the host's Brain orders, answers and streams angle reports, reports what is plugged
 /// together and, given a target build, how far that build is fitted. Time passes only through
-/// <see cref="Advance"/>, so tests and the desktop loop drive it alike. Single-threaded.
+/// <see cref="Advance"/>, so tests and the desktop loop drive it alike. Single-threaded. The work is done by
+/// one part per job (Brain/Parts/); this class is their face and the routing between them.
 /// </summary>
 public sealed partial class SimulatedBrain
 {
