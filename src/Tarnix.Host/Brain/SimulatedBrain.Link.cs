@@ -1,100 +1,57 @@
-using System.Globalization;
-
 namespace Tarnix.Host.Brain;
 
-// The link, the battery and the Brain's modes, and the texts the host passes on about them.
+// The link, the battery and the Brain's modes (LinkAndModes), and the texts the host passes on about them.
 public sealed partial class SimulatedBrain
 {
     public const string NoModeCode = "0";
     public const string CharacterModeCode = "2";
     public const string FirmwareUpdateCode = "5";
 
-    double _firmwareSeconds;
-    double _firmwareElapsed;
-
-    public BrainLink Link { get; private set; } = BrainLink.Hotspot;
+    public BrainLink Link => _modes.Link;
 
     /// <summary>Battery charge in percent, 0 to 100.</summary>
-    public int Battery { get; private set; } = 100;
+    public int Battery => _modes.Battery;
 
     /// <summary>The Brain runs one of its characters and takes no motion orders.</summary>
-    public bool CharacterMode { get; private set; }
+    public bool CharacterMode => _modes.CharacterMode;
 
-    public bool IsUpdatingFirmware => _firmwareSeconds > 0;
+    public bool IsUpdatingFirmware => _modes.IsUpdatingFirmware;
 
     /// <summary>How far the firmware update has got, 0 to 1; 0 when none runs.</summary>
-    public double FirmwareProgress => IsUpdatingFirmware ? Math.Min(1, _firmwareElapsed / _firmwareSeconds) : 0;
+    public double FirmwareProgress => _modes.FirmwareProgress;
 
     /// <summary>"connection|battery", the text of "SetStageBrainState".</summary>
-    public string StateText => Link.Code() + "|" + Battery.ToString(CultureInfo.InvariantCulture);
+    public string StateText => _modes.StateText;
 
     /// <summary>The text of "ProSetCharacterState"; a firmware update outranks a character.</summary>
-    public string CharacterCode => IsUpdatingFirmware ? FirmwareUpdateCode : CharacterMode ? CharacterModeCode : NoModeCode;
+    public string CharacterCode => _modes.CharacterCode;
 
+    /// <summary>Changes the link; once it comes up the Brain sends its modes and its report again.</summary>
     public void SetLink(BrainLink link)
     {
-        if (!Enum.IsDefined(link)) throw new ArgumentOutOfRangeException(nameof(link), link, "Not a link state.");
-        if (link == Link) return;
-        bool wasConnected = Link.IsConnected();
-        Link = link;
-        _log.Log($"Brain: link {link}");
-        SendState?.Invoke(StateText);
-        if (!wasConnected && link.IsConnected()) PublishModes();
+        if (_modes.SetLink(link)) PublishModes();
     }
 
-    public void SetBattery(int percent)
-    {
-        percent = Math.Clamp(percent, 0, 100);
-        if (percent == Battery) return;
-        Battery = percent;
-        SendState?.Invoke(StateText);
-    }
+    public void SetBattery(int percent) => _modes.SetBattery(percent);
 
-    public void SetCharacterMode(bool on)
-    {
-        if (on == CharacterMode) return;
-        string before = CharacterCode;
-        CharacterMode = on;
-        if (on) StopMotion();
-        if (CharacterCode != before) Send(SendCharacterState, CharacterCode);
-    }
+    public void SetCharacterMode(bool on) => _modes.SetCharacterMode(on, StopMotion);
 
     /// <summary>Starts a firmware update that takes the given simulated time; motion stops and no order is
     /// taken until it is done.</summary>
-    public void StartFirmwareUpdate(double seconds = 10)
-    {
-        if (!(seconds > 0) || double.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "An update takes some time.");
-        if (IsUpdatingFirmware) return;
-        StopMotion();
-        _firmwareSeconds = seconds;
-        _firmwareElapsed = 0;
-        _log.Log("Brain: firmware update started");
-        Send(SendCharacterState, CharacterCode);
-    }
+    public void StartFirmwareUpdate(double seconds = 10) => _modes.StartFirmwareUpdate(seconds, StopMotion);
 
     /// <summary>Sends everything the stage keeps about the Brain: the state text, the mode and match codes and
     /// the structure (or match) report. The host calls it when it starts talking to the stage.</summary>
     public void Publish()
     {
-        SendState?.Invoke(StateText);
+        RaiseState();
         PublishModes();
     }
 
     void PublishModes()
     {
-        Send(SendCharacterState, CharacterCode);
-        Send(SendMatchState, MatchCode);
-        SendReport();
-    }
-
-    void AdvanceFirmware(double seconds)
-    {
-        if (!IsUpdatingFirmware) return;
-        _firmwareElapsed += seconds;
-        if (_firmwareElapsed < _firmwareSeconds) return;
-        _firmwareSeconds = 0;
-        _firmwareElapsed = 0;
-        _log.Log("Brain: firmware update done");
-        Send(SendCharacterState, CharacterCode);
+        RaiseCharacterState();
+        RaiseMatchState();
+        _structure.SendReport();
     }
 }

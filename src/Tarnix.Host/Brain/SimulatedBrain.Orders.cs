@@ -2,7 +2,8 @@ using Tarnix.Platform.Json;
 
 namespace Tarnix.Host.Brain;
 
-// Orders from the host ("SendBrainData"), locks and posing by hand.
+// Orders from the host ("SendBrainData"), routed to the joints' motion (Movement), the screen and the official
+// actions; locks and posing by hand.
 public sealed partial class SimulatedBrain
 {
     public const int AllAngleRequestType = 1;
@@ -25,7 +26,7 @@ public sealed partial class SimulatedBrain
             switch (dataType)
             {
                 case AllAngleRequestType:
-                    RequestAngles();
+                    _movement.RequestAngles();
                     return true;
                 case PostureType:
                     MoveToPosture(_reader.ReadPosture(text ?? ""));
@@ -34,7 +35,7 @@ public sealed partial class SimulatedBrain
                     var action = _reader.ReadAction(text ?? "");
                     if (ActionLimits.Refusal(action) is { } why) return Refuse($"order {dataType} refused, {why}");
                     PlayAction(action);
-                    StartScreen(text);
+                    _screen.Start(text);
                     return true;
                 case StopType:
                 case StopAllType:
@@ -56,47 +57,38 @@ public sealed partial class SimulatedBrain
     public void MoveToPosture(PostureOrder posture)
     {
         ArgumentNullException.ThrowIfNull(posture);
-        EndAction(finished: false);
-        StopScreen();
-        _motion.Stop();
-        AfterMotionStarts(() =>
-        {
-            foreach (var target in posture.Joints)
-                if (FindJoint(target.ModuleId) is { } joint) _motion.DriveTo(joint, target.Angle, ServoSpeed.For(target.Speed));
-        });
+        _movement.EndAction(finished: false);
+        _screen.Stop();
+        _movement.Halt();
+        _movement.DriveTo(posture);
     }
 
     /// <summary>Plays the postures along their start times after the lead-in; a running action ends first.</summary>
     public void PlayAction(IEnumerable<PostureOrder> postures)
     {
         ArgumentNullException.ThrowIfNull(postures);
-        EndAction(finished: false);
-        StopScreen();
-        _motion.Stop();
-        AfterMotionStarts(() => _playback = new ActionPlayback(postures, FindJoint, _motion));
-        _log.Log($"Brain: action taken, ends at {_playback!.EndTime:0.###} s");
+        _movement.EndAction(finished: false);
+        _screen.Stop();
+        _movement.Halt();
+        _movement.StartPlayback(postures);
+        _log.Log($"Brain: action taken, ends at {_movement.PlaybackEnd:0.###} s");
         ActionStarted?.Invoke();
     }
 
     /// <summary>Stops every joint where it stands and ends a running action; reports where they stopped.</summary>
     public void StopMotion()
     {
-        bool wasMoving = _motion.IsMoving;
-        StopOfficial();
-        EndAction(finished: false);
-        StopScreen();
-        _motion.Stop();
+        bool wasMoving = _movement.IsMoving;
+        _official.Stop();
+        _racer.Halt();
+        _movement.EndAction(finished: false);
+        _screen.Stop();
+        _movement.Halt();
         if (wasMoving) ReportAngles();
     }
 
     /// <summary>Locks or unlocks a joint ("stageLockModule"); a locked joint stops where it is.</summary>
-    public bool SetLocked(int index, bool locked)
-    {
-        if (FindJoint(index) is not { } joint) return false;
-        joint.Locked = locked;
-        if (locked) _motion.Release(joint);
-        return true;
-    }
+    public bool SetLocked(int index, bool locked) => _movement.SetLocked(index, locked);
 
     /// <summary>Applies a lock list [{"mIndex","lockState"}, …]; entries for other modules are skipped.</summary>
     public bool ApplyLockStates(string json)
@@ -112,25 +104,9 @@ public sealed partial class SimulatedBrain
         }
     }
 
-    public bool IsLocked(int index) => FindJoint(index)?.Locked ?? false;
+    public bool IsLocked(int index) => _movement.IsLocked(index);
 
     /// <summary>The user turns a joint by hand; refused for a locked joint and for one its servo is driving.
     /// Reports the angles when it turns.</summary>
-    public bool SetJointAngle(int index, double angle)
-    {
-        if (FindJoint(index) is not { } joint || !double.IsFinite(angle)) return false;
-        if (joint.Locked) return Refuse($"joint {index} is locked");
-        if (_motion.IsDriving(joint)) return Refuse($"joint {index} is moving");
-        joint.Angle = JointAngles.Normalize(angle);
-        ReportAngles();
-        return true;
-    }
-
-    PhysicalModule? FindJoint(int index) => Build.Find(index) is { IsJoint: true } joint ? joint : null;
-
-    bool Refuse(string why)
-    {
-        _log.Warning("Brain: " + why);
-        return false;
-    }
+    public bool SetJointAngle(int index, double angle) => _movement.SetJointAngle(index, angle);
 }

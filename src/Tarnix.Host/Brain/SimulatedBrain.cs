@@ -6,26 +6,37 @@ namespace Tarnix.Host.Brain;
 /// The robot on the desk: a physical build with joints that turn at servo speed, a link to the phone, a battery
 /// and modes. It takes the host's Brain orders, answers and streams angle reports, reports what is plugged
 /// together and, given a target build, how far that build is fitted. Time passes only through
-/// <see cref="Advance"/>, so tests and the desktop loop drive it alike. Single-threaded.
+/// <see cref="Advance"/>, so tests and the desktop loop drive it alike. Single-threaded. The work is done by
+/// one part per job (Brain/Parts/); this class is their face and the routing between them.
 /// </summary>
 public sealed partial class SimulatedBrain
 {
     /// <summary>Seconds between two angle reports while joints move.</summary>
     public const double ReportInterval = 0.1;
 
-    const double Tolerance = 1e-9;
-
     readonly IBrainDocumentReader _reader;
     readonly DebugLog _log;
-    readonly JointMotion _motion = new();
-    ActionPlayback? _playback;
-    double _sinceReport;
+    readonly Movement _movement;
+    readonly LinkAndModes _modes;
+    readonly StructureWatch _structure;
+    readonly RacerDrive _racer;
+    readonly OfficialActions _official;
+    readonly DuelTurns _duel;
+    readonly ArmDriver _arm;
+    readonly RobotScreen _screen = new();
 
     public SimulatedBrain(IBrainDocumentReader? reader = null, DebugLog? log = null)
     {
         _log = log ?? DebugLog.Default;
         _reader = reader ?? new StageDocumentReader(_log);
-        Build.Changed += OnBuildChanged;
+        _movement = new Movement(this);
+        _modes = new LinkAndModes(this);
+        _structure = new StructureWatch(this, _reader, _movement);
+        _racer = new RacerDrive(this);
+        _official = new OfficialActions(this, _movement, _racer);
+        _duel = new DuelTurns(this);
+        _arm = new ArmDriver(this, _movement);
+        Build.Changed += _structure.OnBuildChanged;
     }
 
     /// <summary>An order for the stage ("StageReceiveOrder"): angle reports.</summary>
@@ -55,62 +66,44 @@ public sealed partial class SimulatedBrain
 
     public IEnumerable<PhysicalModule> Joints => Build.Joints;
 
-    public bool IsMoving => _motion.IsMoving;
+    public bool IsMoving => _movement.IsMoving;
 
-    public bool IsPlayingAction => _playback is not null;
+    public bool IsPlayingAction => _movement.IsPlayingAction;
 
     /// <summary>Lets simulated time pass: joints turn, actions play, a firmware update progresses, and angle
     /// reports go out every <see cref="ReportInterval"/> while anything moves and once more when it stops.</summary>
     public void Advance(double seconds)
     {
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
-        AdvanceFirmware(seconds);
-        AdvanceDuel(seconds);
-        AdvanceScreen(seconds);
-        AdvanceAngleAnswer(seconds);
-        double remaining = seconds;
-        while (remaining > Tolerance)
-        {
-            double step = remaining;
-            if (_motion.IsMoving) step = Math.Min(step, Math.Max(0, ReportInterval - _sinceReport));
-            if (_playback is not null) step = Math.Min(step, _playback.TimeToNextSegment);
-            bool wasMoving = _motion.IsMoving;
-            _motion.Step(step);
-            if (wasMoving) _sinceReport += step;
-            bool tick = wasMoving && _sinceReport >= ReportInterval - Tolerance;
-            bool stopped = wasMoving && !_motion.IsMoving;
-            if (_playback is not null) AfterMotionStarts(() => _playback.Advance(step));
-            if (tick || stopped)
-            {
-                _sinceReport = 0;
-                ReportAngles();
-            }
-            remaining -= step;
-            if (_playback is { IsFinished: true }) EndAction(finished: true);
-        }
-        AdvanceOfficial(seconds);
+        _modes.Advance(seconds);
+        _duel.Advance(seconds);
+        _screen.Advance(seconds);
+        _movement.AdvanceAngleAnswer(seconds);
+        _movement.Advance(seconds);
+        _official.Advance();
+        _racer.Advance(seconds);
     }
 
-    /// <summary>The official builds' part: repeating actions and the racer's wheels.</summary>
-    partial void AdvanceOfficial(double seconds);
+    // What the collaborators share: the log, refusals, the joints by id, and the channels to the host.
+    internal DebugLog Log => _log;
 
-    void ReportAngles() => Send(SendOrder, BrainReports.AngleReport(Build.Joints));
-
-    // Report ticks count from the moment joints start out of rest.
-    void AfterMotionStarts(Action start)
+    internal bool Refuse(string why)
     {
-        bool wasMoving = _motion.IsMoving;
-        start();
-        if (!wasMoving && _motion.IsMoving) _sinceReport = 0;
+        _log.Warning("Brain: " + why);
+        return false;
     }
 
-    void EndAction(bool finished)
-    {
-        if (_playback is null) return;
-        _playback = null;
-        _log.Log(finished ? "Brain: action finished" : "Brain: action stopped");
-        ActionEnded?.Invoke(finished);
-    }
+    internal PhysicalModule? FindJoint(int index) => Build.Find(index) is { IsJoint: true } joint ? joint : null;
+
+    internal void ReportAngles() => Send(SendOrder, BrainReports.AngleReport(Build.Joints));
+    internal void RaiseStructure(string report) => Send(SendStructure, report);
+    internal void RaiseState() => SendState?.Invoke(StateText);
+    internal void RaiseCharacterState() => Send(SendCharacterState, CharacterCode);
+    internal void RaiseMatchState() => Send(SendMatchState, MatchCode);
+    internal void RaiseActionEnded(bool finished) => ActionEnded?.Invoke(finished);
+    internal void RaiseDuelMessage(string message) => SendDuelMessage?.Invoke(message);
+    internal void RaiseReactionPerformed(int command) => ReactionPerformed?.Invoke(command);
+    internal void RaiseGrasperChanged(int index, bool open) => GrasperChanged?.Invoke(index, open);
 
     // Orders and reports travel only while the link is up.
     void Send(Action<string>? channel, string text)
