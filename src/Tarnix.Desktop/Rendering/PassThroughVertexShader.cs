@@ -3,19 +3,5 @@ namespace Tarnix.Desktop.Rendering;
 /// <summary>The vertex stage of the screen-space programs (blur, soft shadow): raylib's attributes passed through.</summary>
 internal static class PassThroughVertexShader
 {
-    public const string Source = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public static readonly string Source = ShaderFile.Read("passthrough.vert");
 }

@@ -18,155 +18,25 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>raylib 5.5 feeds each instance's model matrix to the attribute in the model matrix's slot.</summary>
     const int InstanceTransformLocation = (int)ShaderLocationIndex.MatrixModel;
 
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    static readonly string VertexSource = ShaderFile.Read("lit.vert");
 
     // The same, with each copy's model matrix from a per-instance attribute. Parts drawn this way turn and
     // scale evenly, so the matrix itself carries their normals.
-    const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragColor = vertexColor;
-            gl_Position = mvp * world;
-        }
-        """;
+    static readonly string InstancedVertexSource = ShaderFile.Read("lit-instanced.vert");
 
     // Compiled once per light setup (DIRECTIONAL lights first, then POSITIONAL point and spot lights), so the
     // light loops unroll and directional lights pay nothing for the others' falloff.
-    const string FragmentSource = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            n *= (gl_FrontFacing ? 1.0 : -1.0) * faceSign;
-            finalColor = lit(fragPosition, n, fragColor);
-        }
-        """;
+    static readonly string FragmentSource = ShaderFile.Read("lit.frag");
 
     // The lighting itself, shared by the per-pixel programs (in their fragment shader) and the per-vertex ones.
-    const string LightingSource = """
-        uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 emission;
-        uniform float smoothness;
-        uniform float faceSign;      // -1 while a mirroring transform turns the winding over
-        uniform vec4 lightVector[4]; // xyz: towards a directional light (unit length), or a position; w: 0 directional, 1 point, 2 spot
-        uniform vec4 lightColor[4];  // rgb: colour x intensity; a: range
-        uniform vec4 lightSpot[4];   // xyz: where a spot shines (unit length); w: cosine of its half angle
-        void shade(vec3 n, vec3 v, vec3 l, vec3 color, float shininess, inout vec3 diffuse, inout vec3 specular)
-        {
-            float ndl = dot(n, l);
-            diffuse += color * max((ndl + 0.3) / 1.3, 0.0);
-            vec3 h = normalize(l + v);
-            // x^s as (1 - (1 - x) s/16)^16 (shininess comes divided by 16): the same lobe as pow() for four
-            // multiplies, where a software rasteriser pays a log and an exp for each light and pixel.
-            float t = max(1.0 - (1.0 - dot(n, h)) * shininess, 0.0);
-            t *= t; t *= t; t *= t; t *= t;
-            specular += color * t * smoothness * 0.45 * step(0.0, ndl);
-        }
-        vec4 lit(vec3 fragPosition, vec3 n, vec4 vertexColor)
-        {
-            vec3 v = normalize(viewPos - fragPosition);
-            vec4 base = colDiffuse * vertexColor;
-            vec3 diffuse = ambient;
-            vec3 specular = vec3(0.0);
-            float shininess = mix(8.0, 72.0, smoothness) / 16.0;
-            for (int i = 0; i < DIRECTIONAL; i++)
-                shade(n, v, lightVector[i].xyz, lightColor[i].rgb, shininess, diffuse, specular);
-            for (int i = DIRECTIONAL; i < DIRECTIONAL + POSITIONAL; i++)
-            {
-                vec3 d = lightVector[i].xyz - fragPosition;
-                float inv = inversesqrt(max(dot(d, d), 1e-8));
-                float dist = dot(d, d) * inv;
-                vec3 l = d * inv;
-                float att = clamp(1.0 - dist / max(lightColor[i].a, 1e-3), 0.0, 1.0);
-                att *= att;
-                if (lightVector[i].w > 1.5)
-                {
-                    float c = dot(-l, lightSpot[i].xyz);
-                    att *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.3), c);
-                }
-                shade(n, v, l, lightColor[i].rgb * att, shininess, diffuse, specular);
-            }
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            float rim = edge * edge * edge * 0.16;
-            vec3 color = base.rgb * diffuse + specular + rim * (ambient + vec3(0.2)) + emission;
-            return vec4(color, base.a);
-        }
-        """;
+    static readonly string LightingSource = ShaderFile.Read("lighting.glsl");
 
     // Per-vertex lighting for coarse meshes of small parts: the same light, worked out at the corners and
     // blended across, so that each pixel costs a software rasteriser next to nothing. The coarse meshes'
     // normals are the shape's own, so the corners light as the fine mesh would there.
-    const string VertexLitSource = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        #ifdef INSTANCED
-        in mat4 instanceTransform;
-        #else
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        #endif
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-        #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * world;
-        #else
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            fragColor = lit(world.xyz, n * faceSign, vertexColor);
-        }
-        """;
+    static readonly string VertexLitSource = ShaderFile.Read("vertex-lit.vert");
 
-    const string VertexLitFragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
+    static readonly string VertexLitFragmentSource = ShaderFile.Read("vertex-lit.frag");
 
     /// <summary>One compiled program with the places of its uniforms.</summary>
     sealed class Program

@@ -11,29 +11,10 @@ namespace Tarnix.Desktop.Rendering.Shadow;
 /// </summary>
 public static class SoftShadowPass
 {
-    const string VertexSource = PassThroughVertexShader.Source;
+    static readonly string VertexSource = PassThroughVertexShader.Source;
 
     // The texture coordinates carry the pixel's offset from the box's centre.
-    const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec2 halfSize;
-        uniform float radius;
-        uniform float softness;
-        out vec4 finalColor;
-        float roundedBox(vec2 p, vec2 b, float r)
-        {
-            vec2 q = abs(p) - b + vec2(r);
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-        }
-        void main()
-        {
-            float d = roundedBox(fragTexCoord, halfSize, radius);
-            float a = 1.0 - smoothstep(-softness, softness, d);
-            finalColor = vec4(fragColor.rgb, fragColor.a * a * a);
-        }
-        """;
+    static readonly string FragmentSource = ShaderFile.Read("soft-shadow.frag");
 
     static Shader shader;
     static bool tried, valid;

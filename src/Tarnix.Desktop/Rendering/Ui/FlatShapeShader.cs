@@ -9,16 +9,7 @@ namespace Tarnix.Desktop.Rendering.Ui;
 /// </summary>
 internal static class FlatShapeShader
 {
-    const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
+    static readonly string FragmentSource = ShaderFile.Read("flat-shape.frag");
 
     static Shader shader;
     static bool tried, valid;
