@@ -69,14 +69,14 @@ public static class MediaLists
         action.VIDEO.Count == 0 ? -1f : action.VIDEO.Max(v => v.avStartTime + v.avTime);
 
     // Records are compared by identity: two items may hold equal values.
-    private static int IndexOf<T>(List<T> list, T record) where T : class
+    static int IndexOf<T>(List<T> list, T record) where T : class
     {
         for (int i = 0; i < list.Count; i++)
             if (ReferenceEquals(list[i], record)) return i;
         return -1;
     }
 
-    private static void Permute<T>(List<T> list, int[] order)
+    static void Permute<T>(List<T> list, int[] order)
     {
         var sorted = new T[order.Length];
         for (int i = 0; i < order.Length; i++) sorted[i] = list[order[i]];

@@ -6,11 +6,11 @@ namespace Tarnix.Platform.Tests.Storage;
 /// <summary>A store given a least interval between writes: a burst of changes is a few writes, the last value winning.</summary>
 public sealed class CoalescedSettingsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("tarnix-settings-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string SettingsPath => Path.Combine(_folder, "settings.json");
+    string SettingsPath => Path.Combine(_folder, "settings.json");
 
     [Fact]
     public void A_burst_of_changes_is_written_once_at_once_and_once_more_with_the_last_value()

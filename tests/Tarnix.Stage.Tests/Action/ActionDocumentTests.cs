@@ -6,9 +6,9 @@ namespace Tarnix.Stage.Tests.Actions;
 
 public class ActionDocumentTests
 {
-    private const string Entry90 =
+    const string Entry90 =
         "{\"moduleId\":2,\"type\":1,\"angle\":90,\"rotate\":false,\"forward\":false,\"speed\":0,\"inTangent\":0,\"outTangent\":0,\"inWeight\":0,\"outWeight\":0}";
-    private const string EntryMinus12 =
+    const string EntryMinus12 =
         "{\"moduleId\":2,\"type\":1,\"angle\":-12.5,\"rotate\":false,\"forward\":false,\"speed\":0,\"inTangent\":0,\"outTangent\":0,\"inWeight\":0,\"outWeight\":0}";
 
     public const string WaveAction =
@@ -17,7 +17,7 @@ public class ActionDocumentTests
 
     public const string WavePosture = "{\"startTime\":0.4,\"poseRGB\":\"2\",\"POSTURE\":[" + EntryMinus12 + "]}";
 
-    private static ActionValue Wave() => new()
+    static ActionValue Wave() => new()
     {
         actName = "wave",
         actIndex = 3,

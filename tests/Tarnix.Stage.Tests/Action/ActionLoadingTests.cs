@@ -4,7 +4,7 @@ namespace Tarnix.Stage.Tests.Actions;
 
 public class ActionLoadingTests : ActionFixture
 {
-    private const string Posture25 =
+    const string Posture25 =
         "{\"startTime\":0,\"poseRGB\":\"0\",\"POSTURE\":[{\"moduleId\":5,\"angle\":1},{\"moduleId\":2,\"angle\":2}]}";
 
     public ActionLoadingTests()

@@ -10,7 +10,7 @@ namespace Tarnix.Stage.Tests.Actions;
 /// </summary>
 public class ActionRoundTripPropertyTests
 {
-    private const int Cases = 300;
+    const int Cases = 300;
 
     [Fact]
     public void Random_actions_survive_write_read_write()
@@ -30,7 +30,7 @@ public class ActionRoundTripPropertyTests
 
     // ---- generation ----
 
-    private static ActionValue RandomAction(Random r)
+    static ActionValue RandomAction(Random r)
     {
         var action = new ActionValue { actName = RandomText(r), actIndex = RandomInt(r) };
         int postures = r.Next(0, 7);
@@ -78,7 +78,7 @@ public class ActionRoundTripPropertyTests
         return action;
     }
 
-    private static T RandomMedia<T>(Random r, float start) where T : VideoValue, new() => new()
+    static T RandomMedia<T>(Random r, float start) where T : VideoValue, new() => new()
     {
         avStartTime = start,
         avId = RandomInt(r),
@@ -94,7 +94,7 @@ public class ActionRoundTripPropertyTests
         avBgColor = r.Next(-1, 4),
     };
 
-    private static int RandomInt(Random r) => r.Next(4) switch
+    static int RandomInt(Random r) => r.Next(4) switch
     {
         0 => 0,
         1 => r.Next(-5, 50),
@@ -103,7 +103,7 @@ public class ActionRoundTripPropertyTests
     };
 
     /// <summary>Zero, whole angles, and values with up to 9 digits over magnitudes 1e-7 … 1e8.</summary>
-    private static float RandomFloat(Random r)
+    static float RandomFloat(Random r)
     {
         float sign = r.Next(2) == 0 ? -1f : 1f;
         return r.Next(6) switch
@@ -115,10 +115,10 @@ public class ActionRoundTripPropertyTests
         };
     }
 
-    private static readonly string[] Pieces =
+    static readonly string[] Pieces =
         ["wave", "挥手", "Кот", "ねこ", "é", "😀", "\"", "\\", "\n", "\t", "\u0001", "\u007f", " ", "/", "a.mp4", "", "\u2028"];
 
-    private static string? RandomText(Random r)
+    static string? RandomText(Random r)
     {
         if (r.Next(5) == 0) return null;
         return string.Concat(Enumerable.Range(0, r.Next(0, 5)).Select(_ => Pieces[r.Next(Pieces.Length)]));
@@ -127,15 +127,15 @@ public class ActionRoundTripPropertyTests
     // ---- comparison ----
 
     /// <summary>The value a float keeps through the writer: rounded to 7 significant digits.</summary>
-    private static float Kept(float value) => float.Parse(value.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    static float Kept(float value) => float.Parse(value.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    private static void AssertSameFloat(float written, float read, string where)
+    static void AssertSameFloat(float written, float read, string where)
     {
         float expected = Kept(written);
         Assert.True(expected.Equals(read) || expected == 0f && read == 0f, $"{where}: wrote {written:R}, read {read:R}");
     }
 
-    private static void AssertSameAction(ActionValue a, ActionValue b, int c)
+    static void AssertSameAction(ActionValue a, ActionValue b, int c)
     {
         Assert.Equal(a.actName, b.actName);
         Assert.Equal(a.actIndex, b.actIndex);
@@ -178,7 +178,7 @@ public class ActionRoundTripPropertyTests
         }
     }
 
-    private static void AssertSameMedia(VideoValue a, VideoValue b, string where)
+    static void AssertSameMedia(VideoValue a, VideoValue b, string where)
     {
         AssertSameFloat(a.avStartTime, b.avStartTime, where);
         AssertSameFloat(a.avTime, b.avTime, where);

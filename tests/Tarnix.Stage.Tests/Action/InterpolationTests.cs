@@ -4,7 +4,7 @@ namespace Tarnix.Stage.Tests.Actions;
 
 public class InterpolationTests : ActionFixture
 {
-    private static float[] Curve(int moduleId) => ProModelnterplation.model_id_interplationY_dic[moduleId];
+    static float[] Curve(int moduleId) => ProModelnterplation.model_id_interplationY_dic[moduleId];
 
     [Fact]
     public void A_joint_from_0_to_90_over_four_steps_is_a_symmetric_smooth_step()

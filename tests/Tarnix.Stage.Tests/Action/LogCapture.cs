@@ -5,7 +5,7 @@ namespace Tarnix.Stage.Tests.Actions;
 /// <summary>Reads the lines written to one log (a stage's, or a log of the test's own).</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly DebugLog _log;
+    readonly DebugLog _log;
 
     public LogCapture(DebugLog? log = null)
     {

@@ -5,7 +5,7 @@ namespace Tarnix.Stage.Tests.Actions;
 
 public class ModelPreviewTests : ActionFixture
 {
-    private readonly ProModelnterplation _preview;
+    readonly ProModelnterplation _preview;
 
     public ModelPreviewTests()
     {
@@ -15,7 +15,7 @@ public class ModelPreviewTests : ActionFixture
     }
 
     /// <summary>A joint node "cell_" + index whose first or second half is the turning one.</summary>
-    private Node JointNode(int index, int turningChild, float x = 0f, float z = 0f)
+    Node JointNode(int index, int turningChild, float x = 0f, float z = 0f)
     {
         var joint = World.CreateNode("cell_" + index);
         var top = joint.AddChild("cell_top");
@@ -26,7 +26,7 @@ public class ModelPreviewTests : ActionFixture
         return turning;
     }
 
-    private void Curves(params (float time, float a2, float a3)[] keys) =>
+    void Curves(params (float time, float a2, float a3)[] keys) =>
         ProModelnterplation.ComputeInterplation(keys.Select(k => Posture(k.time, (2, k.a2), (3, k.a3))).ToList());
 
     [Fact]

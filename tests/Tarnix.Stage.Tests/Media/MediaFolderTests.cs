@@ -4,7 +4,7 @@ namespace Tarnix.Stage.Tests.Media;
 
 public class MediaFolderTests : IDisposable
 {
-    private readonly string _previous = GlobalUtility.PersistentDataPath;
+    readonly string _previous = GlobalUtility.PersistentDataPath;
 
     public MediaFolderTests() => GlobalUtility.PersistentDataPath = "/data/app";
 

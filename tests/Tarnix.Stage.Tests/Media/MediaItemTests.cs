@@ -6,7 +6,7 @@ namespace Tarnix.Stage.Tests.Media;
 
 public class MediaItemTests
 {
-    private static ResValue Entry(int id, float length, bool withMotion = true) => new()
+    static ResValue Entry(int id, float length, bool withMotion = true) => new()
     {
         videoPath = $"v{id}.mp4",
         audioPath = $"a{id}.mp3",

@@ -7,7 +7,7 @@ namespace Tarnix.Stage.Tests.Media;
 public class VideoLibraryTests : ActionFixture
 {
 
-    private const string Library = """
+    const string Library = """
         {"resList":[
           {"videoPath":"v1.mp4","videoStartTime":0.5,"audioPath":"a1.mp3","audioStartTime":0,"avId":11,"avTime":4.5,
            "avGroupId":2,"avCoverPath":"c1.png","avBgColor":1,"screenId":99,
@@ -33,7 +33,7 @@ public class VideoLibraryTests : ActionFixture
         Assert.Null(entries[2].avMotion);
     }
 
-    private static List<ResValue> VideoLibrary() => JsonUtil.VideoLibSerialize(Library)!;
+    static List<ResValue> VideoLibrary() => JsonUtil.VideoLibSerialize(Library)!;
 
     [Theory]
     [InlineData("{}", 0)]
