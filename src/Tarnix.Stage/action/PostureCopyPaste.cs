@@ -7,75 +7,62 @@ using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Actions;
 
-// Copy and paste: a copied posture (or run) puts a paste button into every gap of the row; a paste inserts
-// copies after the chosen posture, keeps their spacing and re-spaces what follows.
-public sealed partial class PosturesManager
+/// <summary>
+/// Copy and paste: a copied posture (or run) puts a paste button into every gap of the row; a paste inserts
+/// copies after the chosen posture, keeps their spacing and re-spaces what follows.
+/// </summary>
+sealed class PostureCopyPaste(PosturesManager row)
 {
-    public const string PasteButtonName = "pasteButton";
-    public const string CopyCancelName = "postureCopyCancel";
-    public const string PasteOutsideLog = "有姿态点在合理区域之外";
-    public const float CopyCancelUnits = 86f;
-
-    /// <summary>The copied postures while paste buttons are shown (one posture or a run); empty otherwise.</summary>
-    public readonly List<PostureItem> copiedPostures = new();
     /// <summary>The run copied by multi-select, or null when one posture was copied.</summary>
     List<PostureItem>? copiedRun;
     readonly List<PostureItem> pasteHosts = new();
 
-    /// <summary>The posture menu hides and forgets its posture (set by the menu).</summary>
-    public Action? HideMenu;
-    /// <summary>A copy ended: multi-select is over (set by the menu).</summary>
-    public Action? CopyEnded;
+    PostureRowLayout Layout => row.layout;
 
-    public bool IsCopying => copiedPostures.Count > 0;
-
-    internal void OpenFollowingWindow(PostureItem chosen, Action confirm, Action cancel) => OpenWindow(chosen, confirm, cancel);
-    internal void CloseFollowingWindow() => CloseWindow();
-
-    public void StartCopyPostureItem(PostureItem p)
+    public void StartCopy(PostureItem p)
     {
-        if (IsCopying) CancelCopyPostureItem();
-        CurrentTmpPostureItem = p;
+        if (row.IsCopying) CancelCopy();
+        row.CurrentTmpPostureItem = p;
         copiedRun = null;
-        copiedPostures.Add(p);
+        row.copiedPostures.Add(p);
         ShowPasteButtons(null);
         ShowCopyCancel(p);
     }
 
-    public void StartCopyPostureItem(List<PostureItem> run)
+    public void StartCopy(List<PostureItem> run)
     {
         if (run.Count == 0) return;
-        if (IsCopying) CancelCopyPostureItem();
+        if (row.IsCopying) CancelCopy();
         var sorted = run.OrderBy(i => i.ChildIndex).ToList();
-        CurrentTmpPostureItem = sorted[^1];
+        row.CurrentTmpPostureItem = sorted[^1];
         copiedRun = sorted;
-        copiedPostures.AddRange(sorted);
+        row.copiedPostures.AddRange(sorted);
         ShowPasteButtons(sorted);
         ShowCopyCancel(sorted[sorted.Count / 2]);
     }
 
     void ShowCopyCancel(PostureItem at)
     {
-        if (followPosPanel == null) return;
-        var node = followPosPanel.AddUiChild(CopyCancelName, new Vector2(124, 40));
+        if (row.followPosPanel == null) return;
+        var node = row.followPosPanel.AddUiChild(PosturesManager.CopyCancelName, new Vector2(124, 40));
         var rt = node.RectTransform();
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 0);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         var shadow = ActionLook.Picture(node, "shadow", Sprite.RoundedRect("copy-cancel-shadow", 20), new Color(0, 0, 0, 0.16f), new Vector2(126, 42));
         shadow.RectTransform.AnchoredPosition = new Vector2(0, -2);
         var button = EditorWidgets.TextButton(node, "Button", "pro_copy_cancel", new Vector2(124, 40), ActionLook.Text, Color.White, Vector2.Zero);
-        button.OnClick.AddListener(CancelCopyPostureItem);
+        button.OnClick.AddListener(row.CancelCopyPostureItem);
         var follow = node.AddComponent<PostureButtonFollow>();
         follow.followingPos = at;
-        follow.offsetUnits = CopyCancelUnits;
-        follow.scaler = scaler;
+        follow.offsetUnits = PosturesManager.CopyCancelUnits;
+        follow.scaler = row.scaler;
         follow.Follow(clamp: false);
     }
 
     void ShowPasteButtons(List<PostureItem>? run)
     {
-        if (addButton?.TargetGraphic is { } face) face.RaycastTarget = false;
-        var items = Items;
+        if (row.addButton?.TargetGraphic is { } face) face.RaycastTarget = false;
+        var items = Layout.Items;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -84,11 +71,11 @@ public sealed partial class PosturesManager
             var host = item;
             button.OnClick.AddListener(() =>
             {
-                PastePostureItem(host, copiedRun ?? (CurrentTmpPostureItem is { } tmp ? new List<PostureItem> { tmp } : new List<PostureItem>()));
-                CancelCopyPostureItem();
+                row.PastePostureItem(host, copiedRun ?? (row.CurrentTmpPostureItem is { } tmp ? new List<PostureItem> { tmp } : new List<PostureItem>()));
+                row.CancelCopyPostureItem();
             });
-            if (i == items.Count - 1) addNode?.SetActive(false);
-            SetTouchable(item, false);
+            if (i == items.Count - 1) row.addNode?.SetActive(false);
+            PostureRowLayout.SetTouchable(item, false);
             pasteHosts.Add(item);
         }
         PlacePasteButtons();
@@ -97,7 +84,7 @@ public sealed partial class PosturesManager
     /// <summary>A small white disc with a blue rim and a blue "+": unlike the "add" button, it pastes.</summary>
     static Button PasteButton(Node host)
     {
-        var node = host.AddUiChild(PasteButtonName, new Vector2(30, 30));
+        var node = host.AddUiChild(PosturesManager.PasteButtonName, new Vector2(30, 30));
         var rim = node.AddComponent<Image>();
         rim.Sprite = Sprite.Circle("paste-rim");
         rim.Color = ActionLook.Blue;
@@ -116,47 +103,43 @@ public sealed partial class PosturesManager
     {
         foreach (var host in pasteHosts)
         {
-            if (host.IsDestroyed || host.Node.Find(PasteButtonName) is not { } button) continue;
-            var x = Next(host) is { } next ? (next.X - host.X) * 0.5f : AddPosDistance;
+            if (host.IsDestroyed || host.Node.Find(PosturesManager.PasteButtonName) is not { } button) continue;
+            var x = Layout.Next(host) is { } next ? (next.X - host.X) * 0.5f : PosturesManager.AddPosDistance;
             button.RectTransform().AnchoredPosition = new Vector2(x, 0);
         }
     }
 
-    public void CancelCopyPostureItem()
+    public void CancelCopy()
     {
-        while (World.Find(CopyCancelName) is { } cancel) World.DestroyNow(cancel);
+        var world = row.World;
+        while (world.Find(PosturesManager.CopyCancelName) is { } cancel) world.DestroyNow(cancel);
         foreach (var host in pasteHosts)
         {
             if (host.IsDestroyed) continue;
-            while (host.Node.Find(PasteButtonName) is { } button) World.DestroyNow(button);
-            SetTouchable(host, true);
+            while (host.Node.Find(PosturesManager.PasteButtonName) is { } button) world.DestroyNow(button);
+            PostureRowLayout.SetTouchable(host, true);
         }
         pasteHosts.Clear();
-        addNode?.SetActive(true);
-        if (addButton?.TargetGraphic is { } face) face.RaycastTarget = true;
-        foreach (var item in copiedPostures)
+        row.addNode?.SetActive(true);
+        if (row.addButton?.TargetGraphic is { } face) face.RaycastTarget = true;
+        foreach (var item in row.copiedPostures)
             if (!item.IsDestroyed) item.ShowSprite(PostureEditType.Normal);
-        copiedPostures.Clear();
+        row.copiedPostures.Clear();
         copiedRun = null;
-        CurrentTmpPostureItem = null;
-        CopyEnded?.Invoke();
-        RaiseChanged();
+        row.CurrentTmpPostureItem = null;
+        row.CopyEnded?.Invoke();
+        row.RaiseChanged();
     }
 
-    /// <summary>
-    /// Pastes copies of <paramref name="list"/> (in time order) after <paramref name="p"/>: the first copy at the
-    /// least distance after p, the others keeping their spacing, and what follows re-spaced after the last copy.
-    /// Nothing is pasted when a posture would pass the end.
-    /// </summary>
-    public bool PastePostureItem(PostureItem p, List<PostureItem> list)
+    public bool Paste(PostureItem p, List<PostureItem> list)
     {
-        if (list.Count == 0 || actionProManager == null) return false;
+        if (list.Count == 0 || row.actionProManager == null) return false;
         list = list.OrderBy(i => i.ChildIndex).ToList();
         var f = list[0];
-        var d = p.timeIndex + (int)PostureDistanceCalculate(p.postureValue, f.postureValue) - f.timeIndex;
-        if (!CheckAllPosturesIsInArea(f.ChildIndex, d) || !PasteFits(p, list, d))
+        var d = p.timeIndex + (int)PostureDistances.PostureDistanceCalculate(p.postureValue, f.postureValue) - f.timeIndex;
+        if (!Layout.CheckAllPosturesIsInArea(f.ChildIndex, d) || !PasteFits(p, list, d))
         {
-            StageLog.Log(PasteOutsideLog);
+            StageLog.Log(PosturesManager.PasteOutsideLog);
             foreach (var c in list) c.ShowSprite(PostureEditType.Normal);
             return false;
         }
@@ -176,24 +159,24 @@ public sealed partial class PosturesManager
                 poseRGB = c.markNumber.ToString(CultureInfo.InvariantCulture),
             };
             StageLog.Log("复制点的rgb编号： " + record.poseRGB);
-            var copy = CreateItem(PosturePrefix, index, record, at + i + 1);
+            var copy = Layout.CreateItem(PosturesManager.PosturePrefix, index, record, at + i + 1);
             copy.markNumber = c.markNumber;
             copy.ShowSprite(PostureEditType.Normal);
-            actionProManager.InsertPostureItem(record, at + i);
+            row.actionProManager.InsertPostureItem(record, at + i);
             copies.Add(copy);
         }
         var pasteSibling = at + list.Count;
-        StageLog.Log("粘贴后，移动后续posture   pasteSibling = " + pasteSibling + "   contentRectTrans.childCount: " + container!.ChildCount);
+        StageLog.Log("粘贴后，移动后续posture   pasteSibling = " + pasteSibling + "   contentRectTrans.childCount: " + row.container!.ChildCount);
         var last = copies[^1];
-        if (Next(last) is { } following)
+        if (Layout.Next(last) is { } following)
         {
-            var delta = last.timeIndex + (int)PostureDistanceCalculate(last.postureValue, following.postureValue) - following.timeIndex;
-            SetPosturesPosition(following.ChildIndex, delta);
+            var delta = last.timeIndex + (int)PostureDistances.PostureDistanceCalculate(last.postureValue, following.postureValue) - following.timeIndex;
+            Layout.SetPosturesPosition(following.ChildIndex, delta);
         }
-        ShowHighLightAndExecuteTime(last, 1);
-        RaiseChanged();
-        HideMenu?.Invoke();
-        RaiseEdited("paste");
+        row.marks.ShowHighLightAndExecuteTime(last, 1);
+        row.RaiseChanged();
+        row.HideMenu?.Invoke();
+        row.RaiseEdited("paste");
         return true;
     }
 
@@ -202,9 +185,9 @@ public sealed partial class PosturesManager
     {
         var lastCopy = list[^1].timeIndex + d;
         if (lastCopy > ScalerUtil.ScalerEndIndex || list[0].timeIndex + d < 0) return false;
-        if (Next(p) is not { } following) return true;
-        var delta = lastCopy + (int)PostureDistanceCalculate(list[^1].postureValue, following.postureValue) - following.timeIndex;
-        var lastOfRow = Items[^1];
+        if (Layout.Next(p) is not { } following) return true;
+        var delta = lastCopy + (int)PostureDistances.PostureDistanceCalculate(list[^1].postureValue, following.postureValue) - following.timeIndex;
+        var lastOfRow = Layout.Items[^1];
         return lastOfRow.timeIndex + delta <= ScalerUtil.ScalerEndIndex;
     }
 

@@ -2,27 +2,26 @@ using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Stage.Actions;
 
-// Deleting one posture or a run of neighbours, and closing the gap at the servos' pace.
-public sealed partial class PosturesManager
+/// <summary>Deleting one posture or a run of neighbours, and closing the gap at the servos' pace.</summary>
+sealed class PostureDeletion(PosturesManager row)
 {
-    public const string OnlyOneLog = "只有一个点删除全部";
+    PostureRowLayout Layout => row.layout;
 
-    /// <summary>Deletes one posture; the one after it moves to the least distance after the one before (or to 0).</summary>
-    public void RemovePostureItem(PostureItem item)
+    public void Remove(PostureItem item)
     {
-        var items = Items;
+        var items = Layout.Items;
         if (items.Count == 1)
         {
-            StageLog.Log(OnlyOneLog);
-            postureLine?.Node.SetActive(false);
+            StageLog.Log(PosturesManager.OnlyOneLog);
+            row.postureLine?.Node.SetActive(false);
         }
-        else if (Next(item) is { } next)
+        else if (Layout.Next(item) is { } next)
         {
             int newIndex;
-            if (Previous(item) is { } previous)
+            if (Layout.Previous(item) is { } previous)
             {
                 StageLog.Log("有前后兄弟节点,前一个时间：" + previous.timeIndex + "   后一个时间：" + next.timeIndex);
-                newIndex = previous.timeIndex + GapDistance(previous.postureValue, next.postureValue);
+                newIndex = previous.timeIndex + PostureDistances.GapDistance(previous.postureValue, next.postureValue);
             }
             else
             {
@@ -33,32 +32,31 @@ public sealed partial class PosturesManager
         }
         else StageLog.Log("删除的点是倒数第二个点");
 
-        actionProManager?.RemovePostureItem(item.postureValue);
-        Forget(item);
+        row.actionProManager?.RemovePostureItem(item.postureValue);
+        Layout.Forget(item);
         ScrollBackToLast();
-        RaiseChanged();
-        RaiseEdited("delete");
+        row.RaiseChanged();
+        row.RaiseEdited("delete");
     }
 
-    /// <summary>Deletes a run of neighbouring postures (in time order) and closes the gap the same way.</summary>
-    public void RemovePostureItem(IReadOnlyList<PostureItem> run)
+    public void Remove(IReadOnlyList<PostureItem> run)
     {
         if (run.Count == 0) return;
         if (run.Count == 1)
         {
-            RemovePostureItem(run[0]);
+            Remove(run[0]);
             return;
         }
         var first = run[0];
         var last = run[^1];
-        var next = Next(last);
-        if (Previous(first) is { } previous)
+        var next = Layout.Next(last);
+        if (Layout.Previous(first) is { } previous)
         {
             StageLog.Log("有前一个姿态点");
             if (next != null)
             {
                 StageLog.Log("有后一个姿态点");
-                CloseGap(next, previous.timeIndex + GapDistance(previous.postureValue, next.postureValue));
+                CloseGap(next, previous.timeIndex + PostureDistances.GapDistance(previous.postureValue, next.postureValue));
             }
             else StageLog.Log("没有后一个姿态点");
         }
@@ -75,13 +73,13 @@ public sealed partial class PosturesManager
         foreach (var item in run.ToList())
         {
             StageLog.Log("待删除的姿态点： " + item.Node.Name);
-            actionProManager?.RemovePostureItem(item.postureValue);
-            Forget(item);
+            row.actionProManager?.RemovePostureItem(item.postureValue);
+            Layout.Forget(item);
         }
-        postureLine?.Node.SetActive(Items.Count > 0);
+        row.postureLine?.Node.SetActive(Layout.Items.Count > 0);
         ScrollBackToLast();
-        RaiseChanged();
-        RaiseEdited("delete");
+        row.RaiseChanged();
+        row.RaiseEdited("delete");
     }
 
     /// <summary>Puts <paramref name="next"/> at a new index and moves every posture after it by the same amount.</summary>
@@ -90,34 +88,21 @@ public sealed partial class PosturesManager
         var d = next.timeIndex - newIndex;
         StageLog.Log("absolute_index: " + newIndex + "delta_index      " + d);
         var after = next.ChildIndex + 1;
-        UpdatePostureItem(next, newIndex, absolute: true);
-        if (ItemAt(after) == null) return;
-        for (var i = after; ItemAt(i) is { } item; i++)
+        Layout.UpdatePostureItem(next, newIndex, absolute: true);
+        if (Layout.ItemAt(after) == null) return;
+        for (var i = after; Layout.ItemAt(i) is { } item; i++)
         {
             StageLog.Log(item.Node.Name);
-            UpdatePostureItem(item, -d, absolute: false);
+            Layout.UpdatePostureItem(item, -d, absolute: false);
         }
-    }
-
-    void Forget(PostureItem item)
-    {
-        RemoveTimeLabel(item);
-        if (Next(item) is { } next)
-        {
-            RemoveTimeLabel(next);
-            if (next.highLightLine != null) SetHighLightState(next, false);
-        }
-        if (dashedItem == item) RemoveDash();
-        if (CurrentTmpPostureItem == item) CurrentTmpPostureItem = null;
-        World.DestroyNow(item.Node);
     }
 
     /// <summary>When the cursor stands past the last posture, the ruler scrolls back to it.</summary>
     void ScrollBackToLast()
     {
-        var items = Items;
+        var items = Layout.Items;
         var move = ScalerUtil.CursorIndex - (items.Count > 0 ? items[^1].timeIndex : 0);
         StageLog.Log("move_index = " + move);
-        if (move > 0) scaler?.DragScaler(ScalerUtil.ScalerPixelPerStep * move);
+        if (move > 0) row.scaler?.DragScaler(ScalerUtil.ScalerPixelPerStep * move);
     }
 }
