@@ -1,15 +1,18 @@
+using Tarnix.Platform;
 using Tarnix.Platform.Scene;
-using Tarnix.Platform.Tweening;
 using Tarnix.Platform.UI;
 using Tarnix.Stage.Arm;
 using Tarnix.Stage.Bridge;
 
 /// <summary>
-/// The arm panel ("TestArm2", shown as "arm"): finds the arm's shoulder (joint 3), elbow (5) and wrist (7) in
-/// the model, turns them as the side view is dragged and the wrist knob turned, and sends the arm's orders
-/// when a drag ends, the knob is let go or the grasper button is pressed.
+/// The arm panel ("TestArm2", shown as "arm"): the component keeps the panel's parts and the arm's joints and
+/// angles, wires the panel's controls and sends the arm's orders when a drag ends, the knob is let go or the
+/// grasper button is pressed; the work is its parts': <see cref="ArmJointFinder"/> (the arm's joints in the
+/// model), <see cref="ArmJointTurns"/> (the joints turned to the panel's angles), <see cref="ArmPanelPose"/>
+/// (the panel opened at the model's pose), <see cref="GrasperButton"/> (the grasper) and
+/// <see cref="ArmModelRoom"/> (the model's camera beside the card).
 /// </summary>
-public sealed partial class ArmManager : Component
+public sealed class ArmManager : Component
 {
     public const int SHOULDER = 3;
     public const int ELBOW = 5;
@@ -20,6 +23,9 @@ public sealed partial class ArmManager : Component
     public const float JAW_SECONDS = 0.5f;
     public const string HAND = "Hand";
     public const string FIXED_RELEASE_ORDER = "{\"orderType\":\"Servo\",\"action\":[{\"moduleId\":2,\"angle\":100},{\"moduleId\":5,\"angle\":100}]}";
+    /// <summary>Turned this far, an upright joint with the 180-degree conversion points where the side view does.</summary>
+    public const float TOP_CONVERSION = 172f;
+    public const float MODEL_GAP = 16f;
 
     /// <summary>The turning halves of the shoulder, elbow and wrist joints in the 3D model.</summary>
     public Node? cell3trans, cell5trans, cell7trans;
@@ -40,7 +46,31 @@ public sealed partial class ArmManager : Component
     public Button? handButton;
     public Button? backButton;
 
+    /// <summary>The panel's card; the model's camera moves over to its right.</summary>
+    public RectTransform? card;
+
     DragRoundPoint? subscribedKnob;
+
+    ArmJointFinder finder;
+    ArmJointTurns turns;
+    ArmPanelPose pose;
+    GrasperButton grasper;
+    ArmModelRoom room;
+
+    public ArmManager() => MakeParts();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(finder), nameof(turns), nameof(pose), nameof(grasper), nameof(room))]
+    void MakeParts()
+    {
+        finder = new ArmJointFinder(this);
+        turns = new ArmJointTurns(this);
+        pose = new ArmPanelPose(this);
+        grasper = new GrasperButton(this);
+        room = new ArmModelRoom(this);
+    }
+
+    // A copied panel's parts work on the copy.
+    protected override void OnCloned(Component original) => MakeParts();
 
     /// <summary>Resets the class-wide state, as a fresh process has it.</summary>
     [ResetOnStart]
@@ -67,13 +97,15 @@ public sealed partial class ArmManager : Component
         if (endPoint != null) endPoint.onDragEnd += SendRootAndMiddle;
         handButton?.OnClick.AddListener(HandControl);
         backButton?.OnClick.AddListener(Back);
-        ShowModelPose();
-        MakeRoomForModel();
+        pose.Show();
+        room.Make();
     }
+
+    protected override void LateUpdate() => room.Make();
 
     protected override void OnDestroy()
     {
-        GiveBackCamera();
+        room.GiveBack();
         if (ikcontroller != null) ikcontroller.onIKMoved -= SetAngles;
         if (subscribedKnob != null)
         {
@@ -101,39 +133,18 @@ public sealed partial class ArmManager : Component
     }
 
     /// <summary>The grasper button: shows the other picture, moves the model's jaws, and orders the grasper.</summary>
-    public void HandControl()
-    {
-        var wasOpen = isHandOpen;
-        if (Node.FindDeep(HAND) is { } hand)
-        {
-            var left = World.Find(GrasperParts.JawLeft);
-            var right = World.Find(GrasperParts.JawRight);
-            float jaw;
-            if (isHandOpen)
-            {
-                SetPicture(hand, handCloseTex);
-                jaw = 0f;
-            }
-            else
-            {
-                SetPicture(hand, handOpenTex);
-                jaw = JAW_OPEN;
-            }
-            if (left != null && right != null)
-                foreach (var side in new[] { left, right })
-                {
-                    var e = side.LocalEulerAngles;
-                    side.LocalRotate(new System.Numerics.Vector3(e.X, e.Y, jaw), JAW_SECONDS);
-                }
-        }
-        isHandOpen = !isHandOpen;
-        ArmOrders.SendOrder(ArmOrders.HAND, [new(GRASPER, new ModuleState(GRASPER, GRASPER_ANGLE, isWork: !wasOpen))]);
-    }
+    public void HandControl() => grasper.Press();
 
-    static void SetPicture(Node hand, Sprite? sprite)
-    {
-        if (hand.GetComponent<Image>() is { } image && sprite != null) image.Sprite = sprite;
-    }
+    /// <summary>Finds the arm's joints in the model and whether each needs the 180-degree conversion.</summary>
+    public void ResetUI4Model() => finder.Find();
+
+    /// <summary>Turns the shoulder and elbow to the side view's angles and keeps the angles to send.</summary>
+    public void SetAngles(float rootAngle, float middleAngle) => turns.SetAngles(rootAngle, middleAngle);
+
+    /// <summary>Turns the wrist to the knob's angle and keeps the angle to send.</summary>
+    public void SetSingleAngle(float angle) => turns.SetSingleAngle(angle);
+
+    public static float Mod360(float value) => Angles.Wrap360(value);
 
     /// <summary>
     /// The release of a press on the end point could send this fixed order; the panel does not route such a

@@ -6,13 +6,14 @@ using Tarnix.Stage.Bridge;
 using Tarnix.Stage.Model;
 
 /// <summary>
-/// Turns touches into motion of the model camera, the component's own node: one finger orbits the target
-/// point, two fingers zoom (or, with <see cref="moveY"/>, lift the model), the slider moves the view up and
-/// down, and the build screen can fly the view to one module. Input only changes wanted values; every frame
-/// the camera eases part of the way toward them (see the Camera part). While it moves, the camera holds the
-/// full-rate frame pacing and lets go once everything has settled.
+/// The model view's camera, the component's own node: the component keeps the view's wanted and current values
+/// and takes the build screen's calls; the work is its parts': <see cref="GestureReader"/> (touches into wanted
+/// values), <see cref="CameraEasing"/> (every frame's easing toward them), <see cref="ModuleFlight"/> (the fly
+/// to one module and back), <see cref="NarrowViewFit"/> (standing back in a narrowed view),
+/// <see cref="ViewMoveCommands"/> (the slider and the resets) and <see cref="ViewPacing"/> (the full-rate hold
+/// while the camera moves).
 /// </summary>
-public sealed partial class ModelRotationScale : Component
+public sealed class ModelRotationScale : Component
 {
     public const string BrainNodeName = "brain";
     public const string TouchLog = "模型管理触摸屏幕";
@@ -69,8 +70,29 @@ public sealed partial class ModelRotationScale : Component
     public bool isFocus, isFocusFinished;
 
     Camera? viewCamera;
-    Action<float>? sliderListener;
     Action? screenResized;
+
+    ViewPacing pacing;
+    GestureReader gestures;
+    CameraEasing easing;
+    ModuleFlight flight;
+    ViewMoveCommands commands;
+
+    public ModelRotationScale() => MakeParts();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(pacing), nameof(gestures), nameof(easing), nameof(flight),
+        nameof(commands))]
+    void MakeParts()
+    {
+        pacing = new ViewPacing(this);
+        flight = new ModuleFlight(this, pacing);
+        easing = new CameraEasing(this, pacing, flight, new NarrowViewFit(this));
+        gestures = new GestureReader(this, pacing, easing);
+        commands = new ViewMoveCommands(this, pacing, easing);
+    }
+
+    // The build screen's root is copied from its template: the copy's parts work on the copy.
+    protected override void OnCloned(Component original) => MakeParts();
 
     /// <summary>Whether the gestures run (block programming switches them).</summary>
     public bool isEnable { get => Enabled; set => Enabled = value; }
@@ -102,131 +124,48 @@ public sealed partial class ModelRotationScale : Component
         screenHeight = World.Screen.Height;
     }
 
-    protected override void Update() => ReadTouches();
+    protected override void Update() => gestures.Read();
 
-    protected override void LateUpdate() => MoveCamera(World.Time.DeltaTime);
+    protected override void LateUpdate() => easing.Step(World.Time.DeltaTime);
 
     protected override void OnDisable()
     {
         // A camera switched off mid-gesture must not keep the whole stage at full rate.
         ismove = false;
         isSingleTouchInit = false;
-        ReleasePacing(log: false);
+        pacing.Release(log: false);
     }
 
     protected override void OnDestroy()
     {
         if (screenResized != null && Node.World is { } w) w.Screen.Resized -= screenResized;
-        if (sliderListener != null) modelmoveSlider?.OnValueChanged.RemoveListener(sliderListener);
+        commands.StopListening();
     }
 
     // ---- operations of the build screen ----
 
     /// <summary>Flies the view to a module's node and reports its framing to the host once there.</summary>
-    public void SetFocusModel(ModelData? module)
-    {
-        if (module?.modelGo is not { } node)
-        {
-            StageLog.Warning("focus on a module without a node ignored: " + module);
-            return;
-        }
-        if (!isFocus && distanceBeforeFocus == null) distanceBeforeFocus = distance;
-        isFocus = true;
-        TargetGo = node;
-        if (module.Kind == ModuleType.Joint) unmaskSize = 80f;
-        else if (module.Kind == ModuleType.Wheel) unmaskSize = 120f;
-        distance = FocusDistance(node) ?? 90f;
-        BeginMotion();
-    }
+    public void SetFocusModel(ModelData? module) => flight.FocusOn(module);
 
     /// <summary>Flies the view back to the whole model, as far from it as the view was before the focus.</summary>
-    public void SetFocusFinish()
-    {
-        isFocusFinished = true;
-        TargetGo = World.Find(BrainNodeName);
-        distance = distanceBeforeFocus ?? 90f;
-        distanceBeforeFocus = null;
-        BeginMotion();
-    }
+    public void SetFocusFinish() => flight.BackToWhole();
 
-    float? distanceBeforeFocus;
+    /// <summary>How far the camera must stand for the module to fill the circle of the framing report.</summary>
+    public float? FocusDistance(Node module) => flight.FocusDistance(module);
 
-    /// <summary>
-    /// How far the camera must stand for the module to fill the circle the framing report gives the host:
-    /// its drawn parts' radius seen through this camera's field of view at the circle's radius in
-    /// pixels. None when the module draws nothing (or there is no camera).
-    /// </summary>
-    public float? FocusDistance(Node module)
-    {
-        if (ViewCamera is not { } cam || ModuleRadius(module) is not { } radius) return null;
-        var width = World.Screen.Width;
-        var height = World.Screen.Height * Math.Clamp(cam.Rect.Height, 0.01f, 1f);
-        var circle = FramingReport.Radius(unmaskSize, width, World.Screen.Height) * width;
-        var tanHalf = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Tarnix.Platform.Angles.Deg2Rad);
-        if (circle <= 0 || tanHalf <= 0) return null;
-        // The camera must stay beyond its near plane, with the whole module in front of it.
-        return MathF.Max(radius * (height / 2) / (circle * tanHalf), cam.NearClipPlane + radius * 1.5f);
-    }
+    /// <summary>The point the view orbits is to end at <paramref name="goal"/>, eased like every other move.</summary>
+    public void Recentre(Vector3 goal) => easing.Recentre(goal);
 
-    /// <summary>The radius of a module's own drawn parts (not of the modules hanging on it).</summary>
-    static float? ModuleRadius(Node module)
-    {
-        Tarnix.Platform.Rendering.Bounds? all = null;
-        foreach (var renderer in module.GetComponentsInChildren<Tarnix.Platform.Rendering.MeshRenderer>())
-        {
-            if (!renderer.IsActiveAndEnabled) continue;
-            if (renderer.Node.GetComponentInParent<ModuleAttributes>() is { } owner && owner.Node != module) continue;
-            var b = renderer.Bounds;
-            all = all is { } a ? a.Encapsulate(b) : b;
-        }
-        if (all is not { } box) return null;
-        // The largest half-size: a joint's sphere fills the circle rather than its box's corners.
-        var e = box.Extents;
-        var r = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
-        return r > 0 ? r : null;
-    }
+    /// <summary>Where the orbit point is going: the re-centring's goal while one is on, else where it is.</summary>
+    public Vector3 OrbitGoal => easing.OrbitGoal;
 
     /// <summary>Lets the slider's value changes move the view up and down.</summary>
-    public void AddSliderListener()
-    {
-        if (modelmoveSlider == null) return;
-        sliderListener ??= _ => ModelMoveWhole();
-        modelmoveSlider.OnValueChanged.RemoveListener(sliderListener);
-        modelmoveSlider.OnValueChanged.AddListener(sliderListener);
-    }
+    public void AddSliderListener() => commands.ListenToSlider();
 
     /// <summary>Moves the camera along the world's up axis by the slider's change since the last call.</summary>
-    public void ModelMoveWhole()
-    {
-        if (modelmoveSlider == null) return;
-        if (LiveTarget(TargetGo) == null && World.Find(BrainNodeName) == null) return;
-        var value = modelmoveSlider.Value;
-        var before = Node.Position;
-        Node.Position = before + Vector3.UnitY * (-(value - oldvalue) * modelwholeMoveSpeed);
-        oldvalue = value;
-        currentCam += Node.Position - before;
-        BeginMotion();
-    }
+    public void ModelMoveWhole() => commands.MoveWhole();
 
-    public void ResetModel(bool resetPostion, bool resetScale, bool resetRotation)
-    {
-        if (resetPostion)
-        {
-            // The reset wins over a re-centring under way.
-            recentreGoal = null;
-            targetPos = new Vector3(0, 0, 15);
-            Node.Position = new Vector3(0, 0, -22);
-            currentCam = Vector3.Zero;
-        }
-        if (resetScale) distance = 37f;
-        if (resetRotation)
-        {
-            Node.Rotation = Quaternion.Identity;
-            CamX = 0;
-            CamY = 0;
-        }
-        BeginMotion();
-    }
+    public void ResetModel(bool resetPostion, bool resetScale, bool resetRotation) => commands.Reset(resetPostion, resetScale, resetRotation);
 
     public void ResetPositionRotation() => ResetModel(true, true, true);
 
@@ -251,36 +190,10 @@ public sealed partial class ModelRotationScale : Component
         }
     }
 
-    // ---- frame pacing ----
-
-    /// <summary>The camera has somewhere to go: hold full-rate rendering until it settles.</summary>
-    void BeginMotion()
-    {
-        ismove = true;
-        // Switched off, the camera does not move now; holding would outlast it.
-        if (IsActiveAndEnabled) HoldPacing(log: false);
-    }
-
-    void HoldPacing(bool log)
-    {
-        if (screenTouched) return;
-        if (log) StageLog.Log(TouchLog);
-        GlobalUtility.SetvSync(true, false);
-        screenTouched = true;
-    }
-
-    void ReleasePacing(bool log)
-    {
-        if (!screenTouched) return;
-        if (log) StageLog.Log(ReleaseLog);
-        GlobalUtility.SetvSync(false, false);
-        screenTouched = false;
-    }
-
-    static Node? LiveTarget(Node? node) => node is { IsDestroyed: false } ? node : null;
+    internal static Node? LiveTarget(Node? node) => node is { IsDestroyed: false } ? node : null;
 
     /// <summary>The target, falling back to "brain" once a focused module's node is gone.</summary>
-    Node? CurrentTarget()
+    internal Node? CurrentTarget()
     {
         if (LiveTarget(TargetGo) == null) TargetGo = World.Find(BrainNodeName);
         return TargetGo;
