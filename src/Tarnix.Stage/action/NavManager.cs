@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarnix.Platform;
 using Tarnix.Platform.Scene;
 using Tarnix.Platform.UI;
@@ -9,7 +8,10 @@ namespace Tarnix.Stage.Actions;
 /// <summary>
 /// The action editor's navigation bar: the Brain's connection and battery, play and stop, save, back and
 /// connect. It plays the action on the robot (lead-in, overlay, end timer, stop), saves it through the host and
-/// leaves the editor, asking the host to save first when there are unsaved changes.
+/// leaves the editor, asking the host to save first when there are unsaved changes. The component keeps the
+/// bar's widgets, events and host messages; <see cref="NavBarLayout"/> (the bar's look), <see cref="RobotPlayback"/>
+/// (playing on the robot), <see cref="PlayOverlay"/> (the overlay while it plays) and <see cref="ActionSaveFlow"/>
+/// (saving and leaving) do the work.
 /// </summary>
 public sealed partial class NavManager : Component
 {
@@ -44,6 +46,25 @@ public sealed partial class NavManager : Component
     public Image? playBackground, playBorder, playIcon;
 
     GlobalFuncManager? subscribed;
+
+    NavBarLayout bar;
+    PlayOverlay overlay;
+    RobotPlayback playback;
+    ActionSaveFlow saving;
+
+    public NavManager() => MakeParts();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(bar), nameof(overlay), nameof(playback), nameof(saving))]
+    void MakeParts()
+    {
+        bar = new NavBarLayout(this);
+        overlay = new PlayOverlay(this, bar);
+        playback = new RobotPlayback(this, overlay);
+        saving = new ActionSaveFlow(this, playback);
+    }
+
+    // The bar is made in the editor's template: the copy's parts work on the copy.
+    protected override void OnCloned(Component original) => MakeParts();
 
     static GlobalFuncManager? Global => Singleton.GetInstance().globalFunc;
 
@@ -82,105 +103,18 @@ public sealed partial class NavManager : Component
     protected override void OnDestroy() => LocalizeManager.onLocalize -= FitContainer;
 
     /// <summary>Shows the action's name in the bar (a new action shows "New action").</summary>
-    public void ShowActionName(string? name)
-    {
-        if (actionName == null) return;
-        var language = actionName.Node.GetComponent<LanguageText>();
-        if (string.IsNullOrEmpty(name))
-        {
-            if (language != null) language.key = "pro_new_action";
-            return;
-        }
-        if (language != null) World.DestroyNow(language);
-        actionName.Value = name;
-    }
+    public void ShowActionName(string? name) => bar.ShowActionName(name);
 
     // ---- Brain display ----
 
-    public void OnBrainStateChanged(int connection, int percent)
-    {
-        var linked = connection != 0;
-        connectText?.Node.SetActive(!linked);
-        connectType?.Node.SetActive(linked);
-        battery?.SetActive(linked);
-        if (connectType != null) connectType.Hotspot = connection == 1;
-        if (batteryLevel != null) batteryLevel.SizeDelta = new Vector2(12.74f, percent * 0.244f);
-        if (batteryLevel?.Node.GetComponent<Image>() is { } level)
-            level.Color = percent <= 20 ? Color.FromHex("#F2545B") : Color.FromHex("#2BB673");
-        FitContainer();
-    }
+    public void OnBrainStateChanged(int connection, int percent) => bar.ShowBrainState(connection, percent);
 
-    /// <summary>The right-hand group sized to its texts: play, save and the Brain's state from the right.</summary>
-    void FitContainer()
-    {
-        float x = 0;
-        x = Place(playButton?.Node, playText, x, 60);
-        x = Place(saveButton?.Node, saveText, x + 10, 40);
-        if (connect != null)
-        {
-            var linked = connectText == null || !connectText.Node.ActiveSelf;
-            var width = linked ? 70 : (connectText!.PreferredWidth + 32);
-            var rt = connect.RectTransform();
-            rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
-            rt.Pivot = new Vector2(1, 0.5f);
-            rt.SizeDelta = new Vector2(width, 36);
-            rt.AnchoredPosition = new Vector2(-(x + 14), 0);
-            if (battery != null) battery.RectTransform().AnchoredPosition = new Vector2(14, 0);
-            if (connectType != null) connectType.RectTransform.AnchoredPosition = new Vector2(-14, 0);
-        }
-        if (backButton != null && backText != null)
-            backButton.Node.RectTransform().SizeDelta = new Vector2(backText.PreferredWidth + 52, 36);
-        if (backText != null) backText.RectTransform.AnchoredPosition = new Vector2(8, 0);
-    }
-
-    float Place(Node? node, Text? text, float right, float extra)
-    {
-        if (node == null) return right;
-        var width = (text?.PreferredWidth ?? 60) + extra;
-        // On the play overlay the button keeps the place it had; only its width follows its text.
-        if (node.Parent != containerPanel)
-        {
-            node.RectTransform().SizeDelta = new Vector2(width, 36);
-            return right + width;
-        }
-        var rt = node.RectTransform();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
-        rt.Pivot = new Vector2(1, 0.5f);
-        rt.SizeDelta = new Vector2(width, 36);
-        rt.AnchoredPosition = new Vector2(-right, 0);
-        if (text != null) text.RectTransform.AnchoredPosition = new Vector2(extra > 50 ? 12 : 0, 0);
-        return right + width;
-    }
+    void FitContainer() => bar.Fit();
 
     // ---- module windows ----
 
     /// <summary>Shows or hides the title of a module window (type 1 lock, 0 select) instead of the buttons.</summary>
-    public void NavModelEdit(bool isEnter, int type)
-    {
-        containerPanel?.GetComponent<CanvasGroup>()?.SetVisible(!isEnter);
-        contentPanel?.GetComponent<CanvasGroup>()?.SetVisible(isEnter);
-        // The window's title stands where the action's name is, and the window is left by its own exit.
-        actionName?.Node.SetActive(!isEnter);
-        backButton?.Node.SetActive(!isEnter);
-        if (!isEnter) return;
-        var (titleKey, tipKey) = type switch
-        {
-            1 => ("pro_model_title_lock", "pro_model_lock_tip"),
-            0 => ("pro_model_title_select", "pro_model_select_tip"),
-            _ => (null, null),
-        };
-        if (titleKey == null) return;
-        SetKey(title, titleKey);
-        SetKey(tipText, tipKey!);
-    }
-
-    static void SetKey(Text? text, string key)
-    {
-        if (text == null) return;
-        var language = text.Node.GetComponent<LanguageText>() ?? text.Node.AddComponent<LanguageText>();
-        language.text = text;
-        language.key = key;
-    }
+    public void NavModelEdit(bool isEnter, int type) => bar.ShowModelWindow(isEnter, type);
 
     /// <summary>Cancels an open posture window (its cancel button is tagged "Pro_Cancel"); true when there was one.</summary>
     public bool CheckEditPostureMode()
@@ -198,4 +132,51 @@ public sealed partial class NavManager : Component
     }
 
     public void BackCancel() => StageLog.Log("取消退出pro");
+
+    // ---- playing on the robot ----
+
+    public const string PlaybackRoutine = "ActionExecuteTimer";
+    public const string RestoreRoutine = "RestoreLockState";
+    public const string OverlayName = "OverlayCanvas";
+    public const float LeadIn = 1f;
+
+    /// <summary>The action played to its end on the robot (not stopped).</summary>
+    public event Action? PlaybackFinished;
+    /// <summary>The host answered a save, with its text ("1" saved).</summary>
+    public event Action<string>? SaveAnswered;
+
+    internal void RaiseReadyPlay() => Notify.Raise(OnReadyPlayAction, nameof(OnReadyPlayAction));
+    internal void RaiseBeginPlay() => Notify.Raise(OnBeginPlayAction, action_time, nameof(OnBeginPlayAction));
+    internal void RaiseEndPlay() => Notify.Raise(OnEndPlayAction, nameof(OnEndPlayAction));
+    internal void RaisePlaybackFinished() => Notify.Raise(PlaybackFinished, nameof(PlaybackFinished));
+    internal void RaiseSaveAnswered(string text) => Notify.Raise(SaveAnswered, text, nameof(SaveAnswered));
+
+    /// <summary>The play button: plays the action, or stops it while it plays.</summary>
+    public void PlayAction() => playback.Play();
+
+    /// <summary>The host's word: "1" the Brain plays the action now, "0" it stopped.</summary>
+    public void ActionExecute(string text) => playback.Execute(text);
+
+    /// <summary>Stops the action: the Brain stops, the playback ends and the locks come back after a moment.</summary>
+    public void ActionStop() => playback.Stop();
+
+    public bool IsPlaybackRunning => playback.IsRunning;
+
+    // ---- saving and leaving ----
+
+    public void SaveAction() => saving.Save();
+
+    /// <summary>Sends the action document to the host: 10 to save, 12 to save while leaving.</summary>
+    public void SaveActionData(int type) => saving.Send(type);
+
+    /// <summary>The host's answer to a save: "1" saved.</summary>
+    public void SaveActionResult(string text) => saving.Answered(text);
+
+    /// <summary>Leaves the editor, through the host's save question when there are unsaved changes.</summary>
+    public void Back() => saving.Back();
+
+    /// <summary>The host's word to leave now (after its save question).</summary>
+    public void ExitPro(string text) => saving.Leave();
+
+    public void BackConfirm() => saving.Leave();
 }
