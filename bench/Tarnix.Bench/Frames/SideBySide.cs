@@ -32,7 +32,9 @@ public static partial class SideBySide
     const string Settle = "{\"wait\": 15}\n";
     const double SettleSeconds = 15;
 
-    static readonly string EditorWith20Postures = """
+    // The worked example put on the Brain and opened, then a new action in the editor, which then has `settle`
+    // seconds to stand (6.1 s of steps before it).
+    static string OpenNewAction(double settle) => $$"""
         {"wait": 1}
         {"panel_tap": "Build worked-example/Target"}
         {"wait": 0.3}
@@ -41,8 +43,10 @@ public static partial class SideBySide
         {"panel_tap": "Build worked-example/Open"}
         {"wait": 4.5}
         {"panel_tap": "New action"}
-        {"wait": 1.5}
-        """ + "\n" + string.Concat(Enumerable.Repeat("{\"tap\": \"addNewPos\"}\n{\"wait\": 0.7}\n", 20));
+        {"wait": {{settle.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}
+        """ + "\n";
+
+    static readonly string EditorWith20Postures = OpenNewAction(1.5) + string.Concat(Enumerable.Repeat("{\"tap\": \"addNewPos\"}\n{\"wait\": 0.7}\n", 20));
 
     static readonly Case[] Cases =
     [
@@ -54,17 +58,7 @@ public static partial class SideBySide
         // A tap on the panel's empty foot leaves the pointer resting there.
         new("pointer on panel", "{\"wait\": 1.5}\n{\"panel_tap\": [410, 745]}\n" + Settle, 1.5 + SettleSeconds),
         new("card lottery", "{\"wait\": 1.5}\n{\"panel_tap\": \"Card lottery\"}\n{\"wait\": 2.5}\n{\"tap\": \"Go\"}\n", 4),
-        new("media preview", """
-            {"wait": 1}
-            {"panel_tap": "Build worked-example/Target"}
-            {"wait": 0.3}
-            {"panel_tap": "Put on the Brain"}
-            {"wait": 0.3}
-            {"panel_tap": "Build worked-example/Open"}
-            {"wait": 4.5}
-            {"panel_tap": "New action"}
-            {"wait": 2.5}
-            """, 9.1,
+        new("media preview", OpenNewAction(2.5), 9.1,
             // The clip (4.5 s) played four times over, the preview closed between.
             Stretch: string.Concat(Enumerable.Repeat("{\"tap\": \"VideoCell_0/VCover\"}\n{\"wait\": 4.3}\n{\"tap\": \"TimelineTitle\"}\n{\"wait\": 0.3}\n", 4)),
             StretchSeconds: 18.4),
