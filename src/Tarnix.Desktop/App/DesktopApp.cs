@@ -130,6 +130,7 @@ public sealed class DesktopApp
             {
                 Side = Side,
                 FollowsWindowFocus = script == null,
+                FirstAtOnce = true,
                 FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),
             };
             var stats = new FrameStats(() => Clock.Elapsed);

@@ -27,6 +27,10 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
     /// </summary>
     public bool FollowsWindowFocus { get; init; } = true;
 
+    /// <summary>Whether the first iteration draws whatever the render interval says: until then the window shows
+    /// nothing of the stage, and a slow interval would keep it blank for several frames.</summary>
+    public bool FirstAtOnce { get; init; }
+
     /// <summary>Called once the first picture is shown (before the wait for the next frame).</summary>
     public Action? FirstShown { get; init; }
 
@@ -63,7 +67,7 @@ public sealed class FrameLoop(World world, InputMapper input, IStageWindow windo
         world.Update(dt, input.Map(sample, dt));
         window.ServeOffscreen(world);
         var panelWantsDraw = Side?.WantsDraw == true;
-        if (world.Frame.WillRender(world.Time.FrameCount) || panelWantsDraw)
+        if (world.Frame.WillRender(world.Time.FrameCount) || panelWantsDraw || (FirstAtOnce && Iterations == 0))
         {
             if (panelWantsDraw || window.PictureChanged(world, layout))
             {

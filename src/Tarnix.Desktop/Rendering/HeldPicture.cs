@@ -39,7 +39,7 @@ public sealed class HeldPicture : IDisposable
         if (picture is not { } p || p.Width != width || p.Height != height)
         {
             Release();
-            picture = new StageTarget(width, height);
+            picture = new StageTarget(width, height, depth: false);
         }
         if (held is not { } h || !h.SamePictureAs(print))
         {

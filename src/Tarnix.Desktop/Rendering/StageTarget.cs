@@ -13,13 +13,18 @@ public sealed unsafe class StageTarget : IDisposable
     RenderTexture2D texture;
     bool disposed;
 
+    readonly bool depth;
+
     /// <summary>The picture's texture is made when first drawn into or read (a first frame drawn straight
     /// into the window shows before it exists).</summary>
-    public StageTarget(int width, int height)
+    /// <param name="depth">Whether what is drawn into it needs a depth buffer (3D does; a flat interface does not,
+    /// and under a software rasteriser each buffer is four bytes a pixel of the program's memory).</param>
+    public StageTarget(int width, int height, bool depth = true)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a {width}x{height} drawing target");
         Width = width;
         Height = height;
+        this.depth = depth;
     }
 
     public int Width { get; }
@@ -31,8 +36,8 @@ public sealed unsafe class StageTarget : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             if (texture.Id != 0) return texture;
-            var made = Raylib.LoadRenderTexture(Width, Height);
-            if (!Raylib.IsRenderTextureValid(made))
+            var made = depth ? Raylib.LoadRenderTexture(Width, Height) : WithoutDepth(Width, Height);
+            if (depth ? !Raylib.IsRenderTextureValid(made) : made.Texture.Id == 0)
             {
                 if (made.Id != 0) Raylib.UnloadRenderTexture(made);
                 throw new InvalidOperationException($"cannot create a {Width}x{Height} drawing target");
@@ -40,6 +45,28 @@ public sealed unsafe class StageTarget : IDisposable
             Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
             return texture = made;
         }
+    }
+
+    static RenderTexture2D WithoutDepth(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        Rlgl.EnableFramebuffer(framebuffer);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = colour != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            if (colour != 0) Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return new RenderTexture2D { Id = 0 };
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     public void Begin() => Raylib.BeginTextureMode(Texture);

@@ -4,6 +4,7 @@ using Tarnix.Desktop.Media;
 using Tarnix.Desktop.Rendering.Text;
 using Tarnix.Desktop.Rendering.Ui;
 using Tarnix.Desktop.Script;
+using Tarnix.Platform.Rendering;
 using Tarnix.Stage.Bridge;
 
 namespace Tarnix.Desktop.Startup;
@@ -12,8 +13,8 @@ namespace Tarnix.Desktop.Startup;
 /// What the program starts besides its window, in the order each needs the one before: the log, the stage with its
 /// first scene, the real players, the window's loop around the stage, whoever plays the host, and the font;
 /// then the stage's first frame (its scene's starts and the host's first messages, laid out with the font that
-/// will draw them). None of it touches the window, so it all runs while the window opens; the window's thread
-/// takes the stage over once it is done.
+/// will draw them) and its interface's layout. None of it touches the window, so it all runs while the window
+/// opens; the window's thread takes the stage over once it is done.
 /// </summary>
 public sealed record DesktopStart(DesktopLog Log, StageApp Stage, DesktopMedia Media, DesktopApp App, IHostSide Host)
 {
@@ -43,6 +44,9 @@ public sealed record DesktopStart(DesktopLog Log, StageApp Stage, DesktopMedia M
         UiRenderer.InstallFontMeasurer(stage.World, app.StartedText);
         stage.World.Update(0);
         stage.World.EndFrame();
+        // The first drawn frame looks at its picture first: its interface laid out here (text measured, glyph
+        // pages made) is what that look finds ready, a few milliseconds the window's thread need not spend.
+        PictureFingerprint.Of(stage.World);
         return new DesktopStart(log, stage, media, app, host);
     }
 

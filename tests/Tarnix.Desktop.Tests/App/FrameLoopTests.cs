@@ -97,6 +97,21 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void The_first_picture_does_not_wait_for_a_slow_render_interval()
+    {
+        var world = new World();
+        world.Update(0);   // the program runs the stage's first frame before the window's loop
+        world.EndFrame();
+        world.Frame.RenderFrameInterval = 6;
+        var window = new FakeWindow();
+        var loop = new FrameLoop(world, new InputMapper(window.Layout().Stage), window, () => TimeSpan.Zero) { FirstAtOnce = true };
+        loop.Step();
+        Assert.Equal(1, window.Draws);
+        for (var i = 0; i < 10; i++) loop.Step();
+        Assert.Equal(1 + 2, window.Draws);   // then only the interval's frames (6 and 12)
+    }
+
+    [Fact]
     public void The_mouse_reaches_the_world_as_a_touch()
     {
         var (loop, window, world) = Make();

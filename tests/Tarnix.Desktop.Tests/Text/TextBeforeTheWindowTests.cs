@@ -23,6 +23,25 @@ public class TextBeforeTheWindowTests
     }
 
     [Fact]
+    public void Wide_glyphs_are_rasterised_only_once_text_asks_for_one_and_measure_as_if_made_up_front()
+    {
+        var prepared = PreparedFont.Prepare();
+        using var text = new RaylibTextRenderer(prepared);
+        var pages = new GlyphPages(prepared.Atlases[0], () => RasterisedGlyphs.Of(prepared.Font, 24, prepared.WideLater));
+        Assert.True(pages.Advance('A') > 0);
+        Assert.True(pages.WideDeferred);   // Latin text leaves them alone
+        using var upFront = new GlyphPages(GlyphPages.Rasterise(prepared.Font, 24, prepared.Codepoints));
+        Assert.Equal(upFront.Advance(0x673A), pages.Advance(0x673A));
+        Assert.False(pages.WideDeferred);
+        Assert.Equal(upFront.Count, pages.Count);
+        pages.Dispose();
+        // Through the renderer: Chinese after Latin costs no rebuild of the atlas, only its wide page.
+        text.Measure("Tarnix", 24);
+        text.Measure("机器人", 24);
+        Assert.Equal(0, text.Rebuilds);
+    }
+
+    [Fact]
     public void Glyphs_stay_out_of_a_texture_until_they_draw_and_wide_ones_keep_a_page_of_their_own()
     {
         var file = CommittedFont.Load();

@@ -84,7 +84,8 @@ internal sealed unsafe class CameraPass
 
         var registry = world.SceneRegistry();
         SetLights(world, registry, view);
-        vertexLighting = shader.VertexLitValid;
+        // Asking compiles the per-vertex programs: a scene without parts (the home screen) leaves them be.
+        vertexLighting = registry.Renderers.Count > 0 && shader.VertexLitValid;
         Collect(registry, view, new ViewVolume(view, aspect, glRect.H));
 
         // Opaque parts cover what lies behind them: skipping the blend spares reading and mixing the target

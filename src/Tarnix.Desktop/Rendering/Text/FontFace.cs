@@ -34,11 +34,14 @@ public sealed class FontFace : IDisposable
     /// <summary>Adds code points to an atlas ahead of use.</summary>
     public void Preload(int atlas, IEnumerable<int> codepoints) => atlases[atlas].Want(codepoints);
 
-    /// <summary>Fills an atlas with glyphs rasterised before (of this face, at that atlas's size).</summary>
-    public void Adopt(int atlas, IReadOnlyList<RasterisedGlyphs> pages)
+    /// <summary>Fills an atlas with glyphs rasterised before (of this face, at that atlas's size); the wide
+    /// characters of <paramref name="wideLater"/> are rasterised as one page once the first of them is asked for.</summary>
+    public void Adopt(int atlas, IReadOnlyList<RasterisedGlyphs> pages, IReadOnlyCollection<int>? wideLater = null)
     {
         if (pages.Any(p => p.PixelSize != AtlasSizes[atlas])) throw new ArgumentException($"glyphs of another size for the {AtlasSizes[atlas]} px atlas");
-        atlases[atlas].Adopt(new GlyphPages(pages), pages.SelectMany(p => p.Codepoints));
+        var size = AtlasSizes[atlas];
+        var later = wideLater is { Count: > 0 } ? () => RasterisedGlyphs.Of(File, size, wideLater) : (Func<RasterisedGlyphs>?)null;
+        atlases[atlas].Adopt(new GlyphPages(pages, later), pages.SelectMany(p => p.Codepoints).Concat(wideLater ?? []));
     }
 
     /// <summary>The atlas for this line size, holding at least <paramref name="codepoints"/>.</summary>

@@ -4,22 +4,27 @@ namespace Tarnix.Desktop.Rendering.Text;
 /// The glyphs of one face at one size on a few atlases: the wide characters (Chinese, Japanese, Korean and
 /// their punctuation) apart from the rest. Each atlas makes its texture when it first draws, so a stage
 /// showing only Latin or Cyrillic text never hands the card the thousands of wide glyphs, and the first
-/// picture does not wait for them.
+/// picture does not wait for them. The wide page can even wait to be rasterised until a wide character is first
+/// asked of it: text without one then never costs their rasterising, nor the memory of their pixels.
 /// </summary>
 public sealed class GlyphPages : IDisposable
 {
-    readonly GlyphAtlas[] pages;
-    readonly GlyphAtlas? narrow, wide;
+    readonly List<GlyphAtlas> pages;
+    readonly GlyphAtlas? narrow;
+    GlyphAtlas? wide;
+    Func<RasterisedGlyphs>? wideLater;
 
     /// <param name="rasterised">Pages as <see cref="Rasterise"/> makes them: the narrow characters', the wide ones', or both.</param>
-    public GlyphPages(IReadOnlyList<RasterisedGlyphs> rasterised)
+    /// <param name="wideLater">Rasterises the wide page when a wide character is first asked for (with no wide page among <paramref name="rasterised"/>).</param>
+    public GlyphPages(IReadOnlyList<RasterisedGlyphs> rasterised, Func<RasterisedGlyphs>? wideLater = null)
     {
         if (rasterised.Count == 0) throw new ArgumentException("no glyphs", nameof(rasterised));
         PixelSize = rasterised[0].PixelSize;
-        pages = rasterised.Select(r => new GlyphAtlas(r)).ToArray();
+        pages = rasterised.Select(r => new GlyphAtlas(r)).ToList();
         foreach (var (page, glyphs) in pages.Zip(rasterised))
             if (glyphs.Codepoints.Any(IsWide)) wide = page;
             else narrow = page;
+        if (wide == null) this.wideLater = wideLater;
     }
 
     /// <summary>From U+2E80 on (the CJK radicals onwards) characters are wide, and go on the wide page.</summary>
@@ -41,6 +46,8 @@ public sealed class GlyphPages : IDisposable
     public int Count => pages.Sum(p => p.Count);
     /// <summary>Atlases whose texture exists so far.</summary>
     public int Uploaded => pages.Count(p => p.Uploaded);
+    /// <summary>Whether the wide page still waits for its first wide character.</summary>
+    public bool WideDeferred => wideLater != null;
 
     public bool Contains(int codepoint) => Page(codepoint)?.Contains(codepoint) == true;
 
@@ -51,7 +58,16 @@ public sealed class GlyphPages : IDisposable
     public void Draw(int codepoint, float x, float y, float scale, Raylib_cs.Color tint) => Page(codepoint)?.Draw(codepoint, x, y, scale, tint);
 
     // Each character has one page it can be on, so a glyph costs one lookup.
-    GlyphAtlas? Page(int codepoint) => IsWide(codepoint) ? wide : narrow;
+    GlyphAtlas? Page(int codepoint) => IsWide(codepoint) ? wide ?? Wide() : narrow;
+
+    GlyphAtlas? Wide()
+    {
+        if (wideLater is not { } later) return null;
+        wideLater = null;
+        wide = new GlyphAtlas(later());
+        pages.Add(wide);
+        return wide;
+    }
 
     public void Dispose()
     {

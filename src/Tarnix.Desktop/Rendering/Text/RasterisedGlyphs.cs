@@ -56,6 +56,12 @@ public sealed unsafe class RasterisedGlyphs
             Raylib.UnloadFontData(glyphs, points.Length);
             throw new InvalidOperationException($"raylib could not pack {file.Name} at {pixelSize} px");
         }
+        // Each glyph's own bitmap is in the atlas image now; drawing needs only its place there.
+        for (var i = 0; i < points.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image.Data = null;
+        }
         return new RasterisedGlyphs(file.Name, pixelSize, points.Length, glyphs, recs, image) { Codepoints = points };
     }
 

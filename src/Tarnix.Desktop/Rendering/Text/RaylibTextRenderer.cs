@@ -21,7 +21,7 @@ public sealed class RaylibTextRenderer : ITextRenderer, IDisposable
 
     public RaylibTextRenderer(PreparedFont prepared) : this(prepared.Font, prepared.Codepoints, prepared.Fallbacks)
     {
-        for (var i = 0; i < prepared.Atlases.Count; i++) main.Adopt(i, prepared.Atlases[i]);
+        for (var i = 0; i < prepared.Atlases.Count; i++) main.Adopt(i, prepared.Atlases[i], prepared.WideLater);
     }
 
     public RaylibTextRenderer(FontFile font, IReadOnlyCollection<int> codepoints, IEnumerable<string> fallbackFiles)
