@@ -189,6 +189,7 @@ public sealed class VideoPlayerManager : Component
         screen.Sprite = Sprite.FromTexture("preview", videoPlayer.TextureKey, new Vector2(videoPlayer.Width, videoPlayer.Height));
         screen.PreserveAspect = true;
         screen.Color = Color.White;
+        OnWholePixels();
         ShowMessage(null);
     }
 
@@ -233,5 +234,21 @@ public sealed class VideoPlayerManager : Component
         rt.Pivot = new Vector2(0.5f, 0f);
         var parentPivotOffset = (parent.Pivot - new Vector2(0.5f)) * parent.Rect.Size;
         rt.AnchoredPosition = local + parentPivotOffset;
+        OnWholePixels();
+    }
+
+    /// <summary>Moves the panel by less than a pixel so that the clip's picture starts on whole stage pixels:
+    /// a picture whose edges run through pixel centres leaves which pixels it covers to the rasteriser, and
+    /// the window then draws each of the clip's frames in full instead of only where it shows.</summary>
+    void OnWholePixels()
+    {
+        if (screen == null) return;
+        var rt = Node.RectTransform();
+        if (rt.Parent is not { } parent) return;
+        var drawn = screen.DrawnRect;
+        var at = screen.RectTransform.LocalToScreen(new Vector2(drawn.XMin, drawn.YMin));
+        var whole = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        if (whole == at || !parent.ScreenToLocal(at, out var from) || !parent.ScreenToLocal(whole, out var to)) return;
+        rt.AnchoredPosition += to - from;
     }
 }
