@@ -237,18 +237,21 @@ public sealed class VideoPlayerManager : Component
         OnWholePixels();
     }
 
-    /// <summary>Moves the panel by less than a pixel so that the clip's picture starts on whole stage pixels:
-    /// a picture whose edges run through pixel centres leaves which pixels it covers to the rasteriser, and
-    /// the window then draws each of the clip's frames in full instead of only where it shows.</summary>
+    /// <summary>Moves the clip's screen within the panel by less than a pixel so that its picture starts on whole
+    /// stage pixels: a picture whose edges run through pixel centres leaves which pixels it covers to the
+    /// rasteriser, and the window then draws each of the clip's frames in full instead of only where it shows.
+    /// The panel itself stays where it was put.</summary>
     void OnWholePixels()
     {
-        if (screen == null) return;
-        var rt = Node.RectTransform();
-        if (rt.Parent is not { } parent) return;
+        if (screen?.RectTransform.Parent is not { } holder || holder.Parent is not { } panel) return;
+        screenHome ??= holder.AnchoredPosition;
+        holder.AnchoredPosition = screenHome.Value;
         var drawn = screen.DrawnRect;
         var at = screen.RectTransform.LocalToScreen(new Vector2(drawn.XMin, drawn.YMin));
         var whole = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        if (whole == at || !parent.ScreenToLocal(at, out var from) || !parent.ScreenToLocal(whole, out var to)) return;
-        rt.AnchoredPosition += to - from;
+        if (whole == at || !panel.ScreenToLocal(at, out var from) || !panel.ScreenToLocal(whole, out var to)) return;
+        holder.AnchoredPosition += to - from;
     }
+
+    Vector2? screenHome;
 }
