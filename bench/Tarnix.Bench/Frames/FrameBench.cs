@@ -37,6 +37,7 @@ public static class FrameBench
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], Frames(args, 2));
         if (args.Length >= 1 && args[0] == "first-frame") return FirstFrame();
         if (args.Length >= 1 && args[0] == "paced") return Paced(Frames(args, 1) is var sec && sec != 200 ? sec : 10, Frames(args, 2) is var every && every != 200 ? every : 1);
+        if (args.Length >= 1 && args[0] == "clip") return BareClip.Run(args[1..]);
         if (args.Length >= 1 && args[0] == "side-by-side")
             return SideBySide.Run(Frames(args, 1) is var pairs && pairs != 200 ? pairs : 3, args.Length > 2 ? args[2] : null);
         if (args.Length >= 1 && args[0] == "startup") return StartUp.Run(Frames(args, 1) is var n && n != 200 ? n : 5, args.Length > 2 ? args[2] : null);

@@ -23,7 +23,9 @@ public static partial class SideBySide
     /// <param name="Build">Modules of a generated build to show (0: none; −1: the quadruped sample).</param>
     /// <param name="Held">Whether a finger stays down, moving slowly, through the measured stretch.</param>
     /// <param name="Stretch">The measured stretch's own steps and how long they take (else a wait, or the held finger).</param>
-    sealed record Case(string Name, string Setup, double SetupSeconds, int Build = 0, bool Held = false, string? Stretch = null, double StretchSeconds = Measured);
+    /// <param name="Clip">A case that plays a clip: the bare side plays it too, and both count their FFmpeg processes.</param>
+    sealed record Case(string Name, string Setup, double SetupSeconds, int Build = 0, bool Held = false, string? Stretch = null, double StretchSeconds = Measured,
+        ClipPlayback? Clip = null);
 
     const double Measured = 10.5;
 
@@ -59,9 +61,12 @@ public static partial class SideBySide
         new("pointer on panel", "{\"wait\": 1.5}\n{\"panel_tap\": [410, 745]}\n" + Settle, 1.5 + SettleSeconds),
         new("card lottery", "{\"wait\": 1.5}\n{\"panel_tap\": \"Card lottery\"}\n{\"wait\": 2.5}\n{\"tap\": \"Go\"}\n", 4),
         new("media preview", OpenNewAction(2.5), 9.1,
-            // The clip (4.5 s) played four times over, the preview closed between.
+            // The first clip ("Snake wave", 3 s at 15 frames a second, 320x180) opened four times, 4.6 s apart: it
+            // plays to its end, which closes the preview (the tap on the title then finds it closed).
             Stretch: string.Concat(Enumerable.Repeat("{\"tap\": \"VideoCell_0/VCover\"}\n{\"wait\": 4.3}\n{\"tap\": \"TimelineTitle\"}\n{\"wait\": 0.3}\n", 4)),
-            StretchSeconds: 18.4),
+            StretchSeconds: 18.4,
+            // The preview's picture sits at (472, 331), 352 x 198 pixels, in the 1334 x 750 stage.
+            Clip: new ClipPlayback("wave.mp4", Plays: 4, Period: 4.6, X: 472, Y: 331, W: 352, H: 198)),
         new("finger held: quadruped", "{\"wait\": 1}\n", 1, Build: -1, Held: true),
         new("finger held: 200 modules", "{\"wait\": 1}\n", 1, Build: 200, Held: true),
         new("finger held: 1000 modules", "{\"wait\": 1}\n", 1, Build: 1000, Held: true),
@@ -98,6 +103,12 @@ public static partial class SideBySide
             var bare = new List<Figures>();
             for (var i = 0; i < pairs; i++)
             {
+                if (c.Clip is { } clip)
+                {
+                    if (RunProgramWithChildren(program, args, c.SetupSeconds, c.StretchSeconds) is { } tc) tarnix.Add(tc);
+                    if (RunBareClip(self, clip) is { } bc) bare.Add(bc);
+                    continue;
+                }
                 if (RunProgram(program, args, c.SetupSeconds, c.StretchSeconds) is not { } t) continue;
                 tarnix.Add(t);
                 var every = Math.Max(1, (int)Math.Round(60 / Math.Max(t.Drawn, 0.5)));

@@ -66,6 +66,8 @@ public sealed class DesktopApp
     public int PanelWidth { get; set; }
     /// <summary>Draws the side panel in window pixels, after the stage.</summary>
     public Action<StageLayout.PanelRect>? DrawPanel { get; set; }
+    /// <summary>Whether <see cref="DrawPanel"/> paints every pixel of its rectangle (so the window need not be cleared under it).</summary>
+    public Func<bool>? PanelPaintsWhole { get; set; }
 
     /// <summary>The host side of the window (routes its input and runs its frame); freed before the window closes.</summary>
     public ISidePanel? Side { get; set; }
@@ -126,6 +128,7 @@ public sealed class DesktopApp
             {
                 FirstStraight = script == null,
                 Straight = () => script == null || !script.Ahead<ScreenshotStep>(),
+                Patcher = new StagePatcher(ui, () => Text),
             }, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,

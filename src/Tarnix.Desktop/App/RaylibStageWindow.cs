@@ -91,30 +91,62 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
 
     bool firstDrawn;
 
+    /// <summary>Draws frames in which only pictures changed (a clip's next frame) where those show, over the
+    /// stage's own picture; null draws every changed frame whole.</summary>
+    public StagePatcher? Patcher { get; init; }
+
     public void Draw(World world, StageLayout.Result layout)
     {
         var pixelForPixel = PixelForPixel(layout.Stage);
         var changed = StageChanged(world);
-        var straight = pixelForPixel && (firstDrawn ? changed && Straight?.Invoke() == true : FirstStraight);
+        // Nothing but pictures changed: patched into the stage's picture when that holds the frame shown, else
+        // drawn whole into it (not straight), so that the frames after it can be patched.
+        var plan = changed && firstDrawn && Patcher != null && stagePicture is { } held && held.SameButPictures(Current(world))
+            ? Patcher.Prepare(world) : null;
+        var straight = plan == null && pixelForPixel && (firstDrawn ? changed && Straight?.Invoke() == true : FirstStraight);
         firstDrawn = true;
+        if (plan != null && !targetStale)
+        {
+            target.Begin();
+            Patcher!.Draw(world, layout.Stage.StageViewport, plan);
+            target.End();
+        }
         // Unchanged but last drawn straight: the target's picture is older than the window's; made here once.
-        if (!straight && (changed || targetStale))
+        else if (!straight && (changed || targetStale))
         {
             target.Begin();
             DrawStage(world, layout);
             target.End();
             targetStale = false;
+            Patcher?.Shown(world);
         }
         if (straight) targetStale = true;
         stagePicture = app.Passes.All(p => p is StagePass { FollowsWorld: true }) ? Current(world) : null;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(WindowBackground);
-        if (straight) DrawStage(world, layout);
+        ClearUnlessCovered(layout);
+        if (straight)
+        {
+            DrawStage(world, layout);
+            Patcher?.Shown(world);
+        }
         else target.Present(layout.Stage);
         if (!layout.Panel.IsEmpty) app.DrawPanel?.Invoke(layout.Panel);
         Raylib.EndDrawing();
         shownLayout = layout;
         shownAt = app.Clock.Elapsed;
+    }
+
+    /// <summary>Gives the window its background, unless the stage and the panel paint all of it anyway (the
+    /// stage's picture copied opaque, or drawn straight over a clear of its own; the panel's held picture): on a
+    /// software rasteriser that clear costs about as much as copying the stage.</summary>
+    void ClearUnlessCovered(StageLayout.Result layout)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var stage = layout.Stage;
+        var stageWhole = stage.X == 0 && stage.Y == 0 && stage.Height == h && stage.Width == (layout.Panel.IsEmpty ? w : layout.Panel.X);
+        var panelWhole = layout.Panel.IsEmpty
+            || (app.PanelPaintsWhole?.Invoke() == true && layout.Panel.X + layout.Panel.Width == w && layout.Panel.Y == 0 && layout.Panel.Height == h);
+        if (!stageWhole || !panelWhole) Raylib.ClearBackground(WindowBackground);
     }
 
     /// <summary>The stage at the window's top left at its own size, on a display whose pixels are its points.</summary>

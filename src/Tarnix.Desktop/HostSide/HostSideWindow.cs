@@ -102,6 +102,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         {
             app.PanelWidth = PanelWidth;
             app.DrawPanel = side.Draw;
+            app.PanelPaintsWhole = () => side.PaintsWhole;
         }
         if (scripts != null) scripts.Window = side;
         return side;
@@ -140,6 +141,9 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         wantsDraw = captures.Count > 0 || !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height);
         return routed.Stage;
     }
+
+    /// <summary>Whether <see cref="Draw"/> paints the panel's whole rectangle (its picture is opaque, on its background).</summary>
+    public bool PaintsWhole => showPanel && pastFirstFrame && Text != null;
 
     public void Draw(StageLayout.PanelRect rect)
     {

@@ -54,7 +54,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         Error = null;
         var file = Path;
         probing = Ffmpeg.IsAvailable
-            ? Task.Run(() => File.Exists(file) ? ClipInfo.Probe(file) : throw new IOException("no such file: " + file))
+            ? Task.Run(() => File.Exists(file) ? ClipInfoCache.Probe(file) : throw new IOException("no such file: " + file))
             : Task.FromException<ClipInfo>(new IOException(MediaErrors.NoDecoder));
     }
 
@@ -140,15 +140,22 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     {
         if (reader == null || info == null) return false;
         byte[]? latest = null;
-        while (FrameIndex < index && reader.TryTake(out var frame))
+        var opaque = false;
+        while (FrameIndex < index && reader.TryTake(out var frame, out var whole))
         {
-            latest = frame;
+            if (latest != null) reader.Return(latest);
+            (latest, opaque) = (frame, whole);
             FrameIndex++;
         }
         if (latest == null) return false;
-        world.PixelTextures().Set(TextureKey, new PixelImage(info.OutputWidth, info.OutputHeight, latest));
+        world.PixelTextures().Set(TextureKey, new PixelImage(info.OutputWidth, info.OutputHeight, latest), opaque);
+        // The frame shown before is read by nothing now (pictures are uploaded from the one published last).
+        if (published != null) reader.Return(published);
+        published = latest;
         return true;
     }
+
+    byte[]? published;
 
     void Restart(double seconds)
     {

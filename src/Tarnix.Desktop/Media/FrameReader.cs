@@ -7,13 +7,15 @@ namespace Tarnix.Desktop.Media;
 /// <summary>
 /// One ffmpeg process decoding a clip into raw RGBA frames at the clip's own rate, read on a thread of its own
 /// into a short queue. The queue is bounded, so the decoder runs only a few frames ahead of the player and a
-/// long clip never fills the memory.
+/// long clip never fills the memory. Each frame is checked for transparency on that thread, and a frame handed
+/// back (<see cref="Return"/>) is filled again instead of a new one being made.
 /// </summary>
 public sealed class FrameReader : IDisposable
 {
     public const int QueueLength = 8;
 
-    readonly BlockingCollection<byte[]> frames = new(QueueLength);
+    readonly BlockingCollection<(byte[] Pixels, bool Opaque)> frames = new(QueueLength);
+    readonly ConcurrentBag<byte[]> spare = new();
     readonly CancellationTokenSource stop = new();
     readonly Process process;
     readonly IDisposable tracked;
@@ -41,10 +43,40 @@ public sealed class FrameReader : IDisposable
     public bool IsCompleted => frames.IsAddingCompleted;
     public int Queued => frames.Count;
 
-    public bool TryTake(out byte[] frame) => frames.TryTake(out frame!);
+    public bool TryTake(out byte[] frame) => TryTake(out frame, out _);
+
+    /// <summary>Takes the next frame if one is there; <paramref name="opaque"/> tells that all its pixels are fully opaque.</summary>
+    public bool TryTake(out byte[] frame, out bool opaque)
+    {
+        var got = frames.TryTake(out var next);
+        (frame, opaque) = got ? next : (null!, false);
+        return got;
+    }
 
     /// <summary>Waits for the next frame; false once the clip has ended.</summary>
-    public bool Take(out byte[] frame, TimeSpan timeout) => frames.TryTake(out frame!, timeout);
+    public bool Take(out byte[] frame, TimeSpan timeout)
+    {
+        var got = frames.TryTake(out var next, timeout);
+        frame = got ? next.Pixels : null!;
+        return got;
+    }
+
+    /// <summary>Hands back a frame nothing reads any more, to be filled again.</summary>
+    public void Return(byte[] frame)
+    {
+        if (frame.Length == FrameBytes && spare.Count < QueueLength + 2) spare.Add(frame);
+    }
+
+    /// <summary>Whether every pixel's alpha is 255.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba[..(rgba.Length & ~3)]);
+        // Little-endian words: alpha is the top byte.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        var all = alpha;
+        foreach (var p in pixels) all &= p | ~alpha;
+        return all == alpha;
+    }
 
     void Read()
     {
@@ -53,7 +85,7 @@ public sealed class FrameReader : IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                var frame = new byte[FrameBytes];
+                var frame = spare.TryTake(out var again) ? again : new byte[FrameBytes];
                 var got = 0;
                 while (got < frame.Length)
                 {
@@ -61,7 +93,7 @@ public sealed class FrameReader : IDisposable
                     if (n <= 0) return;
                     got += n;
                 }
-                frames.Add(frame, stop.Token);
+                frames.Add((frame, IsOpaque(frame)), stop.Token);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException or InvalidOperationException)

@@ -33,7 +33,7 @@ public sealed class HeldPicture : IDisposable
         shownSize = (width, height);
         if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight())
         {
-            DrawStraight(x, y, width, height, draw);
+            DrawStraight(x, y, width, height, draw, background);
             return;
         }
         if (picture is not { } p || p.Width != width || p.Height != height)
@@ -52,7 +52,7 @@ public sealed class HeldPicture : IDisposable
             {
                 // No texture to hold it in: the rectangle is drawn straight, as on a high-density display.
                 Release();
-                DrawStraight(x, y, width, height, draw);
+                DrawStraight(x, y, width, height, draw, background);
                 return;
             }
             Draws++;
@@ -65,9 +65,13 @@ public sealed class HeldPicture : IDisposable
         picture.Present(x, y, width, height);
     }
 
-    void DrawStraight(int x, int y, int width, int height, Action<StageViewport> draw)
+    void DrawStraight(int x, int y, int width, int height, Action<StageViewport> draw, Color background)
     {
         Draws++;
+        // On its own background, as the held picture is: the window is not cleared under it.
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(background);
+        Raylib.EndScissorMode();
         draw(new StageViewport(x, y, width, height));
     }
 

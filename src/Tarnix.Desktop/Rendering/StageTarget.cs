@@ -84,8 +84,13 @@ public sealed unsafe class StageTarget : IDisposable
         // The picture is opaque: copying it needs no blending with what lies under.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        // Pixel for pixel, each window pixel takes one texel whole: the same pixels by the cheaper nearest
+        // sampling, which on a software rasteriser is most of the copy's cost.
+        var whole = width == Width && height == Height;
+        if (whole) Raylib.SetTextureFilter(Texture.Texture, TextureFilter.Point);
         Raylib.DrawTexturePro(Texture.Texture, source, dest, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (whole) Raylib.SetTextureFilter(Texture.Texture, TextureFilter.Bilinear);
         Rlgl.EnableColorBlend();
     }
 

@@ -17,19 +17,27 @@ public readonly record struct PictureFingerprint(ulong Hash, bool Live)
 {
     public bool SamePictureAs(PictureFingerprint other) => !Live && !other.Live && Hash == other.Hash;
 
+    /// <summary>The digest of everything but the pictures' revisions: equal in two frames whose pictures alone
+    /// differ (a clip's next frame), which a backend may then draw again only where those pictures show.</summary>
+    public ulong Still { get; init; }
+
+    /// <summary>Whether this picture and <paramref name="other"/> differ at most in the pictures they show.</summary>
+    public bool SameButPictures(PictureFingerprint other) => !Live && !other.Live && Still == other.Still;
+
     /// <param name="interfaceItems">The interface's draw list if already built this frame.</param>
     public static PictureFingerprint Of(World world, IReadOnlyList<UiDrawItem>? interfaceItems = null)
     {
         var h = new Digest();
         h.Add(world.Screen.Width); h.Add(world.Screen.Height);
         var live = Scene(world, ref h);
+        Interface(interfaceItems ?? UiDrawList.Build(world), ref h);
+        var still = h.Value;
         foreach (var key in world.PixelTextures().Keys)
         {
             world.PixelTextures().TryGet(key, out _, out var revision);
             h.Add(key.GetHashCode()); h.Add(revision);
         }
-        Interface(interfaceItems ?? UiDrawList.Build(world), ref h);
-        return new PictureFingerprint(h.Value, live);
+        return new PictureFingerprint(h.Value, live) { Still = still };
     }
 
     static bool Scene(World world, ref Digest h)

@@ -189,6 +189,7 @@ public sealed class VideoPlayerManager : Component
         screen.Sprite = Sprite.FromTexture("preview", videoPlayer.TextureKey, new Vector2(videoPlayer.Width, videoPlayer.Height));
         screen.PreserveAspect = true;
         screen.Color = Color.White;
+        OnWholePixels();
         ShowMessage(null);
     }
 
@@ -233,5 +234,24 @@ public sealed class VideoPlayerManager : Component
         rt.Pivot = new Vector2(0.5f, 0f);
         var parentPivotOffset = (parent.Pivot - new Vector2(0.5f)) * parent.Rect.Size;
         rt.AnchoredPosition = local + parentPivotOffset;
+        OnWholePixels();
     }
+
+    /// <summary>Moves the clip's screen within the panel by less than a pixel so that its picture starts on whole
+    /// stage pixels: a picture whose edges run through pixel centres leaves which pixels it covers to the
+    /// rasteriser, and the window then draws each of the clip's frames in full instead of only where it shows.
+    /// The panel itself stays where it was put.</summary>
+    void OnWholePixels()
+    {
+        if (screen?.RectTransform.Parent is not { } holder || holder.Parent is not { } panel) return;
+        screenHome ??= holder.AnchoredPosition;
+        holder.AnchoredPosition = screenHome.Value;
+        var drawn = screen.DrawnRect;
+        var at = screen.RectTransform.LocalToScreen(new Vector2(drawn.XMin, drawn.YMin));
+        var whole = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        if (whole == at || !panel.ScreenToLocal(at, out var from) || !panel.ScreenToLocal(whole, out var to)) return;
+        holder.AnchoredPosition += to - from;
+    }
+
+    Vector2? screenHome;
 }

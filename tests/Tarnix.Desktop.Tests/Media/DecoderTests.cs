@@ -76,6 +76,8 @@ public class DecoderTests
             var rgb = new[] { r, g, b };
             Assert.True(rgb[channel] > 200 && rgb.Where((_, i) => i != channel).All(v => v < 60),
                 $"at {time} s the frame {player.FrameIndex} is ({r}, {g}, {b})");
+            // Frames without transparency say so: nothing under them needs drawing again.
+            Assert.True(world.PixelTextures().IsOpaque(player.TextureKey));
         }
         Assert.Equal(0, finished);
         Advance(player, 0.2);

@@ -59,6 +59,17 @@ public class PictureFingerprintTests
         Assert.False(before.SamePictureAs(PictureFingerprint.Of(s.World)), what);
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Only_a_pictures_revision_leaves_the_rest_of_the_picture_as_it_was(string what, Action<Scene> change)
+    {
+        var s = new Scene();
+        var before = PictureFingerprint.Of(s.World);
+        change(s);
+        s.World.Step(0.016f);
+        Assert.True(before.SameButPictures(PictureFingerprint.Of(s.World)) == (what == "a picture's revision"), what);
+    }
+
     [Fact]
     public void Running_particles_make_every_picture_new()
     {

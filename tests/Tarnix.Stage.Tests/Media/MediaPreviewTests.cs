@@ -44,6 +44,22 @@ public class MediaPreviewTests
         Assert.Equal(grid.LocalToScreen(new Vector2(0, grid.Rect.YMax)).Y, m.Preview.top_edge, 1);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_clips_picture_starts_on_whole_stage_pixels(int cell)
+    {
+        using var m = new MediaStage(MediaStage.SixClips);
+        m.Tap(MediaStage.Centre(m.Cell(cell)) + new Vector2(0.3f, 0));
+        m.H.Step(3);
+        var screen = m.Preview.screen!;
+        Assert.NotNull(screen.Sprite);
+        var drawn = screen.DrawnRect;
+        var at = screen.RectTransform.LocalToScreen(new Vector2(drawn.XMin, drawn.YMin));
+        Assert.Equal(MathF.Round(at.X), at.X, 3);
+        Assert.Equal(MathF.Round(at.Y), at.Y, 3);
+    }
+
     [Fact]
     public void Tapping_another_cell_closes_on_the_press_and_opens_the_new_clip_on_the_release()
     {

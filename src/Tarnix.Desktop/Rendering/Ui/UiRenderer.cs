@@ -28,10 +28,20 @@ public sealed class UiRenderer
 
         var items = ItemsOf(world);
         asked = null;
-        Rect? activeClip = null;
         var stage = new Rect(0, 0, vp.Width, vp.Height);
         // What an opaque backdrop hides is not drawn: its pixels would all be painted over.
-        var first = UiCover.FirstShown(items, stage);
+        DrawItems(items, UiCover.FirstShown(items, stage), stage, vp, text);
+    }
+
+    /// <summary>Draws the items from <see cref="PicturePatch.FirstItem"/> on, clipped to the patch's area: the
+    /// opaque picture there and whatever lies over it, into a target that holds the rest of the frame.</summary>
+    public void DrawPatch(IReadOnlyList<UiDrawItem> items, PicturePatch patch, StageViewport vp, ITextRenderer text) =>
+        DrawItems(items, patch.FirstItem, Rect.Intersect(patch.Area, new Rect(0, 0, vp.Width, vp.Height)), vp, text);
+
+    void DrawItems(IReadOnlyList<UiDrawItem> items, int first, Rect stage, StageViewport vp, ITextRenderer text)
+    {
+        if (stage.IsEmpty) return;
+        Rect? activeClip = null;
         BeginClip(vp, stage);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
