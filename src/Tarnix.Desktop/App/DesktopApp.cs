@@ -147,6 +147,11 @@ public sealed class DesktopApp
                 return ScriptFailed;
             }
             World.Log.Log($"desktop: {loop.Iterations} frames, {loop.DrawnFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
+            if (PictureCheck.Misses > 0)
+            {
+                Console.Error.WriteLine($"picture check: {PictureCheck.Misses} changes went without a change count");
+                return ScriptFailed;
+            }
             return 0;
         }
         finally

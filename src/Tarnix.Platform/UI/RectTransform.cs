@@ -220,7 +220,10 @@ public sealed class RectTransform : Component
     {
         Sync();
         SyncDependents();
+        var before = (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition);
         change();
+        // Reshaped to what it was, nothing shows different (layout code sets sizes every frame).
+        if (before != (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition)) Node?.World?.PictureMayChange();
         Write();
         SyncDependents();
     }
