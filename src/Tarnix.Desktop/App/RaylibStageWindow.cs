@@ -51,6 +51,9 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     long pendingFrame = -1;
     // Tells the fingerprint from the world's change counts while they stand still.
     readonly PictureWatch watch = PictureCheck.For(app.World, "the stage");
+
+    /// <summary>How the stage's picture is told unchanged (its counts of checks).</summary>
+    public PictureWatch Picture => watch;
     StageLayout.Result? shownLayout;
     TimeSpan shownAt;
 
