@@ -6,21 +6,28 @@ namespace Tarnix.Platform.Rendering;
 /// A world's <see cref="PictureFingerprint"/>, worked out in full only when its <see cref="PictureStamp"/>
 /// says something may have changed: an idle frame then neither builds the interface's draw list nor hashes
 /// every part of the scene. Should a change go uncounted (a setter that forgets to say so), the full
-/// fingerprint still runs every <see cref="FullEvery"/> asks, so a picture left stale by it is mended within
-/// that many frames; with <see cref="FullEvery"/> 1 it runs every time and each change it sees that the
-/// stamp missed is reported (<see cref="Missed"/>), which is how tests and script runs prove the counts.
+/// fingerprint still runs every <see cref="FullEvery"/> asks and at least every <see cref="FullAfterSeconds"/>
+/// of the world's real time, so a picture left stale by it is mended soon; with <see cref="FullEvery"/> 1 it
+/// runs every time and each change it sees that the stamp missed is reported (<see cref="Missed"/>), which is
+/// how tests and script runs prove the counts.
 /// </summary>
 public sealed class PictureWatch
 {
     PictureStamp? stamp;
     PictureFingerprint last;
     int sinceFull;
+    double fullAt;
 
     /// <summary>Asks between full fingerprints at the most while the stamp stands still (1: every ask).</summary>
     public int FullEvery { get; init; } = DefaultFullEvery;
 
-    /// <summary>Half a second at 60 frames a second: the longest a missed change can stay unseen.</summary>
+    /// <summary>Half a second of checks at 60 a second.</summary>
     public const int DefaultFullEvery = 30;
+
+    /// <summary>Real seconds between full fingerprints at the most while the stamp stands still (an idle
+    /// window checks its picture only on the frames it would draw, a few a second): the longest a missed
+    /// change can stay unseen.</summary>
+    public double FullAfterSeconds { get; init; } = 1.0;
 
     /// <summary>Full fingerprints worked out so far.</summary>
     public long FullChecks { get; private set; }
@@ -40,7 +47,8 @@ public sealed class PictureWatch
     {
         var now = PictureStamp.Of(world);
         var still = stamp is { } before && before.SameAs(now);
-        if (still && ++sinceFull < FullEvery)
+        var time = world.Time.RealtimeSinceStartup;
+        if (still && ++sinceFull < FullEvery && time - fullAt < FullAfterSeconds)
         {
             StampChecks++;
             return last;
@@ -55,6 +63,7 @@ public sealed class PictureWatch
         stamp = now;
         last = full;
         sinceFull = 0;
+        fullAt = time;
         return full;
     }
 }

@@ -185,40 +185,48 @@ public class PictureWatchTests
         Assert.Equal(0, watch.StampChecks);
     }
 
-    /// <summary>A change no count saw (a shape's mesh edited in place, without marking it dirty) is reported by
-    /// a watch that checks every time, and shows within <see cref="PictureWatch.FullEvery"/> asks otherwise.</summary>
-    [Fact]
-    public void An_uncounted_change_is_caught_by_the_full_fingerprint()
-    {
-        static void EditUnseen(Scene s) =>
-            s.Shape.Mesh.AddQuad(new UiVertex(Vector2.Zero, Color.White), new UiVertex(Vector2.UnitY, Color.White),
-                new UiVertex(Vector2.One, Color.White), new UiVertex(Vector2.UnitX, Color.White));
+    static void EditUnseen(Scene s) =>
+        s.Shape.Mesh.AddQuad(new UiVertex(Vector2.Zero, Color.White), new UiVertex(Vector2.UnitY, Color.White),
+            new UiVertex(Vector2.One, Color.White), new UiVertex(Vector2.UnitX, Color.White));
 
-        var strict = new Scene();
+    /// <summary>A change no count saw (a shape's mesh edited in place, without marking it dirty) is reported by
+    /// a watch that checks every time.</summary>
+    [Fact]
+    public void An_uncounted_change_is_reported_by_a_watch_checking_every_time()
+    {
+        var s = new Scene();
         var every = new PictureWatch { FullEvery = 1 };
         var missed = 0;
         every.Missed += () => missed++;
-        every.Current(strict.World);
-        EditUnseen(strict);
-        strict.World.Step(0.016f);
-        every.Current(strict.World);
+        every.Current(s.World);
+        EditUnseen(s);
+        s.World.Step(0.016f);
+        every.Current(s.World);
         Assert.Equal(1, missed);
         Assert.Equal(1, every.Misses);
+    }
 
-        var relaxed = new Scene();
-        var net = new PictureWatch { FullEvery = 5 };
-        var before = net.Current(relaxed.World);
-        EditUnseen(relaxed);
-        var asks = 0;
+    /// <summary>Otherwise it shows once the safety net runs: after so many asks, or so much real time, whichever
+    /// comes first.</summary>
+    [Theory]
+    [InlineData(5, 1.0, 0.016f, 5)]
+    [InlineData(1000, 0.1, 0.05f, 2)]
+    public void An_uncounted_change_shows_within_the_safety_net(int fullEvery, double fullAfter, float frameSeconds, int asks)
+    {
+        var s = new Scene();
+        var net = new PictureWatch { FullEvery = fullEvery, FullAfterSeconds = fullAfter };
+        var before = net.Current(s.World);
+        EditUnseen(s);
+        var asked = 0;
         PictureFingerprint now;
         do
         {
-            relaxed.World.Step(0.016f);
-            now = net.Current(relaxed.World);
-            asks++;
-        } while (now.SamePictureAs(before) && asks < 20);
+            s.World.Step(frameSeconds);
+            now = net.Current(s.World);
+            asked++;
+        } while (now.SamePictureAs(before) && asked < 100);
         Assert.False(now.SamePictureAs(before), "the change shows");
-        Assert.Equal(5, asks);
+        Assert.Equal(asks, asked);
     }
 
     /// <summary>Measures every character twice as wide as the headless measurer.</summary>
