@@ -60,11 +60,17 @@ public class Text : Graphic
     {
         get
         {
+            // Asked every frame by buttons that fit their text; the same text at the same size measures the same.
+            var key = (Shown, Measurer, FontSize, FontStyle);
+            if (preferredWidth is { } held && held.Key == key) return held.Width;
             var w = 0f;
-            foreach (var l in TextLayout.Wrap(Shown, null, Measurer, FontSize, FontStyle)) w = MathF.Max(w, l.Width);
+            foreach (var l in TextLayout.Wrap(key.Shown, null, key.Measurer, key.FontSize, key.FontStyle)) w = MathF.Max(w, l.Width);
+            preferredWidth = (key, w);
             return w;
         }
     }
+
+    ((string Shown, ITextMeasurer Measurer, float FontSize, FontStyle FontStyle) Key, float Width)? preferredWidth;
 
     /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
     public float PreferredHeight
