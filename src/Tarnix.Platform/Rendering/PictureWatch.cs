@@ -27,7 +27,7 @@ public sealed class PictureWatch
     /// <summary>Real seconds between full fingerprints at the most while the stamp stands still (an idle
     /// window checks its picture only on the frames it would draw, a few a second): the longest a missed
     /// change can stay unseen.</summary>
-    public double FullAfterSeconds { get; init; } = 1.0;
+    public double FullAfterSeconds { get; init; } = 3.0;
 
     /// <summary>Full fingerprints worked out so far.</summary>
     public long FullChecks { get; private set; }
