@@ -124,12 +124,13 @@ public sealed class DesktopApp
             setup?.Invoke(this);
 
             Clock.Start();
-            loop = new FrameLoop(World, Input, new RaylibStageWindow(this, target, scene)
+            var window = new RaylibStageWindow(this, target, scene)
             {
                 FirstStraight = script == null,
                 Straight = () => script == null || !script.Ahead<ScreenshotStep>(),
                 Patcher = new StagePatcher(ui, () => Text),
-            }, () => Clock.Elapsed, script, new WindowScriptHost(this))
+            };
+            loop = new FrameLoop(World, Input, window, () => Clock.Elapsed, script, new WindowScriptHost(this))
             {
                 Side = Side,
                 FollowsWindowFocus = script == null,
@@ -137,12 +138,17 @@ public sealed class DesktopApp
                 FirstShown = () => World.Log.Log($"desktop: first picture {DesktopWindow.SinceStart():0.000} s after start"),
             };
             var stats = new FrameStats(() => Clock.Elapsed);
+            var (fullSince, countedSince) = (0L, 0L);
             try
             {
                 while (loop.Step())
                 {
                     BetweenFrames?.Invoke();
-                    if (stats.Sample(loop.Iterations, loop.DrawnFrames) is { } line) World.Log.Debug(line);
+                    if (stats.Sample(loop.Iterations, loop.DrawnFrames) is not { } line) continue;
+                    // How the stage's picture checks were answered: from the change counts, or in full.
+                    var (full, counted) = (window.Picture.FullChecks, window.Picture.StampChecks);
+                    World.Log.Debug($"{line}; picture checks {counted - countedSince} by counts, {full - fullSince} in full");
+                    (fullSince, countedSince) = (full, counted);
                 }
             }
             catch (ScriptException e)
@@ -151,6 +157,11 @@ public sealed class DesktopApp
                 return ScriptFailed;
             }
             World.Log.Log($"desktop: {loop.Iterations} frames, {loop.DrawnFrames} drawn, in {Clock.Elapsed.TotalSeconds:0.0} s");
+            if (PictureCheck.Misses > 0)
+            {
+                Console.Error.WriteLine($"picture check: {PictureCheck.Misses} changes went without a change count");
+                return ScriptFailed;
+            }
             return 0;
         }
         finally

@@ -49,6 +49,11 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     bool targetStale;                      // the last change was drawn straight: the target holds an older picture
     PictureFingerprint? pending;           // this frame's, once asked
     long pendingFrame = -1;
+    // Tells the fingerprint from the world's change counts while they stand still.
+    readonly PictureWatch watch = PictureCheck.For(app.World, "the stage");
+
+    /// <summary>How the stage's picture is told unchanged (its counts of checks).</summary>
+    public PictureWatch Picture => watch;
     StageLayout.Result? shownLayout;
     TimeSpan shownAt;
 
@@ -56,7 +61,7 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     {
         if (pendingFrame != world.Time.FrameCount || pending == null)
         {
-            pending = PictureFingerprint.Of(world);
+            pending = world == app.World ? watch.Current(world) : PictureFingerprint.Of(world);
             pendingFrame = world.Time.FrameCount;
         }
         return pending.Value;

@@ -35,6 +35,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
     readonly UiRenderer renderer;
     // The panel changes far less often than the stage beside it is drawn.
     readonly HeldPicture picture = new();
+    PictureWatch? watch;
     readonly List<PanelCapture> captures = new();
     long seenTraffic = -1;
     float busyFor = BusySeconds;
@@ -73,6 +74,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         // The panel plays the robot's screen with the stage's players and shows its frames.
         made.World.Media().UseBackendOf(stage.World.Media());
         panelPictures = new PixelTextureSource(made.World, photos);
+        watch = PictureCheck.For(made.World, "the host panel");
         renderer.Textures = panelPictures;
         return made;
     }
@@ -138,7 +140,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         if (!run) return routed.Stage;
         shown.Update(sinceRefresh, routed.Panel);
         sinceRefresh = 0;
-        wantsDraw = captures.Count > 0 || !picture.Showed(PictureFingerprint.Of(shown.World), rect.Width, rect.Height);
+        wantsDraw = captures.Count > 0 || !picture.Showed(watch!.Current(shown.World), rect.Width, rect.Height);
         return routed.Stage;
     }
 
@@ -151,7 +153,7 @@ public sealed class HostSideWindow : ISidePanel, IDisposable
         var shown = Panel!;
         var text = Text();
         // The first draw also makes the panel measure with this font (its picture then differs once more).
-        picture.Show(rect.X, rect.Y, rect.Width, rect.Height, PictureFingerprint.Of(shown.World), RaylibStageWindow.WindowBackground,
+        picture.Show(rect.X, rect.Y, rect.Width, rect.Height, watch!.Current(shown.World), RaylibStageWindow.WindowBackground,
             vp => renderer.Draw(shown.World, vp, text));
         if (captures.Count == 0) return;
         foreach (var capture in captures) PanelPicture.Save(rect, capture);

@@ -22,13 +22,23 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public MaterialRenderMode RenderMode { get; set; }
-    public Color EmissionColor { get; set; } = Color.Black;
+    // Every edit of a look is counted (see PictureEdits): a material may be drawn by any world.
+    // (Set again to what it holds, nothing is counted: code that sets a colour every frame leaves an idle picture idle.)
+    public Color Color { get => color; set { if (color == value) return; color = value; PictureEdits.Note(); } }
+    public MaterialRenderMode RenderMode { get => renderMode; set { if (renderMode == value) return; renderMode = value; PictureEdits.Note(); } }
+    public Color EmissionColor { get => emission; set { if (emission == value) return; emission = value; PictureEdits.Note(); } }
     /// <summary>Strength of the highlight, 0..1.</summary>
-    public float Smoothness { get; set; } = 0.5f;
+    public float Smoothness { get => smoothness; set { if (smoothness == value) return; smoothness = value; PictureEdits.Note(); } }
+    Color color = Color.White, emission = Color.Black;
+    MaterialRenderMode renderMode;
+    float smoothness = 0.5f;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (floats.TryGetValue(name, out var was) && was == value) return;
+        floats[name] = value;
+        PictureEdits.Note();
+    }
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
     public bool HasProperty(string name) =>
@@ -40,7 +50,11 @@ public sealed class Material
         {
             case ColorProperty: Color = value; break;
             case EmissionProperty: EmissionColor = value; break;
-            default: colors[name] = value; break;
+            default:
+                if (colors.TryGetValue(name, out var was) && was == value) return;
+                colors[name] = value;
+                PictureEdits.Note();
+                break;
         }
     }
 

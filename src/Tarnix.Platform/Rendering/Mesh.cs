@@ -33,7 +33,8 @@ public sealed class Mesh
 
     /// <summary>The same shape with fewer triangles, drawn instead when the mesh is small on screen (none: always
     /// this one); it may have a coarser copy of its own, for smaller still.</summary>
-    public Mesh? Coarse { get; set; }
+    public Mesh? Coarse { get => coarse; set { coarse = value; PictureEdits.Note(); } }
+    Mesh? coarse;
 
     public int VertexCount => positions.Length;
     public int TriangleCount => indices.Length / 3;
@@ -55,6 +56,7 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Version++;
+        PictureEdits.Note();
         Bounds = Bounds.FromPoints(positions);
     }
 

@@ -18,19 +18,21 @@ public sealed class MeshRenderer : Component
     SceneRegistry? registry;
 
     /// <summary>The mesh to draw; when null the node's <see cref="MeshFilter"/> mesh is drawn.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh { get => mesh; set { mesh = value; Node?.World?.PictureMayChange(); } }
+    Mesh? mesh;
 
     public Mesh? DrawnMesh => Mesh ?? Node?.GetComponent<MeshFilter>()?.Mesh;
 
     /// <summary>Whether the renderer draws into the transparent queue regardless of its materials.</summary>
-    public bool ForceTransparent { get; set; }
+    public bool ForceTransparent { get => forceTransparent; set { forceTransparent = value; Node?.World?.PictureMayChange(); } }
+    bool forceTransparent;
 
     public Material? SharedMaterial
     {
         get => materials.Length > 0 ? materials[0] : null;
         set
         {
-            if (value == null) { if (materials.Length > 0) materials = materials[1..]; return; }
+            if (value == null) { if (materials.Length > 0) { materials = materials[1..]; Node?.World?.PictureMayChange(); } return; }
             if (materials.Length == 0) materials = [value]; else Replace(0, value);
         }
     }
@@ -38,7 +40,7 @@ public sealed class MeshRenderer : Component
     public IReadOnlyList<Material> SharedMaterials
     {
         get => materials;
-        set => materials = value.Where(m => m != null).ToArray();
+        set { materials = value.Where(m => m != null).ToArray(); Node?.World?.PictureMayChange(); }
     }
 
     /// <summary>The first material, made this renderer's own copy on first read.</summary>
@@ -77,6 +79,7 @@ public sealed class MeshRenderer : Component
         var next = (Material[])materials.Clone();
         next[slot] = material;
         materials = next;
+        Node?.World?.PictureMayChange();
     }
 
     /// <summary>World-space box around the drawn mesh.</summary>

@@ -28,20 +28,27 @@ public readonly record struct PictureFingerprint(ulong Hash, bool Live)
     public static PictureFingerprint Of(World world, IReadOnlyList<UiDrawItem>? interfaceItems = null)
     {
         var h = new Digest();
-        h.Add(world.Screen.Width); h.Add(world.Screen.Height);
-        var live = Scene(world, ref h);
+        var live = Surroundings(world, ref h);
+        Renderers(world, ref h);
         Interface(interfaceItems ?? UiDrawList.Build(world), ref h);
         var still = h.Value;
-        foreach (var key in world.PixelTextures().Keys)
-        {
-            world.PixelTextures().TryGet(key, out _, out var revision);
-            h.Add(key.GetHashCode()); h.Add(revision);
-        }
+        Pictures(world, ref h);
         return new PictureFingerprint(h.Value, live) { Still = still };
     }
 
-    static bool Scene(World world, ref Digest h)
+    /// <summary>The digest of the few things the world's change counts do not follow (see
+    /// <see cref="PictureStamp"/>): the stage's size, the cameras, the lighting and the published pictures.</summary>
+    internal static PictureFingerprint SurroundingsOf(World world)
     {
+        var h = new Digest();
+        var live = Surroundings(world, ref h);
+        Pictures(world, ref h);
+        return new PictureFingerprint(h.Value, live);
+    }
+
+    static bool Surroundings(World world, ref Digest h)
+    {
+        h.Add(world.Screen.Width); h.Add(world.Screen.Height);
         var registry = world.SceneRegistry();
         foreach (var camera in world.Cameras())
         {
@@ -55,6 +62,24 @@ public readonly record struct PictureFingerprint(ulong Hash, bool Live)
             h.Add((int)l.Type); h.Add(l.Color); h.Add(l.Intensity); h.Add(l.Range); h.Add(l.SpotAngle);
             h.Add(l.Node.Position); h.Add(l.Node.Forward);
         }
+        foreach (var e in registry.Particles)
+            if (e.IsActiveAndEnabled && e.ParticleCount > 0) return true;
+        return false;
+    }
+
+    /// <summary>The revisions of the pictures the world publishes (a clip's frames, the host's camera).</summary>
+    static void Pictures(World world, ref Digest h)
+    {
+        foreach (var key in world.PixelTextures().Keys)
+        {
+            world.PixelTextures().TryGet(key, out _, out var revision);
+            h.Add(key.GetHashCode()); h.Add(revision);
+        }
+    }
+
+    static void Renderers(World world, ref Digest h)
+    {
+        var registry = world.SceneRegistry();
         h.Add(registry.Renderers.Count);
         foreach (var r in registry.Renderers)
         {
@@ -71,9 +96,6 @@ public readonly record struct PictureFingerprint(ulong Hash, bool Live)
                 h.Add(m.DrawColor); h.Add(m.EmissionColor); h.Add(m.Smoothness); h.Add((int)m.RenderMode);
             }
         }
-        foreach (var e in registry.Particles)
-            if (e.IsActiveAndEnabled && e.ParticleCount > 0) return true;
-        return false;
     }
 
     static void Interface(IReadOnlyList<UiDrawItem> items, ref Digest h)

@@ -27,10 +27,15 @@ internal sealed class Lifecycle
     /// a destruction): while it stands still, an activity worked out before is still true.</summary>
     public int ActivityVersion { get; private set; }
 
-    public void ActivityMayChange() => ActivityVersion++;
+    public void ActivityMayChange()
+    {
+        ActivityVersion++;
+        world.PictureMayChange();
+    }
 
     public void Entered(Node root)
     {
+        world.PictureMayChange();
         // Each node's activity follows from its parent's, so it is carried down the walk: asking every part
         // climbs to the root, and a deep build would pay its depth for each of its parts. Should a behaviour
         // woken on the way change activity, the rest of the walk asks again.
@@ -76,6 +81,7 @@ internal sealed class Lifecycle
 
     public void Left(Node root, bool wasActive)
     {
+        world.PictureMayChange();
         foreach (var n in root.SelfAndDescendants())
             if (n.ComponentCount > 0)
                 foreach (var c in n.ComponentSnapshot())
@@ -116,6 +122,7 @@ internal sealed class Lifecycle
     void SetLive(Component c, bool live)
     {
         c.LiveEnabled = live;
+        world.PictureMayChange();
         var type = c.GetType();
         if (live)
         {

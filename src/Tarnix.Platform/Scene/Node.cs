@@ -49,7 +49,8 @@ public sealed class Node
     }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Layer index 0..31, matched against a camera's layer mask.</summary>
-    public int Layer { get; set; }
+    public int Layer { get => layer; set { if (layer == value) return; layer = value; World?.PictureMayChange(); } }
+    int layer;
 
     public Node? Parent { get; private set; }
     public World? World { get; private set; }
@@ -115,6 +116,7 @@ public sealed class Node
     {
         var list = Parent != null ? Parent.children : Roots?.List;
         if (list == null) return;
+        World?.PictureMayChange();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -268,12 +270,14 @@ public sealed class Node
         component.Node = this;
         if (components == null && soleComponent == null) soleComponent = component;
         else ComponentList().Add(component);
+        World?.PictureMayChange();
         World?.Lifecycle.ComponentAdded(component);
         return component;
     }
 
     internal void RemoveComponent(Component c)
     {
+        World?.PictureMayChange();
         if (components != null) components.Remove(c);
         else if (soleComponent == c) soleComponent = null;
     }
@@ -332,9 +336,27 @@ public sealed class Node
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    // Setting what is already there changes nothing, and counts no change of the picture: code that places a
+    // node every frame leaves an idle picture idle.
+    public Vector3 LocalPosition { get => localPosition; set { if (localPosition == value) return; localPosition = value; Moved(); } }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (localRotation == q) return;
+            localRotation = q;
+            Moved();
+        }
+    }
+    public Vector3 LocalScale { get => localScale; set { if (localScale == value) return; localScale = value; Moved(); } }
+
+    void Moved()
+    {
+        World?.PictureMayChange();
+        MarkDirty();
+    }
 
     /// <summary>Local Euler angles in degrees (see <see cref="Angles"/> for the convention).</summary>
     public Vector3 LocalEulerAngles { get => Angles.ToEuler(localRotation); set => LocalRotation = Angles.Euler(value); }

@@ -34,6 +34,16 @@ public sealed class World
     public DebugLog Log { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Counts changes that can alter what this world shows (a node moved, turned, scaled, activated,
+    /// entered or left; a component enabled, added or removed; an interface element's look or rectangle).
+    /// While it and <see cref="Rendering.PictureEdits.Count"/> stand still, the scene and the interface look
+    /// as before, so an idle frame need not build the interface or hash the scene to know (see
+    /// <see cref="Rendering.PictureWatch"/>).</summary>
+    public long PictureVersion { get; private set; }
+
+    /// <summary>Notes a change that can alter this world's picture.</summary>
+    public void PictureMayChange() => PictureVersion++;
+
     public SceneRoots ActiveScene { get; private set; }
     public SceneRoots Persistent { get; }
     public string ActiveSceneName => ActiveScene.Name;

@@ -21,10 +21,10 @@ public sealed class Canvas : Component
     Vector3 appliedKey = new(float.NaN);
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
-    public int SortingOrder { get => sortingOrder; set => sortingOrder = value; }
+    public int SortingOrder { get => sortingOrder; set { sortingOrder = value; Node?.World?.PictureMayChange(); } }
 
     /// <summary>A nested canvas with this set draws by its own sorting order instead of inside its parent's tree.</summary>
-    public bool OverrideSorting { get => overrideSorting; set => overrideSorting = value; }
+    public bool OverrideSorting { get => overrideSorting; set { overrideSorting = value; Node?.World?.PictureMayChange(); } }
 
     /// <summary>Stage pixels per canvas unit. A <see cref="CanvasScaler"/> on the node keeps it up to date.</summary>
     public float ScaleFactor
@@ -84,6 +84,7 @@ public sealed class Canvas : Component
     /// <summary>Recomputes the scale factor and places a root canvas over the stage.</summary>
     public void Refresh()
     {
+        Node?.World?.PictureMayChange();
         appliedKey = new Vector3(float.NaN);
         EnsureLayout();
     }

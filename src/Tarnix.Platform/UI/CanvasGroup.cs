@@ -11,11 +11,22 @@ public sealed class CanvasGroup : Component
 {
     float alpha = 1f;
 
-    public float Alpha { get => alpha; set => alpha = Math.Clamp(value, 0f, 1f); }
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            var a = Math.Clamp(value, 0f, 1f);
+            if (alpha == a) return;
+            alpha = a;
+            Node?.World?.PictureMayChange();
+        }
+    }
     public bool BlocksRaycasts { get; set; } = true;
     public bool Interactable { get; set; } = true;
     /// <summary>Stops the groups above this one from applying here.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get => ignoreParents; set { ignoreParents = value; Node?.World?.PictureMayChange(); } }
+    bool ignoreParents;
 
     /// <summary>Visible and touchable, or transparent and untouchable, as panels are shown and hidden.</summary>
     public void SetVisible(bool visible)

@@ -26,12 +26,14 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Multiplier set by a selectable's colour transition; separate from <see cref="Color"/> so the two do not fight.</summary>
-    public Color TintColor { get; set; } = Color.White;
+    public Color TintColor { get => tint; set { if (tint == value) return; tint = value; Changed(); } }
+    Color tint = Color.White;
 
     public RectTransform RectTransform => Node.RectTransform();
 
     /// <summary>A shader look that replaces the plain drawing where the renderer knows it (a soft shadow); none draws plainly.</summary>
-    public Tarnix.Platform.Rendering.Material? Material { get; set; }
+    public Tarnix.Platform.Rendering.Material? Material { get => material; set { material = value; Changed(); } }
+    Tarnix.Platform.Rendering.Material? material;
 
     /// <summary>The nearest enabled canvas above (or on) the node.</summary>
     public Canvas? Canvas
@@ -45,7 +47,15 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Asks for the geometry to be rebuilt before it is drawn next.</summary>
-    public void SetVerticesDirty() => verticesDirty = true;
+    public void SetVerticesDirty()
+    {
+        verticesDirty = true;
+        Changed();
+    }
+
+    /// <summary>Notes that what this graphic draws may have changed (its world then looks again before it
+    /// calls its picture unchanged). Every setter of what shows calls it.</summary>
+    protected void Changed() => Node?.World?.PictureMayChange();
 
     protected bool VerticesDirty => verticesDirty;
     protected void ClearVerticesDirty() => verticesDirty = false;

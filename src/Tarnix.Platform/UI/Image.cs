@@ -17,15 +17,28 @@ public class Image : Graphic
     float fillAmount = 1f;
 
     public Sprite? Sprite { get => sprite; set { if (sprite == value) return; sprite = value; SetVerticesDirty(); } }
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
-    public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
+    public ImageType Type { get => type; set => Set(ref type, value); }
+    public FillMethod FillMethod { get => fillMethod; set => Set(ref fillMethod, value); }
+    public float FillAmount { get => fillAmount; set => Set(ref fillAmount, Math.Clamp(value, 0f, 1f)); }
+    public int FillOrigin { get => fillOrigin; set => Set(ref fillOrigin, value); }
+    public bool FillClockwise { get => fillClockwise; set => Set(ref fillClockwise, value); }
     /// <summary>Fits the sprite's natural aspect inside the rectangle instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
     /// <summary>Rounds the corners of any rectangular picture; null keeps the sprite's own radius.</summary>
-    public float? CornerRadius { get; set; }
+    public float? CornerRadius { get => cornerRadius; set => Set(ref cornerRadius, value); }
+
+    ImageType type = ImageType.Simple;
+    FillMethod fillMethod = FillMethod.Radial360;
+    int fillOrigin;
+    bool fillClockwise = true, preserveAspect;
+    float? cornerRadius;
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
 
     /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
     public void SetNativeSize()

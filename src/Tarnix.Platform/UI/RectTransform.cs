@@ -219,8 +219,16 @@ public sealed class RectTransform : Component
     void Reshape(Action change)
     {
         Sync();
-        SyncDependents();
+        var before = (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition);
         change();
+        var after = (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition);
+        // Reshaped to what it was (layout code sets sizes every frame): nothing moves, nothing to walk.
+        if (before == after) return;
+        // The children adopt their own moves against the rectangle as it was, then follow the new one.
+        (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition) = before;
+        SyncDependents();
+        (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition) = after;
+        Node?.World?.PictureMayChange();
         Write();
         SyncDependents();
     }

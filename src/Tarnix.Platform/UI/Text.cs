@@ -20,16 +20,30 @@ public class Text : Graphic
 
     /// <summary>The text shown.</summary>
     public string Value { get => text; set { value ??= ""; if (text == value) return; text = value; SetVerticesDirty(); } }
-    public float FontSize { get; set; } = 24f;
-    public FontStyle FontStyle { get; set; }
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public float LineSpacing { get; set; } = 1f;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+    public FontStyle FontStyle { get => fontStyle; set => Set(ref fontStyle, value); }
+    public TextAnchor Alignment { get => alignment; set => Set(ref alignment, value); }
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => Set(ref horizontalOverflow, value); }
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => Set(ref verticalOverflow, value); }
     /// <summary>Shrinks (or grows) the font between the two sizes so that the text fits its rectangle.</summary>
-    public bool ResizeTextForBestFit { get; set; }
-    public float ResizeTextMinSize { get; set; } = 10f;
-    public float ResizeTextMaxSize { get; set; } = 40f;
+    public bool ResizeTextForBestFit { get => bestFit; set => Set(ref bestFit, value); }
+    public float ResizeTextMinSize { get => minSize; set => Set(ref minSize, value); }
+    public float ResizeTextMaxSize { get => maxSize; set => Set(ref maxSize, value); }
+
+    float fontSize = 24f, lineSpacing = 1f, minSize = 10f, maxSize = 40f;
+    FontStyle fontStyle;
+    TextAnchor alignment = TextAnchor.UpperLeft;
+    HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    bool bestFit;
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
     /// <summary>One line whatever the text holds: line feeds show as spaces and nothing wraps.</summary>
     public bool SingleLine { get => singleLine; set { singleLine = value; SetVerticesDirty(); } }
     /// <summary>A line wider than the rectangle is cut and ends in "…", so it never runs past its box.</summary>
@@ -46,11 +60,17 @@ public class Text : Graphic
     {
         get
         {
+            // Asked every frame by buttons that fit their text; the same text at the same size measures the same.
+            var key = (Shown, Measurer, FontSize, FontStyle);
+            if (preferredWidth is { } held && held.Key == key) return held.Width;
             var w = 0f;
-            foreach (var l in TextLayout.Wrap(Shown, null, Measurer, FontSize, FontStyle)) w = MathF.Max(w, l.Width);
+            foreach (var l in TextLayout.Wrap(key.Shown, null, key.Measurer, key.FontSize, key.FontStyle)) w = MathF.Max(w, l.Width);
+            preferredWidth = (key, w);
             return w;
         }
     }
+
+    ((string Shown, ITextMeasurer Measurer, float FontSize, FontStyle FontStyle) Key, float Width)? preferredWidth;
 
     /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
     public float PreferredHeight

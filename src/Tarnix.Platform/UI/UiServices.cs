@@ -7,7 +7,16 @@ public sealed class UiServices : IFrameSystem
 {
     ITextMeasurer textMeasurer = HeadlessTextMeasurer.Instance;
 
-    public ITextMeasurer TextMeasurer { get => textMeasurer; set => textMeasurer = value ?? HeadlessTextMeasurer.Instance; }
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            textMeasurer = value ?? HeadlessTextMeasurer.Instance;
+            // Every text of the world may lay out anew.
+            Rendering.PictureEdits.Note();
+        }
+    }
 
     /// <summary>The live canvases, so the interface is found without walking every node of the scene (a large
     /// model has thousands).</summary>

@@ -47,6 +47,10 @@ public sealed class EditorShortcuts : Component
             Escape(postures);
             return;
         }
+        // The rest are single keys the chooser and the full-screen model take; looking for the chooser walks
+        // the scene, so not on a frame without any of them.
+        if (!input.GetKeyDown(Key.Delete) && !input.GetKeyDown(Key.Backspace) && !input.GetKeyDown(Key.C) && !input.GetKeyDown(Key.V)
+            && !input.GetKeyDown(Key.Space) && !input.GetKeyDown(Key.Left) && !input.GetKeyDown(Key.Right)) return;
         if (World.FindObjectOfType<PostureSelectSpriteManager>() != null || tools.modelInteract is { isEnterModelPanel: true }) return;
 
         if (input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace))

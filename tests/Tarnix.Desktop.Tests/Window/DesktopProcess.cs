@@ -90,6 +90,8 @@ sealed class DesktopProcess : IDisposable
         };
         if (input) start.StandardInputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg");
+        // Every frame checks the change counts against the full fingerprint: a change they miss fails the run.
+        start.Environment["TARNIX_PICTURE_CHECK"] = "1";
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         return start;

@@ -170,4 +170,26 @@ public class TextTests
         Assert.Equal(30, text.PreferredWidth);
         Assert.Equal(30, text.PreferredHeight);
     }
+
+    public static TheoryData<string, Action<Text>> WidthChanges => new()
+    {
+        { "its words", t => t.Value = "abcdef" },
+        { "its size", t => t.FontSize = 30 },
+        { "its lines joined", t => t.SingleLine = true },
+    };
+
+    /// <summary>The width is kept between asks (buttons ask every frame), and follows what it depends on.</summary>
+    [Theory]
+    [MemberData(nameof(WidthChanges))]
+    public void The_preferred_width_follows_a_change_after_it_was_asked(string what, Action<Text> change)
+    {
+        var t = NewText("abc\nde");
+        var before = t.PreferredWidth;
+        Assert.Equal(before, t.PreferredWidth);
+        change(t);
+        Assert.True(before != t.PreferredWidth, what);
+        var fresh = NewText("abc\nde");
+        change(fresh);
+        Assert.Equal(fresh.PreferredWidth, t.PreferredWidth);
+    }
 }

@@ -9,7 +9,8 @@ namespace Tarnix.Platform.UI;
 /// </summary>
 public sealed class Mask : Component
 {
-    public bool ShowMaskGraphic { get; set; } = true;
+    public bool ShowMaskGraphic { get => show; set { show = value; Node?.World?.PictureMayChange(); } }
+    bool show = true;
 }
 
 /// <summary>Clips the children to this node's rectangle, without needing a graphic.</summary>

@@ -116,10 +116,14 @@ public sealed class RecyclingGrid : Component
     void Place(Node cell, int index)
     {
         var rt = cell.RectTransform();
+        var at = CellPosition(index);
+        // Placed already (every frame but the one it came into view): reshaping walks its children.
+        if (rt.AnchorMin == new Vector2(0, 1) && rt.AnchorMax == new Vector2(0, 1) && rt.Pivot == new Vector2(0, 1)
+            && rt.SizeDelta == CellSize && rt.AnchoredPosition == at) return;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
         rt.SizeDelta = CellSize;
-        rt.AnchoredPosition = CellPosition(index);
+        rt.AnchoredPosition = at;
     }
 
     Node? Take(Node content)

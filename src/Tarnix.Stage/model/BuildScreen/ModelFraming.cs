@@ -19,12 +19,12 @@ public sealed class ModelFraming : Component
 
     protected override void LateUpdate()
     {
+        // Counting walks the whole model, and finding the Brain much of it: only after a module came or went.
+        var census = World.System<ModuleCensus>().Version;
+        if (census == seenCensus) return;
         var view = GetComponent<ModelRotationScale>();
         var brain = World.Find(ModuleNames.Brain);
         if (view == null || brain == null) return;
-        // Counting walks the whole model: only after a module came or went.
-        var census = World.System<ModuleCensus>().Version;
-        if (census == seenCensus) return;
         var modules = brain.GetComponentsInChildren<ModuleAttributes>().Count;
         if (modules == shownModules) { seenCensus = census; return; }
         if (view.isFocus || view.isFocusFinished || (view.TargetGo != null && view.TargetGo != brain)) return;
