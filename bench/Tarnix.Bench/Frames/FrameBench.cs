@@ -208,8 +208,9 @@ public static class FrameBench
             Mark(4);
             return (scene.LastTriangles, scene.LastDrawCalls);
         });
-        // TARNIX_BENCH_SHOT names a picture file for the last frame, to see what was measured.
-        if (Environment.GetEnvironmentVariable("TARNIX_BENCH_SHOT") is { Length: > 0 } shot) Raylib.TakeScreenshot(shot);
+        // TARNIX_BENCH_SHOT names a picture file for the last frame, to see what was measured: the stage's own
+        // picture, at the path given (raylib's screenshot would keep only the file name, in its own folder).
+        if (Environment.GetEnvironmentVariable("TARNIX_BENCH_SHOT") is { Length: > 0 } shot) target.SavePng(shot);
         BlurShader.Default = new CpuBlurShader();
         if (Environment.GetEnvironmentVariable("TARNIX_BENCH_PARTS") != null)
             Console.Error.WriteLine($"parts ms (update, 3D, interface, present, end) over {frames + WarmUpFrames}: " + string.Join(" ", parts.Select(p => (p / (frames + WarmUpFrames)).ToString("0.00", CultureInfo.InvariantCulture))));

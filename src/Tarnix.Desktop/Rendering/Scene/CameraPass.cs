@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
@@ -31,13 +32,18 @@ internal sealed unsafe class CameraPass
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
     readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> unhidden = new();
+    readonly HiddenParts hiddenParts = new();
+    float[] pixelSizes = [];
+    ScreenBox?[] boxes = [];
+    bool[] front = [];
     readonly List<DrawItem> blended = new();
     readonly Dictionary<(Tarnix.Platform.Rendering.Material, Tarnix.Platform.Rendering.Mesh, bool), int> groupIndex = new();
     readonly List<Group> groups = new();
     bool vertexLighting;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
 
-    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, bool Mirrored, bool Even, bool VertexLit);
+    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, float Pixels, bool Mirrored, bool Even, bool VertexLit);
 
     /// <summary>Opaque draws of one material and mesh (and one winding), in the order first met.</summary>
     sealed class Group
@@ -56,10 +62,11 @@ internal sealed unsafe class CameraPass
         this.meshes = meshes;
     }
 
-    /// <summary>Triangles and draw calls since <see cref="ResetCounts"/>.</summary>
+    /// <summary>Triangles, draw calls and opaque parts left out as hidden since <see cref="ResetCounts"/>.</summary>
     public long Triangles { get; private set; }
     public int DrawCalls { get; private set; }
-    public void ResetCounts() { Triangles = 0; DrawCalls = 0; }
+    public int HiddenCount => hiddenParts.Hidden;
+    public void ResetCounts() { Triangles = 0; DrawCalls = 0; hiddenParts.Hidden = 0; }
 
     /// <param name="glRect">The camera's viewport in GL pixels of the current target (origin bottom left).</param>
     /// <param name="onScreen">Drawing into the window, where a see-through background keeps what lies under it.</param>
@@ -91,7 +98,7 @@ internal sealed unsafe class CameraPass
         // for every pixel they shade.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawOpaque();
+        DrawOpaqueUnhidden(glRect, GlMatrices.View(view) * GlMatrices.Projection(view, aspect));
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {
@@ -147,16 +154,25 @@ internal sealed unsafe class CameraPass
     /// <summary>Covers the viewport with a vertical blend from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     static void FillViewport(TxColor top, TxColor bottom)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // Every pixel of the stage: drawn by its vertex colours alone (raylib's program would fetch its white
+        // texture for each), and without blending where both colours are opaque. The same picture either way.
+        var flat = Ui.FlatShapeShader.Get();
+        var opaque = top.A >= 1f && bottom.A >= 1f;
+        if (flat is { } program) Raylib.BeginShaderMode(program);
+        if (opaque) Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Triangles);
         void V(float x, float y, TxColor c) { var (r, g, b, a) = c.ToBytes(); Rlgl.Color4ub(r, g, b, a); Rlgl.Vertex3f(x, y, 0); }
         V(-1, -1, bottom); V(1, -1, bottom); V(1, 1, top);
         V(-1, -1, bottom); V(1, 1, top); V(-1, 1, top);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        if (flat != null) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -188,9 +204,9 @@ internal sealed unsafe class CameraPass
             var (centre, radius) = ViewVolume.Sphere(mesh.Bounds, model);
             if (!volume.Sees(centre, radius)) continue;
             var vertexLit = false;
+            var pixels = volume.PixelSize(centre, radius);
             if (mesh.Coarse != null)
             {
-                var pixels = volume.PixelSize(centre, radius);
                 for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] * crowd && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
                     mesh = coarse;
                 // However few parts, one small on screen gets no more triangles than its pixels can show.
@@ -210,7 +226,7 @@ internal sealed unsafe class CameraPass
             var even = TurnsAndScalesEvenly(model);
             foreach (var m in r.SharedMaterials)
             {
-                var item = new DrawItem(m, mesh, model, depth, mirrored, even, vertexLit);
+                var item = new DrawItem(m, mesh, model, depth, pixels, mirrored, even, vertexLit);
                 if (r.ForceTransparent || m.IsTransparent) { if (m.DrawColor.A > 0.001f) blended.Add(item); }
                 else opaque.Add(item);
             }
@@ -237,12 +253,39 @@ internal sealed unsafe class CameraPass
             && MathF.Abs(Vector3.Dot(x, y)) < tolerance && MathF.Abs(Vector3.Dot(y, z)) < tolerance && MathF.Abs(Vector3.Dot(x, z)) < tolerance;
     }
 
-    void DrawOpaque()
+    /// <summary>The opaque parts, nearest first; in a deep pile the nearest go first and those wholly hidden
+    /// behind them are left out (see <see cref="HiddenParts"/>).</summary>
+    void DrawOpaqueUnhidden((int X, int Y, int W, int H) glRect, in Matrix4x4 viewProjection)
+    {
+        var all = CollectionsMarshal.AsSpan(opaque);
+        if (pixelSizes.Length < all.Length) pixelSizes = new float[Math.Max(all.Length, pixelSizes.Length * 2)];
+        for (var i = 0; i < all.Length; i++) pixelSizes[i] = all[i].Pixels;
+        if (!HiddenParts.Worth(pixelSizes.AsSpan(0, all.Length), glRect.W, glRect.H))
+        {
+            DrawOpaque(all);
+            return;
+        }
+        if (boxes.Length < all.Length) { boxes = new ScreenBox?[pixelSizes.Length]; front = new bool[pixelSizes.Length]; }
+        for (var i = 0; i < all.Length; i++)
+            boxes[i] = ScreenBox.TryProject(all[i].Mesh.Bounds, all[i].Model * viewProjection, glRect.W, glRect.H, out var box) ? box : null;
+        hiddenParts.PickFront(boxes.AsSpan(0, all.Length), glRect.W, glRect.H, front);
+        unhidden.Clear();
+        for (var i = 0; i < all.Length; i++) if (front[i]) unhidden.Add(all[i]);
+        DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
+        Rlgl.DrawRenderBatchActive();
+        var read = hiddenParts.ReadDepth(glRect);
+        unhidden.Clear();
+        for (var i = 0; i < all.Length; i++)
+            if (!front[i] && (!read || !hiddenParts.IsHidden(boxes[i]))) unhidden.Add(all[i]);
+        DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
+    }
+
+    void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
         flushedAt = Triangles;
         groupIndex.Clear();
         var used = 0;
-        foreach (var item in opaque)
+        foreach (var item in items)
         {
             var key = (item.Material, item.Mesh, item.Mirrored);
             if (!groupIndex.TryGetValue(key, out var gi))
