@@ -13,7 +13,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// matrices for the caller to restore. Parts outside the view are skipped, parts small on screen drawn with
 /// their mesh's coarse copy (lit per vertex in a crowded scene, or where the part's size cut its mesh); opaque
 /// parts sharing a material and a mesh go up in one instanced draw, and a material's values are uploaded once
-/// per run of draws that use it.
+/// per run of draws that use it. In a deep pile of parts those wholly hidden behind nearer ones are left out
+/// (see <see cref="HiddenParts"/>).
 /// </summary>
 internal sealed unsafe class CameraPass
 {
@@ -62,7 +63,7 @@ internal sealed unsafe class CameraPass
         this.meshes = meshes;
     }
 
-    /// <summary>Triangles, draw calls and opaque parts left out as hidden since <see cref="ResetCounts"/>.</summary>
+    /// <summary>Triangles, draw calls and opaque parts (or pieces) left out as hidden since <see cref="ResetCounts"/>.</summary>
     public long Triangles { get; private set; }
     public int DrawCalls { get; private set; }
     public int HiddenCount => hiddenParts.Hidden;
@@ -265,7 +266,7 @@ internal sealed unsafe class CameraPass
             DrawOpaque(all);
             return;
         }
-        if (boxes.Length < all.Length) { boxes = new ScreenBox?[pixelSizes.Length]; front = new bool[pixelSizes.Length]; }
+        if (boxes.Length < all.Length) { boxes = new ScreenBox?[all.Length * 2]; front = new bool[all.Length * 2]; }
         for (var i = 0; i < all.Length; i++)
             boxes[i] = ScreenBox.TryProject(all[i].Mesh.Bounds, all[i].Model * viewProjection, glRect.W, glRect.H, out var box) ? box : null;
         hiddenParts.PickFront(boxes.AsSpan(0, all.Length), glRect.W, glRect.H, front);
@@ -276,7 +277,19 @@ internal sealed unsafe class CameraPass
         var read = hiddenParts.ReadDepth(glRect);
         unhidden.Clear();
         for (var i = 0; i < all.Length; i++)
-            if (!front[i] && (!read || !hiddenParts.IsHidden(boxes[i]))) unhidden.Add(all[i]);
+        {
+            if (front[i]) continue;
+            var item = all[i];
+            if (!read || boxes[i] == null) { unhidden.Add(item); continue; }
+            if (hiddenParts.IsHidden(boxes[i])) continue;
+            // Partly seen: of a mesh cut into pieces, only the pieces that reach past the depth are drawn.
+            var pieces = MeshClusters.Of(item.Mesh);
+            if (pieces.Length == 0) { unhidden.Add(item); continue; }
+            var mvp = item.Model * viewProjection;
+            foreach (var piece in pieces)
+                if (!ScreenBox.TryProject(piece.Bounds, mvp, glRect.W, glRect.H, out var box) || !hiddenParts.IsHidden(box))
+                    unhidden.Add(item with { Mesh = piece });
+        }
         DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
     }
 

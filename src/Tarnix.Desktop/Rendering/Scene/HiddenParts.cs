@@ -7,7 +7,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// seen from close by: tens of layers under each pixel). A software rasteriser pays for every layer, hidden
 /// or not, so the parts likely in front are drawn first (<see cref="FrontCover"/>), the depth they left is
 /// read back into tiles (<see cref="DepthTiles"/>), and each other part is drawn only where its box reaches
-/// past them. A part left out could not have passed the depth test anywhere, so the picture stays the same.
+/// past them, and of a part partly seen only the pieces of its mesh that do (<see cref="MeshClusters"/>). A
+/// part or piece left out could not have passed the depth test anywhere, so the picture stays the same.
 /// Scenes with little depth (any usual build) are drawn as before: there the wait for the read costs more.
 /// </summary>
 internal sealed class HiddenParts
@@ -21,7 +22,7 @@ internal sealed class HiddenParts
     readonly DepthTiles tiles = new();
     float[] depth = [];
 
-    /// <summary>Parts left out since the count was last set to 0.</summary>
+    /// <summary>Parts and pieces left out since the count was last set to 0.</summary>
     public int Hidden { get; set; }
 
     /// <summary>Whether reading depth back pays for a pile of parts (their sizes across in pixels).</summary>
