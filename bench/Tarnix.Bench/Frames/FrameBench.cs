@@ -162,8 +162,26 @@ public static class FrameBench
 
     static string Build(string name, int frames)
     {
-        var path = name == "quadruped" ? FindSample("quadruped.json") : WriteGenerated(int.Parse(name["generated-".Length..], CultureInfo.InvariantCulture));
-        var data = DesktopDataFolder.Resolve(Path.Combine(Path.GetTempPath(), $"tarnix-bench-{Environment.ProcessId}"));
+        var generated = name != "quadruped";
+        var path = generated ? WriteGenerated(int.Parse(name["generated-".Length..], CultureInfo.InvariantCulture)) : FindSample("quadruped.json");
+        var folder = Path.Combine(Path.GetTempPath(), $"tarnix-bench-{Environment.ProcessId}");
+        try { return Draw(name, frames, path, folder); }
+        finally
+        {
+            // The case's generated build and data folder go with it: runs would otherwise pile them up.
+            try
+            {
+                if (generated) File.Delete(path);
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static string Draw(string name, int frames, string path, string folder)
+    {
+        var data = DesktopDataFolder.Resolve(folder);
         data.Prepare();
         using var log = new DesktopLog();
         var options = new DesktopOptions { NoPanel = true, BuildPath = path };
