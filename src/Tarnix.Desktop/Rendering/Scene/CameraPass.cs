@@ -38,6 +38,7 @@ internal sealed unsafe class CameraPass
     float[] pixelSizes = [];
     ScreenBox?[] boxes = [];
     bool[] front = [];
+    readonly List<(DrawItem Item, ScreenBox? Box)> laterPieces = new();
     readonly List<DrawItem> blended = new();
     readonly Dictionary<(Tarnix.Platform.Rendering.Material, Tarnix.Platform.Rendering.Mesh, bool), int> groupIndex = new();
     readonly List<Group> groups = new();
@@ -269,13 +270,41 @@ internal sealed unsafe class CameraPass
         if (boxes.Length < all.Length) { boxes = new ScreenBox?[all.Length * 2]; front = new bool[all.Length * 2]; }
         for (var i = 0; i < all.Length; i++)
             boxes[i] = ScreenBox.TryProject(all[i].Mesh.Bounds, all[i].Model * viewProjection, glRect.W, glRect.H, out var box) ? box : null;
-        hiddenParts.PickFront(boxes.AsSpan(0, all.Length), glRect.W, glRect.H, front);
         unhidden.Clear();
-        for (var i = 0; i < all.Length; i++) if (front[i]) unhidden.Add(all[i]);
+        laterPieces.Clear();
+        if (hiddenParts.CanPredict(glRect.W, glRect.H))
+        {
+            // What the last read showed decides what goes first (only the order: what is left out is decided
+            // by this frame's own depth): parts and pieces it did not hide.
+            for (var i = 0; i < all.Length; i++)
+            {
+                var item = all[i];
+                front[i] = false;
+                if (boxes[i] == null) { front[i] = true; unhidden.Add(item); continue; }
+                if (hiddenParts.PredictsHidden(boxes[i])) continue;
+                var pieces = MeshClusters.Of(item.Mesh);
+                if (pieces.Length == 0) { front[i] = true; unhidden.Add(item); continue; }
+                front[i] = true;
+                var mvp = item.Model * viewProjection;
+                foreach (var piece in pieces)
+                {
+                    ScreenBox? box = ScreenBox.TryProject(piece.Bounds, mvp, glRect.W, glRect.H, out var b) ? b : null;
+                    if (box != null && hiddenParts.PredictsHidden(box)) laterPieces.Add((item with { Mesh = piece }, box));
+                    else unhidden.Add(item with { Mesh = piece });
+                }
+            }
+        }
+        else
+        {
+            hiddenParts.PickFront(boxes.AsSpan(0, all.Length), glRect.W, glRect.H, front);
+            for (var i = 0; i < all.Length; i++) if (front[i]) unhidden.Add(all[i]);
+        }
         DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
         Rlgl.DrawRenderBatchActive();
         var read = hiddenParts.ReadDepth(glRect);
         unhidden.Clear();
+        foreach (var (item, box) in laterPieces)
+            if (!read || !hiddenParts.IsHidden(box)) unhidden.Add(item);
         for (var i = 0; i < all.Length; i++)
         {
             if (front[i]) continue;

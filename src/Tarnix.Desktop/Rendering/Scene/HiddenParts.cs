@@ -5,7 +5,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// <summary>
 /// Leaves out opaque parts wholly hidden behind nearer ones, where many parts pile up in depth (a big build
 /// seen from close by: tens of layers under each pixel). A software rasteriser pays for every layer, hidden
-/// or not, so the parts likely in front are drawn first (<see cref="FrontCover"/>), the depth they left is
+/// or not, so the parts likely in front are drawn first (those, and those pieces of their meshes, that the
+/// last frame's depth did not hide; on a first frame <see cref="FrontCover"/>'s guess), the depth they left is
 /// read back into tiles (<see cref="DepthTiles"/>), and each other part is drawn only where its box reaches
 /// past them, and of a part partly seen only the pieces of its mesh that do (<see cref="MeshClusters"/>). A
 /// part or piece left out could not have passed the depth test anywhere, so the picture stays the same.
@@ -21,6 +22,7 @@ internal sealed class HiddenParts
     readonly FrontCover cover = new();
     readonly DepthTiles tiles = new();
     float[] depth = [];
+    bool readOnce;
 
     /// <summary>Parts and pieces left out since the count was last set to 0.</summary>
     public int Hidden { get; set; }
@@ -49,8 +51,15 @@ internal sealed class HiddenParts
         depth.AsSpan(0, n).Fill(float.NaN);
         if (!NativeRlgl.ReadDepth(glRect.X, glRect.Y, glRect.W, glRect.H, depth)) return false;
         tiles.Build(depth.AsSpan(0, n), glRect.W, glRect.H);
+        readOnce = true;
         return true;
     }
+
+    /// <summary>Whether the depth read last is of a viewport of this size, to guess from what is in front.</summary>
+    public bool CanPredict(int width, int height) => readOnce && tiles.Width == width && tiles.Height == height;
+
+    /// <summary>Whether the depth read last (a frame before) hid this box: a guess, for the order only.</summary>
+    public bool PredictsHidden(ScreenBox? box) => box is { } b && tiles.Hides(b);
 
     /// <summary>Whether a part's box (null: none is safe) lies wholly behind the depth read last.</summary>
     public bool IsHidden(ScreenBox? box)
