@@ -18,6 +18,8 @@ internal sealed class HiddenParts
     /// back pays for the wait it costs.</summary>
     const float WorthFromLayers = 20f;
     const int WorthFromParts = 64;
+    /// <summary>Smaller viewports (a stage at half size, a small photo) have too few pixels to pay for the wait.</summary>
+    const float WorthFromPixels = 400_000;
 
     readonly FrontCover cover = new();
     readonly DepthTiles tiles = new();
@@ -30,8 +32,8 @@ internal sealed class HiddenParts
     /// <summary>Whether reading depth back pays for a pile of parts (their sizes across in pixels).</summary>
     public static bool Worth(ReadOnlySpan<float> pixelSizes, int viewWidth, int viewHeight)
     {
-        if (pixelSizes.Length < WorthFromParts || !NativeRlgl.CanReadDepth) return false;
         var view = (float)viewWidth * viewHeight;
+        if (pixelSizes.Length < WorthFromParts || view < WorthFromPixels || !NativeRlgl.CanReadDepth) return false;
         var total = 0f;
         foreach (var p in pixelSizes) total += MathF.Min(p * p, view);
         return total >= WorthFromLayers * view;
