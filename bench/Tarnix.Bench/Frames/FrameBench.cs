@@ -200,7 +200,8 @@ public static class FrameBench
         using var pictures = new PixelTextureSource(world);
         var ui = new UiRenderer(pictures);
         var placement = StageLayout.Place(tw, th, Width, Height).Stage;
-        var viewport = placement.StageViewport;
+        // The stage's viewport is its own size; in a smaller picture it is drawn smaller, not cut to a corner.
+        var viewport = scale == 1 ? placement.StageViewport : new StageViewport(0, 0, tw, th);
 
         var parts = new double[5];
         var sw = new Stopwatch();

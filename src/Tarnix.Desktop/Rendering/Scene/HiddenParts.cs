@@ -18,8 +18,8 @@ internal sealed class HiddenParts
     /// back pays for the wait it costs.</summary>
     const float WorthFromLayers = 20f;
     const int WorthFromParts = 64;
-    /// <summary>Smaller viewports (a stage at half size, a small photo) have too few pixels to pay for the wait.</summary>
-    const float WorthFromPixels = 400_000;
+    /// <summary>Smaller viewports (a small photo) have too few pixels to pay for the wait.</summary>
+    const float WorthFromPixels = 100_000;
 
     readonly FrontCover cover = new();
     readonly DepthTiles tiles = new();
