@@ -163,8 +163,26 @@ public static class FrameBench
 
     static string Build(string name, int frames)
     {
-        var path = name == "quadruped" ? FindSample("quadruped.json") : WriteGenerated(int.Parse(name["generated-".Length..], CultureInfo.InvariantCulture));
-        var data = DesktopDataFolder.Resolve(Path.Combine(Path.GetTempPath(), $"tarnix-bench-{Environment.ProcessId}"));
+        var generated = name != "quadruped";
+        var path = generated ? WriteGenerated(int.Parse(name["generated-".Length..], CultureInfo.InvariantCulture)) : FindSample("quadruped.json");
+        var folder = Path.Combine(Path.GetTempPath(), $"tarnix-bench-{Environment.ProcessId}");
+        try { return Draw(name, frames, path, folder); }
+        finally
+        {
+            // The case's generated build and data folder go with it: runs would otherwise pile them up.
+            try
+            {
+                if (generated) File.Delete(path);
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static string Draw(string name, int frames, string path, string folder)
+    {
+        var data = DesktopDataFolder.Resolve(folder);
         data.Prepare();
         using var log = new DesktopLog();
         var options = new DesktopOptions { NoPanel = true, BuildPath = path };
@@ -183,7 +201,8 @@ public static class FrameBench
         using var pictures = new PixelTextureSource(world);
         var ui = new UiRenderer(pictures);
         var placement = StageLayout.Place(tw, th, Width, Height).Stage;
-        var viewport = placement.StageViewport;
+        // The stage's viewport is its own size; in a smaller picture it is drawn smaller, not cut to a corner.
+        var viewport = scale == 1 ? placement.StageViewport : new StageViewport(0, 0, tw, th);
 
         var parts = new double[5];
         var sw = new Stopwatch();
@@ -209,8 +228,9 @@ public static class FrameBench
             Mark(4);
             return (scene.LastTriangles, scene.LastDrawCalls);
         });
-        // TARNIX_BENCH_SHOT names a picture file for the last frame, to see what was measured.
-        if (Environment.GetEnvironmentVariable("TARNIX_BENCH_SHOT") is { Length: > 0 } shot) Raylib.TakeScreenshot(shot);
+        // TARNIX_BENCH_SHOT names a picture file for the last frame, to see what was measured: the stage's own
+        // picture, at the path given (raylib's screenshot would keep only the file name, in its own folder).
+        if (Environment.GetEnvironmentVariable("TARNIX_BENCH_SHOT") is { Length: > 0 } shot) target.SavePng(shot);
         BlurShader.Default = new CpuBlurShader();
         if (Environment.GetEnvironmentVariable("TARNIX_BENCH_PARTS") != null)
             Console.Error.WriteLine($"parts ms (update, 3D, interface, present, end) over {frames + WarmUpFrames}: " + string.Join(" ", parts.Select(p => (p / (frames + WarmUpFrames)).ToString("0.00", CultureInfo.InvariantCulture))));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarnix.Platform.Rendering;
 using Tarnix.Platform.Scene;
@@ -12,7 +13,8 @@ namespace Tarnix.Desktop.Rendering.Scene;
 /// matrices for the caller to restore. Parts outside the view are skipped, parts small on screen drawn with
 /// their mesh's coarse copy (lit per vertex in a crowded scene, or where the part's size cut its mesh); opaque
 /// parts sharing a material and a mesh go up in one instanced draw, and a material's values are uploaded once
-/// per run of draws that use it.
+/// per run of draws that use it. In a deep pile of parts those wholly hidden behind nearer ones are left out
+/// (see <see cref="HiddenParts"/>).
 /// </summary>
 internal sealed unsafe class CameraPass
 {
@@ -31,13 +33,19 @@ internal sealed unsafe class CameraPass
     readonly LitShader shader;
     readonly GpuMeshCache meshes;
     readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> unhidden = new();
+    readonly HiddenParts hiddenParts = new();
+    float[] pixelSizes = [];
+    ScreenBox?[] boxes = [];
+    bool[] front = [];
+    readonly List<(DrawItem Item, ScreenBox? Box)> laterPieces = new();
     readonly List<DrawItem> blended = new();
     readonly Dictionary<(Tarnix.Platform.Rendering.Material, Tarnix.Platform.Rendering.Mesh, bool), int> groupIndex = new();
     readonly List<Group> groups = new();
     bool vertexLighting;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
 
-    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, bool Mirrored, bool Even, bool VertexLit);
+    readonly record struct DrawItem(Tarnix.Platform.Rendering.Material Material, Tarnix.Platform.Rendering.Mesh Mesh, Matrix4x4 Model, float Depth, float Pixels, bool Mirrored, bool Even, bool VertexLit);
 
     /// <summary>Opaque draws of one material and mesh (and one winding), in the order first met.</summary>
     sealed class Group
@@ -56,10 +64,11 @@ internal sealed unsafe class CameraPass
         this.meshes = meshes;
     }
 
-    /// <summary>Triangles and draw calls since <see cref="ResetCounts"/>.</summary>
+    /// <summary>Triangles, draw calls and opaque parts (or pieces) left out as hidden since <see cref="ResetCounts"/>.</summary>
     public long Triangles { get; private set; }
     public int DrawCalls { get; private set; }
-    public void ResetCounts() { Triangles = 0; DrawCalls = 0; }
+    public int HiddenCount => hiddenParts.Hidden;
+    public void ResetCounts() { Triangles = 0; DrawCalls = 0; hiddenParts.Hidden = 0; }
 
     /// <param name="glRect">The camera's viewport in GL pixels of the current target (origin bottom left).</param>
     /// <param name="onScreen">Drawing into the window, where a see-through background keeps what lies under it.</param>
@@ -92,7 +101,7 @@ internal sealed unsafe class CameraPass
         // for every pixel they shade.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawOpaque();
+        DrawOpaqueUnhidden(glRect, GlMatrices.View(view) * GlMatrices.Projection(view, aspect));
         Rlgl.EnableColorBlend();
         if (blended.Count > 0)
         {
@@ -148,16 +157,25 @@ internal sealed unsafe class CameraPass
     /// <summary>Covers the viewport with a vertical blend from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     static void FillViewport(TxColor top, TxColor bottom)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // Every pixel of the stage: drawn by its vertex colours alone (raylib's program would fetch its white
+        // texture for each), and without blending where both colours are opaque. The same picture either way.
+        var flat = Ui.FlatShapeShader.Get();
+        var opaque = top.A >= 1f && bottom.A >= 1f;
+        if (flat is { } program) Raylib.BeginShaderMode(program);
+        if (opaque) Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Triangles);
         void V(float x, float y, TxColor c) { var (r, g, b, a) = c.ToBytes(); Rlgl.Color4ub(r, g, b, a); Rlgl.Vertex3f(x, y, 0); }
         V(-1, -1, bottom); V(1, -1, bottom); V(1, 1, top);
         V(-1, -1, bottom); V(1, 1, top); V(-1, 1, top);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        if (flat != null) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -189,9 +207,9 @@ internal sealed unsafe class CameraPass
             var (centre, radius) = ViewVolume.Sphere(mesh.Bounds, model);
             if (!volume.Sees(centre, radius)) continue;
             var vertexLit = false;
+            var pixels = volume.PixelSize(centre, radius);
             if (mesh.Coarse != null)
             {
-                var pixels = volume.PixelSize(centre, radius);
                 for (var level = 0; level < CoarseBelowPixels.Length && pixels < CoarseBelowPixels[level] * crowd && mesh.Coarse is { TriangleCount: > 0 } coarse; level++)
                     mesh = coarse;
                 // However few parts, one small on screen gets no more triangles than its pixels can show.
@@ -211,7 +229,7 @@ internal sealed unsafe class CameraPass
             var even = TurnsAndScalesEvenly(model);
             foreach (var m in r.SharedMaterials)
             {
-                var item = new DrawItem(m, mesh, model, depth, mirrored, even, vertexLit);
+                var item = new DrawItem(m, mesh, model, depth, pixels, mirrored, even, vertexLit);
                 if (r.ForceTransparent || m.IsTransparent) { if (m.DrawColor.A > 0.001f) blended.Add(item); }
                 else opaque.Add(item);
             }
@@ -238,12 +256,79 @@ internal sealed unsafe class CameraPass
             && MathF.Abs(Vector3.Dot(x, y)) < tolerance && MathF.Abs(Vector3.Dot(y, z)) < tolerance && MathF.Abs(Vector3.Dot(x, z)) < tolerance;
     }
 
-    void DrawOpaque()
+    /// <summary>The opaque parts, nearest first; in a deep pile the nearest go first and those wholly hidden
+    /// behind them are left out (see <see cref="HiddenParts"/>).</summary>
+    void DrawOpaqueUnhidden((int X, int Y, int W, int H) glRect, in Matrix4x4 viewProjection)
+    {
+        var all = CollectionsMarshal.AsSpan(opaque);
+        if (pixelSizes.Length < all.Length) pixelSizes = new float[Math.Max(all.Length, pixelSizes.Length * 2)];
+        for (var i = 0; i < all.Length; i++) pixelSizes[i] = all[i].Pixels;
+        if (!HiddenParts.Worth(pixelSizes.AsSpan(0, all.Length), glRect.W, glRect.H))
+        {
+            DrawOpaque(all);
+            return;
+        }
+        if (boxes.Length < all.Length) { boxes = new ScreenBox?[all.Length * 2]; front = new bool[all.Length * 2]; }
+        for (var i = 0; i < all.Length; i++)
+            boxes[i] = ScreenBox.TryProject(all[i].Mesh.Bounds, all[i].Model * viewProjection, glRect.W, glRect.H, out var box) ? box : null;
+        unhidden.Clear();
+        laterPieces.Clear();
+        if (hiddenParts.CanPredict(glRect.W, glRect.H))
+        {
+            // What the last read showed decides what goes first (only the order: what is left out is decided
+            // by this frame's own depth): parts and pieces it did not hide.
+            for (var i = 0; i < all.Length; i++)
+            {
+                var item = all[i];
+                front[i] = false;
+                if (boxes[i] == null) { front[i] = true; unhidden.Add(item); continue; }
+                if (hiddenParts.PredictsHidden(boxes[i])) continue;
+                var pieces = MeshClusters.Of(item.Mesh);
+                if (pieces.Length == 0) { front[i] = true; unhidden.Add(item); continue; }
+                front[i] = true;
+                var mvp = item.Model * viewProjection;
+                foreach (var piece in pieces)
+                {
+                    ScreenBox? box = ScreenBox.TryProject(piece.Bounds, mvp, glRect.W, glRect.H, out var b) ? b : null;
+                    if (box != null && hiddenParts.PredictsHidden(box)) laterPieces.Add((item with { Mesh = piece }, box));
+                    else unhidden.Add(item with { Mesh = piece });
+                }
+            }
+        }
+        else
+        {
+            hiddenParts.PickFront(boxes.AsSpan(0, all.Length), glRect.W, glRect.H, front);
+            for (var i = 0; i < all.Length; i++) if (front[i]) unhidden.Add(all[i]);
+        }
+        DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
+        Rlgl.DrawRenderBatchActive();
+        var read = hiddenParts.ReadDepth(glRect);
+        unhidden.Clear();
+        foreach (var (item, box) in laterPieces)
+            if (!read || !hiddenParts.IsHidden(box)) unhidden.Add(item);
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (front[i]) continue;
+            var item = all[i];
+            if (!read || boxes[i] == null) { unhidden.Add(item); continue; }
+            if (hiddenParts.IsHidden(boxes[i])) continue;
+            // Partly seen: of a mesh cut into pieces, only the pieces that reach past the depth are drawn.
+            var pieces = MeshClusters.Of(item.Mesh);
+            if (pieces.Length == 0) { unhidden.Add(item); continue; }
+            var mvp = item.Model * viewProjection;
+            foreach (var piece in pieces)
+                if (!ScreenBox.TryProject(piece.Bounds, mvp, glRect.W, glRect.H, out var box) || !hiddenParts.IsHidden(box))
+                    unhidden.Add(item with { Mesh = piece });
+        }
+        DrawOpaque(CollectionsMarshal.AsSpan(unhidden));
+    }
+
+    void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
         flushedAt = Triangles;
         groupIndex.Clear();
         var used = 0;
-        foreach (var item in opaque)
+        foreach (var item in items)
         {
             var key = (item.Material, item.Mesh, item.Mirrored);
             if (!groupIndex.TryGetValue(key, out var gi))

@@ -72,11 +72,14 @@ public sealed class SceneRenderer : IDisposable
         meshes!.EndFrame();
         LastTriangles = pass.Triangles;
         LastDrawCalls = pass.DrawCalls;
+        LastHidden = pass.HiddenCount;
     }
 
     /// <summary>Triangles and draw calls of the last <see cref="Draw"/>.</summary>
     public long LastTriangles { get; private set; }
     public int LastDrawCalls { get; private set; }
+    /// <summary>Opaque parts the last <see cref="Draw"/> left out as wholly hidden behind nearer ones.</summary>
+    public int LastHidden { get; private set; }
 
     public void Dispose()
     {
