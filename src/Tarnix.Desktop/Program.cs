@@ -96,6 +96,7 @@ if (!profiled) StartupProfile.Start(data.Path);
 // The window takes a while to open whatever the program does: the stage, its players and its host start
 // meanwhile on another thread and run the stage's first frame, and the font's glyphs are drawn on a third.
 var glyphs = Task.Run(PreparedFont.Prepare);
+_ = Task.Run(DesktopWindow.PrepareClock);
 var starting = Task.Run(() => DesktopStart.Run(options, script, data, build, panelSteps, glyphs));
 if (!DesktopWindow.Open(options, HostSides.PanelWidth(options)))
 {

@@ -88,8 +88,15 @@ public static class DesktopWindow
         return true;
     }
 
+    // Asked the first time, the process's start and the local clock cost milliseconds (the system's process
+    // table, the time zone): the program asks while the window opens, off its thread, and keeps the answer.
+    static readonly Lazy<DateTime> processStart = new(() => System.Diagnostics.Process.GetCurrentProcess().StartTime);
+
     /// <summary>Seconds since the process started.</summary>
-    public static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+    public static double SinceStart() => (DateTime.Now - processStart.Value).TotalSeconds;
+
+    /// <summary>Makes <see cref="SinceStart"/> cheap from now on (called on another thread while the window opens).</summary>
+    public static void PrepareClock() => SinceStart();
 
     public static void Close()
     {

@@ -162,10 +162,15 @@ sealed class RaylibStageWindow(DesktopApp app, StageTarget target, SceneRenderer
     void DrawStage(World world, StageLayout.Result layout)
     {
         var viewport = layout.Stage.StageViewport;
-        // Scissored to the stage, so that drawn straight into the window it stays inside its own area.
-        Raylib.BeginScissorMode(0, 0, viewport.Width, viewport.Height);
-        Raylib.ClearBackground(StageClear);
-        Raylib.EndScissorMode();
+        // Scissored to the stage, so that drawn straight into the window it stays inside its own area; not at
+        // all where the scene paints the whole stage itself (scissored, it is a rectangle drawn by a software
+        // rasteriser, and on the first frame a program made for it).
+        if (!SceneRenderer.CoversStage(world))
+        {
+            Raylib.BeginScissorMode(0, 0, viewport.Width, viewport.Height);
+            Raylib.ClearBackground(StageClear);
+            Raylib.EndScissorMode();
+        }
         foreach (var pass in app.Passes)
         {
             try

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tarnix.Platform.Logging;
 using Tarnix.Platform.Media;
 using Tarnix.Platform.Scene;
@@ -7,34 +6,32 @@ namespace Tarnix.Desktop.Media;
 
 /// <summary>
 /// Puts the real players into a world's media services: video through FFmpeg, audio and sound effects through
-/// raylib's audio device. Each missing piece is told once in the log and leaves the rest working: no audio
-/// device plays silent, no FFmpeg makes every clip fail with <see cref="MediaErrors.NoDecoder"/>.
+/// raylib's audio device, opened when a sound or clip first plays. Each missing piece is told once in the log and
+/// leaves the rest working: no audio device plays silent, no FFmpeg makes every clip fail with <see cref="MediaErrors.NoDecoder"/>.
 /// </summary>
 public sealed class DesktopMedia : IDisposable
 {
     public const string NoAudioLog = "media: no audio device, clips and sounds play silent";
     public const string NoFfmpegLog = "media: FFmpeg is not installed (ffmpeg and ffprobe on PATH), video clips cannot be shown";
 
+    readonly AudioDevice device;
     readonly RaylibSoundPool sounds;
     bool disposed;
 
     DesktopMedia(bool audio, DebugLog log)
     {
-        if (audio && AudioDevices.LikelyPresent())
-        {
-            Raylib.InitAudioDevice();
-            AudioReady = Raylib.IsAudioDeviceReady();
-        }
-        if (!AudioReady) log.Log(NoAudioLog);
+        device = new AudioDevice(audio, log);
         if (!Ffmpeg.IsAvailable) log.Warning(NoFfmpegLog);
         else log.Log("media: video through " + Ffmpeg.FfmpegPath);
-        sounds = new RaylibSoundPool(AudioReady);
+        sounds = new RaylibSoundPool(device);
     }
 
-    public bool AudioReady { get; }
+    /// <summary>Whether sound plays (asking opens the audio device, if it is not open yet).</summary>
+    public bool AudioReady => device.Ready;
     public bool VideoReady => Ffmpeg.IsAvailable;
 
-    /// <summary>Opens the audio device (unless <paramref name="audio"/> is false) and installs the players into <paramref name="world"/>.</summary>
+    /// <summary>Installs the players into <paramref name="world"/>; the audio device (none when <paramref name="audio"/>
+    /// is false) opens once something first plays.</summary>
     public static DesktopMedia Install(World world, DebugLog log, bool audio = true)
     {
         var media = new DesktopMedia(audio, log);
@@ -47,7 +44,7 @@ public sealed class DesktopMedia : IDisposable
     {
         var services = world.Media();
         services.VideoFactory = w => new FfmpegVideoPlayer(w);
-        services.AudioFactory = () => new RaylibAudioPlayer(AudioReady);
+        services.AudioFactory = () => new RaylibAudioPlayer(device);
         services.Sounds = sounds;
     }
 
@@ -56,6 +53,6 @@ public sealed class DesktopMedia : IDisposable
         if (disposed) return;
         disposed = true;
         sounds.Dispose();
-        if (AudioReady) Raylib.CloseAudioDevice();
+        device.Dispose();
     }
 }

@@ -8,9 +8,9 @@ namespace Tarnix.Desktop.Media;
 /// <summary>
 /// The desktop's audio player: MPEG audio streamed through raylib's audio device. Without a device the file is
 /// still decoded once for its length and the player keeps time silently, firing the same events, so a clip's
-/// sound never holds anything up.
+/// sound never holds anything up. The first clip loaded opens the audio device.
 /// </summary>
-public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
+public sealed class RaylibAudioPlayer(AudioDevice device) : IAudioPlayer
 {
     Music music;
     MemoryMusic? stream;
@@ -23,7 +23,7 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
     public bool IsLoaded { get; private set; }
     public bool IsPlaying { get; private set; }
     public string? Error { get; private set; }
-    public bool Silent => !deviceReady;
+    public bool Silent => !device.Ready;
 
     public float Volume
     {
@@ -59,7 +59,7 @@ public sealed class RaylibAudioPlayer(bool deviceReady) : IAudioPlayer
             pendingFailed = true;
             return;
         }
-        if (deviceReady)
+        if (device.Ready)
         {
             stream = new MemoryMusic(Path, bytes);
             music = stream.Music;

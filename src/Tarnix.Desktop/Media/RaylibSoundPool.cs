@@ -7,9 +7,10 @@ namespace Tarnix.Desktop.Media;
 
 /// <summary>
 /// Sound effects through raylib's audio device, loaded on first play and kept. A sound already playing is
-/// played again through an alias, so the same effect can overlap itself. Without a device it plays nothing.
+/// played again through an alias, so the same effect can overlap itself. The first play opens the audio device;
+/// without one it plays nothing.
 /// </summary>
-public sealed class RaylibSoundPool(bool deviceReady) : ISoundPool, IDisposable
+public sealed class RaylibSoundPool(AudioDevice device) : ISoundPool, IDisposable
 {
     readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sound> loaded = new(StringComparer.Ordinal);
@@ -25,7 +26,7 @@ public sealed class RaylibSoundPool(bool deviceReady) : ISoundPool, IDisposable
 
     public void Play(string name, float volume = 1f)
     {
-        if (!deviceReady || !paths.TryGetValue(name, out var path)) return;
+        if (!paths.TryGetValue(name, out var path) || !device.Ready) return;
         if (!loaded.TryGetValue(name, out var sound))
         {
             if (!File.Exists(path)) return;

@@ -143,7 +143,7 @@ public class DecoderTests
     [Fact]
     public void Without_a_device_the_sound_keeps_time_silently_and_ends()
     {
-        using var player = new RaylibAudioPlayer(deviceReady: false);
+        using var player = new RaylibAudioPlayer(AudioDevice.None);
         var (loaded, finished) = (0, 0);
         player.Loaded += () => loaded++;
         player.Finished += () => finished++;

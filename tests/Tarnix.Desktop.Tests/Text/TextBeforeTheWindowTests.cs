@@ -59,5 +59,15 @@ public class TextBeforeTheWindowTests
         Assert.Equal(0, both.Uploaded);
         Assert.Single(GlyphPages.Rasterise(file, 24, ['A']));
         Assert.Single(GlyphPages.Rasterise(file, 24, [0x673A]));
+
+        // The rarer symbols (arrows, box drawing, shapes) too: ordinary text never makes their texture. Punctuation
+        // stays with the letters; a page of symbols alone still finds them.
+        int[] mixed = ['A', 0x2026, 0x2192, 0x2500, 0x25B6, 0x673A];
+        Assert.Equal([['A', 0x2026], [0x2192, 0x2500, 0x25B6], [0x673A]], GlyphPages.Rasterise(file, 24, mixed).Select(p => p.Codepoints.ToArray()).ToArray());
+        using var three = new GlyphPages(GlyphPages.Rasterise(file, 24, mixed));
+        Assert.All(mixed, cp => Assert.True(three.Advance(cp) > 0, $"U+{cp:X4}"));
+        using var symbolsAlone = new GlyphPages(GlyphPages.Rasterise(file, 24, [0x2192, 0x25B6]));
+        Assert.True(symbolsAlone.Advance(0x25B6) > 0);
+        Assert.Equal(0, symbolsAlone.Advance('A'));
     }
 }

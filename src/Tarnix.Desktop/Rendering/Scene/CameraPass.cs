@@ -72,14 +72,15 @@ internal sealed unsafe class CameraPass
 
     /// <param name="glRect">The camera's viewport in GL pixels of the current target (origin bottom left).</param>
     /// <param name="onScreen">Drawing into the window, where a see-through background keeps what lies under it.</param>
-    public void Render(World world, in CameraView view, (int X, int Y, int W, int H) glRect, bool onScreen)
+    /// <param name="depthWhole">Whether the depth of the whole target may be cleared, not only the camera's rect.</param>
+    public void Render(World world, in CameraView view, (int X, int Y, int W, int H) glRect, bool onScreen, bool depthWhole = false)
     {
         if (glRect.W <= 0 || glRect.H <= 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(glRect.X, glRect.Y, glRect.W, glRect.H);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(glRect.X, glRect.Y, glRect.W, glRect.H);
-        Clear(view, onScreen);
+        Clear(view, onScreen, depthWhole);
 
         var aspect = (float)glRect.W / glRect.H;
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.Projection(view, aspect)));
@@ -117,14 +118,14 @@ internal sealed unsafe class CameraPass
         Rlgl.DisableScissorTest();
     }
 
-    static void Clear(in CameraView view, bool onScreen)
+    static void Clear(in CameraView view, bool onScreen, bool depthWhole)
     {
         var bg = view.BackgroundColor;
         switch (view.ClearFlags)
         {
             case CameraClearFlags.SolidColor when onScreen && bg.A < 0.999f:
                 if (bg.A > 0.001f) FillViewport(bg, bg);
-                ClearDepth();
+                ClearDepth(depthWhole);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearColorAndDepth(bg);
@@ -132,10 +133,10 @@ internal sealed unsafe class CameraPass
             case CameraClearFlags.Skybox:
                 // A gentle vertical gradient: lighter towards the top of the view.
                 FillViewport(TxColor.Lerp(bg, TxColor.White, 0.35f).WithAlpha(1), TxColor.Lerp(bg, TxColor.Black, 0.12f).WithAlpha(1));
-                ClearDepth();
+                ClearDepth(depthWhole);
                 break;
             case CameraClearFlags.DepthOnly:
-                ClearDepth();
+                ClearDepth(depthWhole);
                 break;
         }
     }
@@ -147,10 +148,14 @@ internal sealed unsafe class CameraPass
         Rlgl.ClearScreenBuffers();
     }
 
-    static void ClearDepth()
+    /// <param name="whole">The whole target's depth: a scissored clear is drawn as a rectangle by a software
+    /// rasteriser (a program of its own to make on the first frame), a whole one is not.</param>
+    static void ClearDepth(bool whole = false)
     {
         Rlgl.ColorMask(false, false, false, false);
+        if (whole) Rlgl.DisableScissorTest();
         Rlgl.ClearScreenBuffers();
+        if (whole) Rlgl.EnableScissorTest();
         Rlgl.ColorMask(true, true, true, true);
     }
 

@@ -67,12 +67,26 @@ public sealed class SceneRenderer : IDisposable
             var bottom = (vp.Y + vp.Height - r.Y * sy) * density;
             int x0 = (int)MathF.Round(left), x1 = (int)MathF.Round(right);
             int y0 = fbHeight - (int)MathF.Round(bottom), y1 = fbHeight - (int)MathF.Round(top);
-            pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0), onScreen: true);
+            // A camera over all of the stage may clear the depth of the whole target: outside the stage only the
+            // panel draws, without depth, and a whole clear is much cheaper on a software rasteriser than a scissored one.
+            var whole = r.X <= 0 && r.Y <= 0 && r.XMax >= screenW && r.YMax >= screenH;
+            pass.Render(world, view, (x0, y0, x1 - x0, y1 - y0), onScreen: true, depthWhole: whole);
         }
         meshes!.EndFrame();
         LastTriangles = pass.Triangles;
         LastDrawCalls = pass.DrawCalls;
         LastHidden = pass.HiddenCount;
+    }
+
+    /// <summary>Whether <see cref="Draw"/> paints every pixel of the stage opaque by itself: its first camera covers
+    /// the stage and fills it with its sky or an opaque colour. What was there before then never shows.</summary>
+    public static bool CoversStage(World world)
+    {
+        if (world.Cameras() is not [var first, ..]) return false;
+        var view = first.View;
+        var r = view.PixelRect(world.Screen.Width, world.Screen.Height);
+        var opaque = view.ClearFlags == CameraClearFlags.Skybox || (view.ClearFlags == CameraClearFlags.SolidColor && view.BackgroundColor.A >= 0.999f);
+        return opaque && r.X <= 0 && r.Y <= 0 && r.XMax >= world.Screen.Width && r.YMax >= world.Screen.Height;
     }
 
     /// <summary>Triangles and draw calls of the last <see cref="Draw"/>.</summary>

@@ -5,12 +5,14 @@ namespace Tarnix.Desktop.Rendering.Text;
 /// their punctuation) apart from the rest. Each atlas makes its texture when it first draws, so a stage
 /// showing only Latin or Cyrillic text never hands the card the thousands of wide glyphs, and the first
 /// picture does not wait for them. The wide page can even wait to be rasterised until a wide character is first
-/// asked of it: text without one then never costs their rasterising, nor the memory of their pixels.
+/// asked of it: text without one then never costs their rasterising, nor the memory of their pixels. The rarer
+/// symbols (arrows, mathematical signs, box drawing, shapes) have a page of their own too: half the narrow
+/// glyphs, whose texture ordinary text never makes.
 /// </summary>
 public sealed class GlyphPages : IDisposable
 {
     readonly List<GlyphAtlas> pages;
-    readonly GlyphAtlas? narrow;
+    readonly GlyphAtlas? narrow, symbols;
     GlyphAtlas? wide;
     Func<RasterisedGlyphs>? wideLater;
 
@@ -23,6 +25,7 @@ public sealed class GlyphPages : IDisposable
         pages = rasterised.Select(r => new GlyphAtlas(r)).ToList();
         foreach (var (page, glyphs) in pages.Zip(rasterised))
             if (glyphs.Codepoints.Any(IsWide)) wide = page;
+            else if (glyphs.Codepoints.All(IsSymbol)) symbols = page;
             else narrow = page;
         if (wide == null) this.wideLater = wideLater;
     }
@@ -30,14 +33,20 @@ public sealed class GlyphPages : IDisposable
     /// <summary>From U+2E80 on (the CJK radicals onwards) characters are wide, and go on the wide page.</summary>
     public static bool IsWide(int codepoint) => codepoint >= 0x2E80;
 
+    /// <summary>From the letterlike symbols (U+2100) up to the wide characters: arrows, mathematical and technical
+    /// signs, box drawing, shapes, dingbats. Their own page (punctuation and currency signs stay with the letters).</summary>
+    public static bool IsSymbol(int codepoint) => codepoint is >= 0x2100 and < 0x2E80;
+
     /// <summary>The glyphs of <paramref name="codepoints"/>, rasterised a page each (no empty page; one at least).</summary>
     public static IReadOnlyList<RasterisedGlyphs> Rasterise(FontFile file, int pixelSize, IEnumerable<int> codepoints)
     {
         var narrow = new List<int>();
+        var symbols = new List<int>();
         var wide = new List<int>();
-        foreach (var cp in codepoints) (IsWide(cp) ? wide : narrow).Add(cp);
-        var result = new List<RasterisedGlyphs>(2);
-        if (narrow.Count > 0 || wide.Count == 0) result.Add(RasterisedGlyphs.Of(file, pixelSize, narrow.Count > 0 ? narrow : [' ']));
+        foreach (var cp in codepoints) (IsWide(cp) ? wide : IsSymbol(cp) ? symbols : narrow).Add(cp);
+        var result = new List<RasterisedGlyphs>(3);
+        if (narrow.Count > 0 || (symbols.Count == 0 && wide.Count == 0)) result.Add(RasterisedGlyphs.Of(file, pixelSize, narrow.Count > 0 ? narrow : [' ']));
+        if (symbols.Count > 0) result.Add(RasterisedGlyphs.Of(file, pixelSize, symbols));
         if (wide.Count > 0) result.Add(RasterisedGlyphs.Of(file, pixelSize, wide));
         return result;
     }
@@ -58,7 +67,7 @@ public sealed class GlyphPages : IDisposable
     public void Draw(int codepoint, float x, float y, float scale, Raylib_cs.Color tint) => Page(codepoint)?.Draw(codepoint, x, y, scale, tint);
 
     // Each character has one page it can be on, so a glyph costs one lookup.
-    GlyphAtlas? Page(int codepoint) => IsWide(codepoint) ? wide ?? Wide() : narrow;
+    GlyphAtlas? Page(int codepoint) => IsWide(codepoint) ? wide ?? Wide() : IsSymbol(codepoint) ? symbols ?? narrow : narrow;
 
     GlyphAtlas? Wide()
     {
