@@ -36,14 +36,9 @@ public static class SafeFile
             bytes = read == length ? buffer : buffer[..read];
             return true;
         }
-        catch (RefusedFileException e)
+        catch (Exception e) when (Refusal(e) is { } why)
         {
-            problem = e.Problem;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = e.Message;
+            problem = why;
             return false;
         }
     }
@@ -73,17 +68,20 @@ public static class SafeFile
             using var handle = Open(path, kind, out _);
             return true;
         }
-        catch (RefusedFileException e)
+        catch (Exception e) when (Refusal(e) is { } why)
         {
-            problem = e.Problem;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = e.Message;
+            problem = why;
             return false;
         }
     }
+
+    /// <summary>Why a file could not be read, for the failures a reader reports rather than throws; null otherwise.</summary>
+    static string? Refusal(Exception e) => e switch
+    {
+        RefusedFileException refused => refused.Problem,
+        IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException => e.Message,
+        _ => null,
+    };
 
     /// <summary>A stream over the checked file, for readers that want only a part of it (a picture's header).</summary>
     /// <exception cref="IOException">The file cannot be read, or is refused.</exception>
